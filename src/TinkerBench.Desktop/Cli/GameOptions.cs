@@ -1,0 +1,37 @@
+namespace TinkerBench.Desktop;
+
+/// <summary>What the command line asked for; the defaults are a plain windowed game.</summary>
+public sealed record GameOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Folder for settings.json; null means the platform's per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG to save the last drawn frame to on exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds each frame advances the game by; null uses real time.</summary>
+    public float? FixedDt { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Dev { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit once this level is reached.</summary>
+    public int? UntilLevel { get; init; }
+
+    public bool Help { get; init; }
+}

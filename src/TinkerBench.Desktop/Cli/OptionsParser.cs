@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// Reads the executable's command line. Options take their value as the next argument or after
+/// '=' (<c>--width 600</c> or <c>--width=600</c>); a repeated option keeps its last value, and
+/// <c>--help</c> ends parsing.
+/// </summary>
+public static class OptionsParser
+{
+    public const int MinWindowSize = 100;
+    public const int MaxWindowSize = 8192;
+
+    public const string ScreenshotNeedsWindow = "--screenshot needs a window; it cannot be used with --headless";
+
+    public static string Usage { get; } = $"""
+        Usage: tinkerbench [options]
+
+        Options:
+          -h, --help            show this help and exit
+          --data-dir DIR        folder that holds settings.json (default: the per-user data folder)
+          --width N             window width in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultWidth})
+          --height N            window height in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultHeight})
+          --fullscreen          start fullscreen (default: windowed)
+          --frames N            quit after N frames (default: run until the window closes)
+          --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
+          --fixed-dt SECONDS    advance every frame by SECONDS, above 0 and at most 1 (default: real time)
+          --headless            run the game without a window and without drawing
+          --dev                 developer keys: Space adds money
+          --autoplay            let the bot play
+          --until-level N       quit once level N is reached, N at least 1 (default: play on)
+
+        Every option with a value also takes the form --option=value.
+        Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.
+        """;
+
+    private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay"];
+
+    private static readonly HashSet<string> ValueOptions =
+        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level"];
+
+    public static OptionsParseResult Parse(string[] args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith('-'))
+            {
+                return OptionsParseResult.Failure($"unexpected argument '{arg}'");
+            }
+
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            var name = equals < 0 || !arg.StartsWith("--", StringComparison.Ordinal) ? arg : arg[..equals];
+            var inlineValue = name.Length == arg.Length ? null : arg[(equals + 1)..];
+
+            if (name is "-h" or "--help" || Flags.Contains(name))
+            {
+                if (inlineValue is not null)
+                {
+                    return OptionsParseResult.Failure($"{name} takes no value");
+                }
+
+                if (name is "-h" or "--help")
+                {
+                    return OptionsParseResult.Success(options with { Help = true });
+                }
+
+                options = WithFlag(options, name);
+                continue;
+            }
+
+            if (!ValueOptions.Contains(name))
+            {
+                return OptionsParseResult.Failure($"unknown option '{name}'");
+            }
+
+            // An option in the value's place means the value was forgotten, not a folder named "--dev".
+            var value = inlineValue
+                ?? (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            if (string.IsNullOrEmpty(value))
+            {
+                return OptionsParseResult.Failure($"{name} needs a value");
+            }
+
+            var applied = WithValue(options, name, value);
+            if (!applied.IsSuccess)
+            {
+                return applied;
+            }
+
+            options = applied.Options;
+        }
+
+        return options is { Headless: true, ScreenshotPath: not null }
+            ? OptionsParseResult.Failure(ScreenshotNeedsWindow)
+            : OptionsParseResult.Success(options);
+    }
+
+    private static GameOptions WithFlag(GameOptions options, string name) => name switch
+    {
+        "--fullscreen" => options with { Fullscreen = true },
+        "--headless" => options with { Headless = true },
+        "--dev" => options with { Dev = true },
+        "--autoplay" => options with { Autoplay = true },
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a flag"),
+    };
+
+    private static OptionsParseResult WithValue(GameOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                return OptionsParseResult.Success(options with { DataDir = value });
+            case "--screenshot":
+                return IsPngPath(value)
+                    ? OptionsParseResult.Success(options with { ScreenshotPath = value })
+                    : OptionsParseResult.Failure($"--screenshot must name a .png file, not '{value}'");
+            case "--fixed-dt":
+                return TryParseSeconds(value, out var seconds)
+                    ? OptionsParseResult.Success(options with { FixedDt = seconds })
+                    : OptionsParseResult.Failure($"--fixed-dt must be a number of seconds above 0 and at most 1, not '{value}'");
+        }
+
+        var (min, max) = name is "--width" or "--height" ? (MinWindowSize, MaxWindowSize) : (1, int.MaxValue);
+        if (!TryParseWholeNumber(value, min, max, out var number))
+        {
+            return OptionsParseResult.Failure($"{name} must be a whole number from {min} to {max}, not '{value}'");
+        }
+
+        return OptionsParseResult.Success(name switch
+        {
+            "--width" => options with { Width = number },
+            "--height" => options with { Height = number },
+            "--frames" => options with { Frames = number },
+            "--until-level" => options with { UntilLevel = number },
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a value option"),
+        });
+    }
+
+    private static bool IsPngPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(path).Length > ".png".Length;
+
+    private static bool TryParseWholeNumber(string text, int min, int max, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)
+        && value >= min && value <= max;
+
+    private static bool TryParseSeconds(string text, out float seconds)
+    {
+        const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+        return float.TryParse(text, style, CultureInfo.InvariantCulture, out seconds) && seconds > 0f && seconds <= 1f;
+    }
+}

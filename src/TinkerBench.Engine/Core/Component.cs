@@ -1,0 +1,103 @@
+using System.Collections;
+
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The world calls the hooks below; in one frame the order is:
+/// input sampled → <see cref="OnFirstFrame"/> for components that have not had it → fixed physics steps
+/// (<see cref="OnPhysicsStep"/>, then trigger enter/exit) → pointer hooks → <see cref="OnFrame"/> →
+/// routines waiting for a frame or for seconds → tweens → <see cref="OnLateFrame"/> → drawing →
+/// routines waiting for the end of the frame → destroyed objects removed.
+/// Creation: inside a scene load or an instantiate, every component of an active object gets
+/// <see cref="OnCreated"/> (hierarchy order, then per-type <see cref="ExecutionOrderAttribute"/>),
+/// then every one gets <see cref="OnEnabled"/>. Components of inactive objects are created when the
+/// object is first activated.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject SceneObject { get; internal set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    public World World => SceneObject.World;
+    public string Name => SceneObject.Name;
+
+    internal bool Created;
+    internal bool FirstFrameDone;
+    internal bool EnabledNotified;
+    internal bool Destroyed;
+    internal long Sequence;
+    internal int Order;
+
+    /// <summary>A disabled component gets no frame, physics or pointer hooks; its routines keep running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            World.ComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && SceneObject.ActiveInHierarchy;
+
+    protected virtual void OnCreated() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnPointerDown() { }
+    /// <summary>Every frame the pointer stays down after a press on this object's collider, moving or not.</summary>
+    protected virtual void OnPointerDrag() { }
+    /// <summary>When the pointer is released after a press on this object's collider, wherever it is by then.</summary>
+    protected virtual void OnPointerUp() { }
+    protected virtual void OnPointerOver() { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+
+
+    // The world calls hooks through these, so overrides in any assembly stay plain "protected override".
+    internal void RunCreated() => OnCreated();
+    internal void RunEnabled() => OnEnabled();
+    internal void RunDisabled() => OnDisabled();
+    internal void RunFirstFrame() => OnFirstFrame();
+    internal void RunFrame() => OnFrame();
+    internal void RunLateFrame() => OnLateFrame();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunPointerDown() => OnPointerDown();
+    internal void RunPointerDrag() => OnPointerDrag();
+    internal void RunPointerUp() => OnPointerUp();
+    internal void RunPointerOver() => OnPointerOver();
+    internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RunDestroyed() => OnDestroyed();
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>Runs <paramref name="routine"/> up to its first wait now, then as its waits allow. It belongs to this component.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    public static void Destroy(SceneObject? obj) => obj?.World.Destroy(obj);
+    public static void Destroy(SceneObject? obj, float delaySeconds) => obj?.World.Destroy(obj, delaySeconds);
+    public static void Destroy(Component? component) => component?.World.DestroyComponent(component);
+
+    public override string ToString() => $"{GetType().Name} on '{(SceneObject == null ? "?" : SceneObject.Name)}'";
+}

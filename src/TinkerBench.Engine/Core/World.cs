@@ -1,0 +1,491 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// All engine state: the scene, clocks, input, physics, tweens, routines, canvas, store and services.
+/// A test makes a fresh one; the newest world is <see cref="Current"/>. See <see cref="Component"/>
+/// for the hook order of one frame.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private readonly List<Transform> _roots = [];
+    private readonly List<Component> _pendingCreation = [];
+    private readonly List<Component> _firstFramePending = [];
+    private readonly HookList _frame = new();
+    private readonly HookList _lateFrame = new();
+    private readonly HookList _physics = new();
+    private readonly HookList _pointerOver = new();
+    private readonly List<Component> _all = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Obj, double At)> _timedDestroys = [];
+    private readonly List<SceneObject> _built = [];
+    private Action<World>? _sceneBuilder;
+    private int _building;
+    private long _sequence;
+    private float _physicsAccumulator;
+
+    /// <summary>Raised when a new world is made, so layers above can reset their static state.</summary>
+    public static event Action<World>? Starting;
+
+    /// <summary>The world made last. Engine helpers that have no component at hand use it.</summary>
+    public static World Current
+    {
+        get => s_current ?? throw new InvalidOperationException("no world exists yet");
+        private set => s_current = value;
+    }
+
+    private static World? s_current;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? Log.Null;
+        Settings = options.Settings ?? SettingsStore.InMemory();
+        VirtualInput = new VirtualInput();
+        Input = new InputState(VirtualInput);
+        Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
+        Time = new Clock();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner();
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerDispatcher(this);
+        ThrowOnError = options.ThrowOnError;
+        Current = this;
+        Starting?.Invoke(this);
+    }
+
+    public Log Log { get; }
+    public SettingsStore Settings { get; }
+    public SharedRandom Random { get; } = new();
+    public Haptics Haptics { get; } = new();
+    public Layers Layers { get; } = new();
+    public Screen Screen { get; }
+    public Clock Time { get; }
+    public InputState Input { get; }
+    /// <summary>The default input source; a backend or a bot feeds it.</summary>
+    public VirtualInput VirtualInput { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public PointerDispatcher Pointer { get; }
+    public RenderSettings Render { get; } = new();
+    /// <summary>In development an error in game code stops the frame; for a player it is logged and play goes on.</summary>
+    public bool ThrowOnError { get; set; }
+    public bool Paused { get; private set; }
+    public IReadOnlyList<Transform> Roots => _roots;
+    internal List<Transform> RootList => _roots;
+    /// <summary>Bumps when objects are added, removed or reordered; caches of the hierarchy check it.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    // ---- scene and templates -------------------------------------------------------------------
+
+    /// <summary>Replaces the scene: every object not marked persistent is destroyed at once, then <paramref name="build"/> runs.</summary>
+    public void LoadScene(Action<World> build)
+    {
+        _sceneBuilder = build;
+        foreach (var root in _roots.ToArray())
+            if (!root.SceneObject.Persistent) DestroyImmediate(root.SceneObject);
+        _building++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            _building--;
+        }
+        FinishBuild(null);
+    }
+
+    /// <summary>Builds the current scene again; persistent objects and every static stay as they are.</summary>
+    public void ReloadScene()
+    {
+        if (_sceneBuilder == null) throw new InvalidOperationException("no scene has been loaded");
+        LoadScene(_sceneBuilder);
+    }
+
+    public SceneObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, null, null, parent);
+
+    /// <summary>A fresh instance of <paramref name="template"/> at a world pose, created before this returns.</summary>
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
+    {
+        SceneObject root;
+        _building++;
+        try
+        {
+            root = template.Build(this);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+        }
+        finally
+        {
+            _building--;
+        }
+        FinishBuild(root);
+        return root;
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsDestroying) return;
+        MarkDestroying(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Destroys after <paramref name="delaySeconds"/> of game time, at the end of that frame.</summary>
+    public void Destroy(SceneObject obj, float delaySeconds)
+    {
+        if (delaySeconds <= 0) Destroy(obj);
+        else _timedDestroys.Add((obj, Time.Time + delaySeconds));
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledNotified) Call(c, static x => x.RunDisabled());
+        c.EnabledNotified = false;
+        if (c.Created) Call(c, static x => x.RunDestroyed());
+        RetireComponent(c);
+        c.SceneObject.RemoveComponent(c);
+    }
+
+    /// <summary>Every live component of a type in the scene, inactive ones included on request.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots) list.AddRange(root.SceneObject.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var c = root.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, name);
+            if (found != null) return found.SceneObject;
+        }
+        return null;
+
+        static Transform? FindIn(Transform t, string n)
+        {
+            if (t.SceneObject.Name == n) return t;
+            foreach (var c in t.Children)
+            {
+                var f = FindIn(c, n);
+                if (f != null) return f;
+            }
+            return null;
+        }
+    }
+
+    // ---- application pause -----------------------------------------------------------------------
+
+    /// <summary>Focus lost or minimised: no frame advances until resumed. Every component hears of both.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        if (paused) Input.ReleaseAll();
+        foreach (var c in _all.ToArray())
+            if (c.Created && !c.Destroyed) Call(c, x => x.RunApplicationPause(paused));
+    }
+
+    // ---- the frame -------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/>; <paramref name="draw"/> renders between late frame and end of frame.</summary>
+    public void Step(float realDeltaSeconds, Action? draw = null)
+    {
+        if (Paused) return;
+        Current = this;
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+
+        RunFirstFrames();
+        RunPhysics();
+        Pointer.Dispatch();
+
+        foreach (var c in _frame.Snapshot())
+            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunFrame());
+
+        Routines.ResumeTimed();
+        Tweens.Advance(Time.DeltaTime);
+
+        foreach (var c in _lateFrame.Snapshot())
+            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunLateFrame());
+
+        draw?.Invoke();
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+    }
+
+    private void RunFirstFrames()
+    {
+        if (_firstFramePending.Count == 0) return;
+        var batch = _firstFramePending.ToArray();
+        Array.Sort(batch, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var c in batch)
+        {
+            if (c.Destroyed || c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
+            c.FirstFrameDone = true;
+            _firstFramePending.Remove(c);
+            Call(c, static x => x.RunFirstFrame());
+        }
+    }
+
+    private void RunPhysics()
+    {
+        _physicsAccumulator += Time.DeltaTime;
+        // A frame never runs more steps than its capped time allows, so a stall cannot snowball.
+        while (_physicsAccumulator >= Clock.FixedDeltaTime - 1e-6f)
+        {
+            _physicsAccumulator -= Clock.FixedDeltaTime;
+            foreach (var c in _physics.Snapshot())
+                if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunPhysicsStep());
+            Physics.Step(Clock.FixedDeltaTime);
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (obj, at) = _timedDestroys[i];
+                if (Time.Time + 1e-6 < at) continue;
+                _timedDestroys.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch) DestroyImmediate(obj);
+        }
+    }
+
+    // ---- bookkeeping called by scene objects and components --------------------------------------
+
+    internal void AddRoot(Transform t)
+    {
+        _roots.Add(t);
+        HierarchyChanged();
+    }
+
+    internal void RemoveRoot(Transform t)
+    {
+        _roots.Remove(t);
+        HierarchyChanged();
+    }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal void ObjectCreated(SceneObject obj)
+    {
+        if (_building > 0) _built.Add(obj);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        c.Sequence = ++_sequence;
+        c.Order = HookSets.Of(c.GetType()).Order;
+        _pendingCreation.Add(c);
+        if (_building == 0 && c.SceneObject.ActiveInHierarchy) CreatePending([c]);
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (!c.Created || c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled && !c.EnabledNotified)
+        {
+            c.EnabledNotified = true;
+            Call(c, static x => x.RunEnabled());
+        }
+        else if (!c.Enabled && c.EnabledNotified)
+        {
+            c.EnabledNotified = false;
+            Call(c, static x => x.RunDisabled());
+            if (c is Collider col) Physics.ColliderGone(col);
+        }
+    }
+
+    internal void ActiveChanged(SceneObject obj, bool active)
+    {
+        if (active)
+        {
+            if (_building > 0) return;
+            var toCreate = new List<Component>();
+            foreach (var c in obj.Components)
+                if (!c.Created && !c.Destroyed) toCreate.Add(c);
+            if (toCreate.Count > 0) CreatePending(toCreate);
+            foreach (var c in obj.Components)
+            {
+                if (c.Created && !c.Destroyed && c.Enabled && !c.EnabledNotified)
+                {
+                    c.EnabledNotified = true;
+                    Call(c, static x => x.RunEnabled());
+                }
+            }
+        }
+        else
+        {
+            Routines.StopAllOf(obj);
+            foreach (var c in obj.Components)
+            {
+                if (c.EnabledNotified)
+                {
+                    c.EnabledNotified = false;
+                    Call(c, static x => x.RunDisabled());
+                }
+                if (c is Collider col) Physics.ColliderGone(col);
+            }
+        }
+    }
+
+    private void FinishBuild(SceneObject? root)
+    {
+        var ordered = new List<Component>();
+        var seen = new HashSet<Component>();
+        if (root != null) CollectUncreated(root.Transform, ordered, seen);
+        else foreach (var r in _roots) CollectUncreated(r, ordered, seen);
+        foreach (var obj in _built) CollectUncreated(obj.Transform, ordered, seen);
+        _built.Clear();
+        CreatePending(ordered);
+    }
+
+    private static void CollectUncreated(Transform t, List<Component> into, HashSet<Component> seen)
+    {
+        if (!t.SceneObject.ActiveInHierarchy || t.SceneObject.IsDestroyed) return;
+        foreach (var c in t.SceneObject.Components)
+            if (!c.Created && !c.Destroyed && seen.Add(c)) into.Add(c);
+        foreach (var child in t.Children) CollectUncreated(child, into, seen);
+    }
+
+    /// <summary>OnCreated for all, then OnEnabled for all, in type order and then the given order.</summary>
+    private void CreatePending(List<Component> comps)
+    {
+        var list = comps.Where(static c => !c.Created && !c.Destroyed).ToList();
+        // Stable: OrderBy keeps hierarchy order among equal execution orders.
+        list = list.OrderBy(static c => c.Order).ToList();
+        foreach (var c in list)
+        {
+            c.Created = true;
+            _pendingCreation.Remove(c);
+            _all.Add(c);
+            if (c is Collider col) RegisterCollider(col);
+            var hooks = HookSets.Of(c.GetType()).Hooks;
+            if ((hooks & HookSet.Frame) != 0) _frame.Add(c);
+            if ((hooks & HookSet.LateFrame) != 0) _lateFrame.Add(c);
+            if ((hooks & HookSet.PhysicsStep) != 0) _physics.Add(c);
+            if ((hooks & HookSet.PointerOver) != 0) _pointerOver.Add(c);
+            _firstFramePending.Add(c);
+        }
+        foreach (var c in list)
+            if (!c.Destroyed) Call(c, static x => x.RunCreated());
+        foreach (var c in list)
+        {
+            if (c.Destroyed || !c.Enabled || c.EnabledNotified || !c.SceneObject.ActiveInHierarchy) continue;
+            c.EnabledNotified = true;
+            Call(c, static x => x.RunEnabled());
+        }
+    }
+
+    private void MarkDestroying(SceneObject obj)
+    {
+        obj.IsDestroying = true;
+        Routines.StopAllOf(obj);
+        foreach (var child in obj.Transform.Children) MarkDestroying(child.SceneObject);
+    }
+
+    /// <summary>Removes an object and its children now. Prefer <see cref="Destroy(SceneObject)"/> inside a frame.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        MarkDestroying(obj);
+        TearDown(obj);
+        var parent = obj.Transform.Parent;
+        if (parent != null) parent.DetachChildForDestroy(obj.Transform);
+        else _roots.Remove(obj.Transform);
+        HierarchyChanged();
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray()) TearDown(child.SceneObject);
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.Destroyed) continue;
+            if (c.EnabledNotified)
+            {
+                c.EnabledNotified = false;
+                Call(c, static x => x.RunDisabled());
+            }
+            if (c.Created) Call(c, static x => x.RunDestroyed());
+            RetireComponent(c);
+        }
+        Tweens.KillTarget(obj.Transform);
+        Tweens.KillTarget(obj);
+        obj.IsDestroyed = true;
+    }
+
+    private void RetireComponent(Component c)
+    {
+        c.Destroyed = true;
+        if (c is Collider col)
+        {
+            Physics.ColliderGone(col);
+            UnregisterCollider(col);
+        }
+        _pendingCreation.Remove(c);
+        _firstFramePending.Remove(c);
+        if (!c.Created) return;
+        _all.Remove(c);
+        _frame.Remove(c);
+        _lateFrame.Remove(c);
+        _physics.Remove(c);
+        _pointerOver.Remove(c);
+        Routines.StopAll(c);
+    }
+
+    internal void Call(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c.ToString());
+        }
+    }
+
+    internal void ReportException(Exception e, string where)
+    {
+        if (ThrowOnError) ExceptionDispatchInfo.Capture(e).Throw();
+        Log.Error($"{where}: {e}");
+    }
+
+    internal IEnumerable<Component> PointerOverListeners => _pointerOver.Snapshot();
+    internal bool HasPointerOverListeners => _pointerOver.Count > 0;
+
+    public void Dispose()
+    {
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root.SceneObject);
+        if (s_current == this) s_current = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace TinkerBench.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,100 @@
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// Turns the frame's pointer into hooks. A press over a canvas element goes to the canvas (buttons,
+/// sliders) and not to the scene behind it. Otherwise the first collider that the main camera's ray
+/// through the pointer hits gets OnPointerDown, then OnPointerDrag every later frame while the pointer
+/// stays down, and OnPointerUp when it is released, wherever the pointer is by then.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private readonly World _world;
+    private Collider? _pressed;
+    private Button? _pressedButton;
+    private Slider? _pressedSlider;
+
+    internal PointerDispatcher(World world) => _world = world;
+
+    /// <summary>The collider the current press began on, if any.</summary>
+    public Collider? Pressed => _pressed;
+    /// <summary>The press began over a canvas element.</summary>
+    public bool PressStartedOnUi { get; private set; }
+
+    internal void Dispatch()
+    {
+        var input = _world.Input;
+        if (_pressed != null && (_pressed.Destroyed || !_pressed.IsActiveAndEnabled)) _pressed = null;
+
+        if (input.PointerWentDown) Press(input);
+        else if (input.PointerHeld)
+        {
+            if (_pressed != null) Send(_pressed.SceneObject, static c => c.RunPointerDrag());
+            _pressedSlider?.SetFromPointer(input.PointerPosition);
+        }
+
+        if (input.PointerWentUp || (!input.PointerHeld && (_pressed != null || _pressedButton != null)))
+            Release(input);
+
+        if (_world.HasPointerOverListeners) Hover(input);
+    }
+
+    private void Press(InputState input)
+    {
+        _pressed = null;
+        var ui = UiRaycaster.RaycastAll(_world, input.PointerPosition);
+        PressStartedOnUi = ui.Count > 0;
+        if (PressStartedOnUi)
+        {
+            var top = ui[0].SceneObject;
+            _pressedButton = top.GetComponentInParent<Button>();
+            if (_pressedButton is { Interactable: true }) _pressedButton.IsPressed = true;
+            else _pressedButton = null;
+            _pressedSlider = top.GetComponentInParent<Slider>();
+            if (_pressedSlider is { Interactable: false }) _pressedSlider = null;
+            _pressedSlider?.SetFromPointer(input.PointerPosition);
+            return;
+        }
+        var cam = _world.MainCamera;
+        if (cam == null) return;
+        if (_world.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), out var hit))
+        {
+            _pressed = hit.Collider;
+            Send(_pressed.SceneObject, static c => c.RunPointerDown());
+        }
+    }
+
+    private void Release(InputState input)
+    {
+        if (_pressed != null)
+        {
+            var obj = _pressed.SceneObject;
+            _pressed = null;
+            Send(obj, static c => c.RunPointerUp());
+        }
+        if (_pressedButton != null)
+        {
+            var b = _pressedButton;
+            _pressedButton = null;
+            b.IsPressed = false;
+            var rect = b.SceneObject.GetComponent<RectTransform>();
+            if (rect != null && rect.ContainsScreenPoint(input.PointerPosition)) b.Click();
+        }
+        _pressedSlider = null;
+    }
+
+    private void Hover(InputState input)
+    {
+        var cam = _world.MainCamera;
+        if (cam == null) return;
+        if (!_world.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), out var hit)) return;
+        foreach (var c in _world.PointerOverListeners)
+            if (c.SceneObject == hit.SceneObject && c.FirstFrameDone && c.IsActiveAndEnabled)
+                _world.Call(c, static x => x.RunPointerOver());
+    }
+
+    private void Send(SceneObject obj, Action<Component> hook)
+    {
+        foreach (var c in obj.Components.ToArray())
+            if (c.Created && c.IsActiveAndEnabled) _world.Call(c, hook);
+    }
+}

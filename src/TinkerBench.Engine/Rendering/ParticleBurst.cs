@@ -1,0 +1,3 @@
+namespace TinkerBench.Engine;
+
+public readonly record struct ParticleBurst(float Time, int Count);

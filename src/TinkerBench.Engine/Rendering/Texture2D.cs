@@ -1,0 +1,131 @@
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// An RGBA8 texture held in CPU memory. Rows are stored bottom row first, so texture coordinate
+/// (u, v) falls on pixel (u·Width, v·Height). Every change unions into <see cref="DirtyRect"/> and
+/// bumps <see cref="Texture.Version"/>; the backend uploads the dirty region and calls
+/// <see cref="MarkUploaded"/>. A new texture is transparent black and wholly dirty.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private readonly Color32[] _pixels;
+
+    public Texture2D(int width, int height, string name = "") : base(width, height, name)
+    {
+        _pixels = new Color32[width * height];
+        DirtyRect = PixelRect;
+    }
+
+    /// <summary>The whole texture as a pixel rectangle.</summary>
+    public RectInt PixelRect => new(0, 0, Width, Height);
+
+    /// <summary>
+    /// The pixels, row by row from the bottom. Writes through this span are not tracked: call
+    /// <see cref="MarkDirty(RectInt)"/> for the region written.
+    /// </summary>
+    public Span<Color32> Pixels => _pixels;
+
+    public RectInt? DirtyRect { get; private set; }
+
+    public void MarkDirty() => MarkDirty(PixelRect);
+
+    public void MarkDirty(RectInt region)
+    {
+        var clipped = region.Intersect(PixelRect);
+        if (clipped.IsEmpty) return;
+        DirtyRect = DirtyRect is { } dirty ? dirty.Union(clipped) : clipped;
+        BumpVersion();
+    }
+
+    public void MarkUploaded() => DirtyRect = null;
+
+    public Color32 GetPixel32(int x, int y) => _pixels[IndexOf(x, y)];
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
+
+    public void SetPixel32(int x, int y, Color32 color)
+    {
+        _pixels[IndexOf(x, y)] = color;
+        MarkDirty(new RectInt(x, y, 1, 1));
+    }
+
+    public void SetPixel(int x, int y, Color color) => SetPixel32(x, y, Color32.FromColor(color));
+
+    /// <summary>Bilinear sample with pixel centres at ((x + 0.5) / Width, (y + 0.5) / Height), honouring <see cref="Texture.WrapMode"/>.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        if (!float.IsFinite(u) || !float.IsFinite(v)) throw new ArgumentException($"texture coordinate ({u}, {v}) is not finite");
+        float fx = u * Width - 0.5f, fy = v * Height - 0.5f;
+        float floorX = MathF.Floor(fx), floorY = MathF.Floor(fy);
+        float tx = fx - floorX, ty = fy - floorY;
+        int x0 = Wrap(floorX, Width), x1 = Wrap(floorX + 1f, Width);
+        int y0 = Wrap(floorY, Height), y1 = Wrap(floorY + 1f, Height);
+        var bottom = Color.Lerp(_pixels[y0 * Width + x0], _pixels[y0 * Width + x1], tx);
+        var top = Color.Lerp(_pixels[y1 * Width + x0], _pixels[y1 * Width + x1], tx);
+        return Color.Lerp(bottom, top, ty);
+    }
+
+    public void Fill(Color color)
+    {
+        Array.Fill(_pixels, Color32.FromColor(color));
+        MarkDirty();
+    }
+
+    public void SetPixels32(ReadOnlySpan<Color32> pixels)
+    {
+        if (pixels.Length != _pixels.Length)
+            throw new ArgumentException($"{pixels.Length} pixels given for {this}, which holds {_pixels.Length}", nameof(pixels));
+        pixels.CopyTo(_pixels);
+        MarkDirty();
+    }
+
+    /// <summary>Copies every pixel of a texture of the same size (sampling settings stay).</summary>
+    public void CopyFrom(Texture2D source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (source.Width != Width || source.Height != Height)
+            throw new ArgumentException($"cannot copy {source} into {this}: sizes differ", nameof(source));
+        if (ReferenceEquals(source, this)) return;
+        source._pixels.CopyTo(_pixels, 0);
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Copies <paramref name="sourceRect"/> of <paramref name="source"/> so that its corner lands on
+    /// (<paramref name="destX"/>, <paramref name="destY"/>); whatever falls outside either texture is clipped.
+    /// </summary>
+    public void CopyRegion(Texture2D source, RectInt sourceRect, int destX, int destY)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var fromSource = sourceRect.Intersect(source.PixelRect);
+        if (fromSource.IsEmpty) return;
+        var target = new RectInt(destX + fromSource.X - sourceRect.X, destY + fromSource.Y - sourceRect.Y, fromSource.Width, fromSource.Height);
+        var clipped = target.Intersect(PixelRect);
+        if (clipped.IsEmpty) return;
+        int sx = fromSource.X + clipped.X - target.X, sy = fromSource.Y + clipped.Y - target.Y;
+
+        // Within one texture, copy rows in the order that never reads a row already overwritten.
+        bool downward = ReferenceEquals(source, this) && clipped.Y > sy;
+        for (int i = 0; i < clipped.Height; i++)
+        {
+            int row = downward ? clipped.Height - 1 - i : i;
+            source._pixels.AsSpan((sy + row) * source.Width + sx, clipped.Width)
+                .CopyTo(_pixels.AsSpan((clipped.Y + row) * Width + clipped.X, clipped.Width));
+        }
+        MarkDirty(clipped);
+    }
+
+    private int IndexOf(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"pixel ({x}, {y}) is outside {this}");
+        return y * Width + x;
+    }
+
+    private int Wrap(float index, int size)
+    {
+        if (WrapMode == WrapMode.Clamp) return (int)Math.Clamp(index, 0f, size - 1f);
+        int i = (int)(index - size * MathF.Floor(index / size));
+        return i < size ? i : 0;
+    }
+}

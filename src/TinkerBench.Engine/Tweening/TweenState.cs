@@ -1,0 +1,8 @@
+namespace TinkerBench.Engine;
+
+internal enum TweenState
+{
+    Running,
+    Completed,
+    Killed,
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// Layout of a canvas element: anchors and pivot as fractions of the parent's rect, anchored position
+/// and size in reference units (scaled by the canvas). Screen coordinates are pixels, origin bottom-left.
+/// The object's local scale scales the element (and its children) about its pivot.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 _lastSize = new(float.NaN);
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Raised (in late frame) when the element's size on screen changed.</summary>
+    public event Action? SizeChanged;
+
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>(true);
+    public float CanvasScale => Canvas?.ScaleFactor ?? 1f;
+
+    private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+
+    protected override void OnCreated() => SceneObject.Layer = Layers.UI;
+
+    /// <summary>Stretches over the whole parent.</summary>
+    public RectTransform Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    /// <summary>The element's rect in its parent's unscaled layout space (pixels): (x, y, width, height).</summary>
+    public (Vector2 Min, Vector2 Size) LayoutRect
+    {
+        get
+        {
+            var parent = ParentRect;
+            Vector2 pMin, pSize;
+            if (parent == null || SceneObject.GetComponent<Canvas>() != null)
+            {
+                pMin = Vector2.Zero;
+                pSize = new Vector2(World.Screen.Width, World.Screen.Height);
+                if (SceneObject.GetComponent<Canvas>() != null) return (pMin, pSize);
+            }
+            else (pMin, pSize) = parent.LayoutRect;
+            float k = CanvasScale;
+            var aMin = pMin + AnchorMin * pSize;
+            var aMax = pMin + AnchorMax * pSize;
+            var size = aMax - aMin + SizeDelta * k;
+            var pivotPos = Vector2.Lerp(aMin, aMax, Pivot) + AnchoredPosition * k;
+            return (pivotPos - Pivot * size, size);
+        }
+    }
+
+    private Vector2 PivotLayoutPosition
+    {
+        get
+        {
+            var (min, size) = LayoutRect;
+            return min + Pivot * size;
+        }
+    }
+
+    /// <summary>Maps a point of this element's layout space to the screen, through every scale above.</summary>
+    public Vector2 LayoutToScreen(Vector2 p)
+    {
+        var pivot = PivotLayoutPosition;
+        var s = Transform.LocalScale;
+        var q = pivot + (p - pivot) * new Vector2(s.X, s.Y);
+        var parent = ParentRect;
+        return parent == null ? q : parent.LayoutToScreen(q);
+    }
+
+    public Vector2 ScreenToLayout(Vector2 screen)
+    {
+        var parent = ParentRect;
+        var q = parent == null ? screen : parent.ScreenToLayout(screen);
+        var pivot = PivotLayoutPosition;
+        var s = Transform.LocalScale;
+        return new Vector2(s.X == 0 ? pivot.X : pivot.X + (q.X - pivot.X) / s.X, s.Y == 0 ? pivot.Y : pivot.Y + (q.Y - pivot.Y) / s.Y);
+    }
+
+    /// <summary>The pivot's screen position; setting it moves the anchored position to match.</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var parent = ParentRect;
+            var p = PivotLayoutPosition;
+            return parent == null ? p : parent.LayoutToScreen(p);
+        }
+        set
+        {
+            var parent = ParentRect;
+            var target = parent == null ? value : parent.ScreenToLayout(value);
+            AnchoredPosition += (target - PivotLayoutPosition) / CanvasScale;
+        }
+    }
+
+    /// <summary>Bottom-left, top-left, top-right, bottom-right corners on screen, in pixels.</summary>
+    public Vector2[] GetWorldCorners()
+    {
+        var (min, size) = LayoutRect;
+        return
+        [
+            LayoutToScreen(min),
+            LayoutToScreen(min + new Vector2(0, size.Y)),
+            LayoutToScreen(min + size),
+            LayoutToScreen(min + new Vector2(size.X, 0)),
+        ];
+    }
+
+    /// <summary>Screen-space bounding rect (min, size).</summary>
+    public (Vector2 Min, Vector2 Size) ScreenRect
+    {
+        get
+        {
+            var c = GetWorldCorners();
+            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            return (min, max - min);
+        }
+    }
+
+    public bool ContainsScreenPoint(Vector2 p)
+    {
+        var (min, size) = ScreenRect;
+        return p.X >= min.X && p.Y >= min.Y && p.X <= min.X + size.X && p.Y <= min.Y + size.Y;
+    }
+
+    internal void CheckSizeChanged()
+    {
+        var size = LayoutRect.Size;
+        if (size == _lastSize) return;
+        bool first = float.IsNaN(_lastSize.X);
+        _lastSize = size;
+        if (!first) SizeChanged?.Invoke();
+    }
+}

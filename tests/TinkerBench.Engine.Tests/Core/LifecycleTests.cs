@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private static Recorder Add(SceneObject o, List<string> log, string tag)
+    {
+        var r = o.AddComponent<Recorder>();
+        r.Log = log;
+        r.Tag = tag;
+        return r;
+    }
+
+    [Fact]
+    public void SceneCreationRunsCreatedThenEnabledInHierarchyOrderAndExecutionOrderFirst()
+    {
+        using var h = new Harness(frameTime: Clock.FixedDeltaTime);
+        var log = new List<string>();
+        h.World.LoadScene(w =>
+        {
+            var a = new SceneObject(w, "a");
+            Add(a, log, "a");
+            var b = new SceneObject(w, "b", a.Transform);
+            Add(b, log, "b");
+            var e = b.AddComponent<EarlyRecorder>();
+            e.Log = log;
+            e.Tag = "early";
+            Assert.Empty(log); // nothing is created while the scene is being built
+        });
+        Assert.Equal(["early.created", "a.created", "b.created", "early.enabled", "a.enabled", "b.enabled"], log);
+
+        log.Clear();
+        h.Step();
+        Assert.Equal(["early.first", "a.first", "b.first", "early.physics", "a.physics", "b.physics",
+            "early.frame", "a.frame", "b.frame", "early.late", "a.late", "b.late"], log);
+    }
+
+    [Fact]
+    public void TemplateInstancesAreFreshAndCreatedBeforeInstantiateReturns()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        int built = 0;
+        var template = new Template("t", w =>
+        {
+            built++;
+            var root = new SceneObject(w, "root");
+            Add(root, log, "root" + built);
+            return root;
+        });
+        var parent = new SceneObject(h.World, "parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var one = h.World.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity, parent.Transform);
+        Assert.Equal(["root1.created", "root1.enabled"], log);
+        var two = h.World.Instantiate(template);
+        Assert.NotSame(one, two);
+        Assert.Equal(new Vector3(1, 2, 3), one.Transform.Position);
+        Assert.Same(parent.Transform, one.Transform.Parent);
+        Assert.Equal(2, built);
+    }
+
+    [Fact]
+    public void InactiveObjectIsCreatedWhenFirstActivated()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        var o = new SceneObject(h.World, "o");
+        o.SetActive(false);
+        Add(o, log, "o");
+        h.Step();
+        Assert.Empty(log);
+        o.SetActive(true);
+        Assert.Equal(["o.created", "o.enabled"], log);
+        h.Step();
+        Assert.Contains("o.first", log);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheFrame()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        var victim = new SceneObject(h.World, "victim");
+        Add(victim, log, "v");
+        var killer = new SceneObject(h.World, "killer");
+        killer.AddComponent(new Lambda(onFrame: () =>
+        {
+            Component.Destroy(victim);
+            log.Add("destroy called");
+        }));
+        h.Step();
+        // The victim still runs its late frame in the frame it was destroyed in.
+        int call = log.IndexOf("destroy called");
+        Assert.True(call >= 0);
+        Assert.Contains("v.late", log.Skip(call));
+        Assert.Equal("v.destroyed", log[^1]);
+        Assert.True(victim.IsDestroyed);
+        Assert.DoesNotContain(victim.Transform, h.World.Roots);
+    }
+
+    [Fact]
+    public void FindsComponentsUpDownAndAcrossTheScene()
+    {
+        using var h = new Harness();
+        var root = new SceneObject(h.World, "root");
+        var mid = new SceneObject(h.World, "mid", root.Transform);
+        var leaf = new SceneObject(h.World, "leaf", mid.Transform);
+        var box = leaf.AddComponent<BoxCollider>();
+        root.AddComponent<SphereCollider>();
+        mid.SetActive(false);
+        Assert.Null(root.GetComponentInChildren<BoxCollider>());
+        Assert.Same(box, root.GetComponentInChildren<BoxCollider>(includeInactive: true));
+        Assert.NotNull(leaf.GetComponentInParent<SphereCollider>(includeInactive: true));
+        mid.SetActive(true);
+        Assert.Equal(2, h.World.FindAll<Collider>().Count);
+        Assert.Equal(1, leaf.Transform.GetSiblingIndex() + 1);
+    }
+
+    [Fact]
+    public void PersistentObjectsSurviveASceneReload()
+    {
+        using var h = new Harness();
+        int builds = 0;
+        h.World.LoadScene(w => { builds++; _ = new SceneObject(w, "level"); });
+        var keep = new SceneObject(h.World, "keep");
+        keep.MarkPersistent();
+        var level = h.World.FindObject("level")!;
+        h.World.ReloadScene();
+        Assert.Equal(2, builds);
+        Assert.True(level.IsDestroyed);
+        Assert.False(keep.IsDestroyed);
+        Assert.NotSame(level, h.World.FindObject("level"));
+    }
+
+    [Fact]
+    public void PauseStopsTheClocksAndIsHeardByComponents()
+    {
+        using var h = new Harness();
+        var heard = new List<bool>();
+        new SceneObject(h.World, "o").AddComponent(new Lambda(onPause: heard.Add));
+        h.Step(3);
+        var t = h.World.Time.Time;
+        h.World.SetPaused(true);
+        h.Step(5);
+        Assert.Equal(t, h.World.Time.Time);
+        h.World.SetPaused(false);
+        Assert.Equal([true, false], heard);
+    }
+
+    [Fact]
+    public void FrameTimeIsCappedSoAStallDoesNotExplodePhysics()
+    {
+        using var h = new Harness();
+        int steps = 0;
+        new SceneObject(h.World, "o").AddComponent(new Lambda(onPhysics: () => steps++));
+        h.Step(); // first frame runs first-frame hooks; the body starts stepping from there
+        steps = 0;
+        h.World.Step(5f);
+        Assert.Equal(0.1f, h.World.Time.DeltaTime, 5);
+        Assert.Equal(5, steps);
+    }
+}
+
+/// <summary>A component built from delegates, for small fixtures.</summary>
+internal sealed class Lambda(Action? onFrame = null, Action<bool>? onPause = null, Action? onPhysics = null,
+    Action? onCreated = null, Func<Component, IEnumerator>? routineOnFirstFrame = null) : Component
+{
+    public Routine? Started { get; private set; }
+
+    protected override void OnCreated() => onCreated?.Invoke();
+    protected override void OnFirstFrame()
+    {
+        if (routineOnFirstFrame != null) Started = StartRoutine(routineOnFirstFrame(this));
+    }
+    protected override void OnFrame() => onFrame?.Invoke();
+    protected override void OnPhysicsStep() => onPhysics?.Invoke();
+    protected override void OnApplicationPause(bool paused) => onPause?.Invoke(paused);
+}
