@@ -1,0 +1,80 @@
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// Drawing on CPU textures. A paint material (<see cref="MaterialKind.Paint"/>) stamps its
+/// "_BrushTex" centred on "_Position" (u, v), the brush image spanning "_BrushScale" of the
+/// target's width and of its height (square on a square mask). The brush alpha times the alpha of
+/// "_Color" is the coverage; brush colour times "_Color" is laid over the pixel below with straight
+/// alpha, so alpha accumulates toward 1 under repeated stamps. The brush is sampled bilinearly, or
+/// nearest when its <see cref="Texture.FilterMode"/> is Point.
+/// </summary>
+public static class TextureOps
+{
+    /// <summary>
+    /// Draws <paramref name="source"/> over the whole of <paramref name="destination"/>: a plain copy
+    /// without a material, otherwise every pixel composited with the paint material's brush, the
+    /// source standing in for the material's "_MainTex" (the material is left as it is). A source of
+    /// another size is sampled at the nearest pixel.
+    /// </summary>
+    public static void Blit(Texture2D source, Texture2D destination, Material? paint)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(destination);
+        bool sameSize = source.Width == destination.Width && source.Height == destination.Height;
+        if (paint is null && sameSize)
+        {
+            destination.CopyFrom(source);
+            return;
+        }
+
+        var brush = paint is null ? default : BrushStamp.From(paint, destination.Width, destination.Height);
+        var from = source.Pixels;
+        var to = destination.Pixels;
+        int width = destination.Width, height = destination.Height;
+        for (int y = 0; y < height; y++)
+        {
+            int sy = sameSize ? y : (2 * y + 1) * source.Height / (2 * height);
+            for (int x = 0; x < width; x++)
+            {
+                int sx = sameSize ? x : (2 * x + 1) * source.Width / (2 * width);
+                var under = from[sy * source.Width + sx];
+                to[y * width + x] = paint is null ? under : brush.Apply(under, x, y);
+            }
+        }
+        destination.MarkDirty();
+    }
+
+    /// <summary>
+    /// One paint stroke on a mask pair: the same pixels as <c>Blit(working, mask, paint)</c> followed
+    /// by <c>Blit(mask, working, null)</c>, but only the pixels under the brush are touched. It relies
+    /// on the pair being equal beforehand, as every stamp leaves it.
+    /// </summary>
+    public static void Stamp(Texture2D mask, Texture2D working, Material paint)
+    {
+        ArgumentNullException.ThrowIfNull(mask);
+        ArgumentNullException.ThrowIfNull(working);
+        if (ReferenceEquals(mask, working)) throw new ArgumentException("the mask and its working copy must be two textures", nameof(working));
+        if (mask.Width != working.Width || mask.Height != working.Height)
+            throw new ArgumentException($"{mask} and {working} differ in size", nameof(working));
+
+        int width = mask.Width, height = mask.Height;
+        var brush = BrushStamp.From(paint, width, height);
+        var region = brush.Coverage(width, height);
+        if (region.IsEmpty) return;
+
+        var maskPixels = mask.Pixels;
+        var workingPixels = working.Pixels;
+        for (int y = region.Y; y < region.YMax; y++)
+        {
+            int row = y * width;
+            for (int x = region.X; x < region.XMax; x++)
+            {
+                var painted = brush.Apply(workingPixels[row + x], x, y);
+                maskPixels[row + x] = painted;
+                workingPixels[row + x] = painted;
+            }
+        }
+        mask.MarkDirty(region);
+        working.MarkDirty(region);
+    }
+}
