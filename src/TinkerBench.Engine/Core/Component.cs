@@ -41,6 +41,8 @@ public abstract class Component
         }
     }
 
+    public bool IsDestroyed => Destroyed;
+
     public bool IsActiveAndEnabled => _enabled && !Destroyed && SceneObject.ActiveInHierarchy;
 
     protected virtual void OnCreated() { }

@@ -5,7 +5,7 @@ namespace TinkerBench.Engine;
 /// fresh. The builder creates the root (and its children) in the given world and sets authored fields;
 /// the world creates the components once the builder has returned.
 /// </summary>
-public sealed class Template(string name, Func<World, SceneObject> build)
+public class Template(string name, Func<World, SceneObject> build)
 {
     public string Name { get; } = name;
 

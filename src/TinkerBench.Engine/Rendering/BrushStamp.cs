@@ -53,17 +53,17 @@ internal readonly ref struct BrushStamp
     }
 
     /// <summary>
-    /// The pixels the brush may touch, with a pixel of margin so that rounding never leaves a touched
-    /// pixel outside; clipped to the target.
+    /// The pixels whose centres fall under the brush, plus a pixel each side so that rounding never
+    /// leaves a touched pixel out; clipped to the target.
     /// </summary>
     public RectInt Coverage(int width, int height)
     {
         if (_paintsNothing) return default;
         float half = _scale * 0.5f;
-        int xMin = ToPixel(MathF.Floor((_u - half) * width - 0.5f) - 1f, width);
-        int xMax = ToPixel(MathF.Ceiling((_u + half) * width - 0.5f) + 1f, width);
-        int yMin = ToPixel(MathF.Floor((_v - half) * height - 0.5f) - 1f, height);
-        int yMax = ToPixel(MathF.Ceiling((_v + half) * height - 0.5f) + 1f, height);
+        int xMin = ToPixel(MathF.Ceiling((_u - half) * width - 0.5f) - 1f, width);
+        int xMax = ToPixel(MathF.Floor((_u + half) * width - 0.5f) + 1f, width);
+        int yMin = ToPixel(MathF.Ceiling((_v - half) * height - 0.5f) - 1f, height);
+        int yMax = ToPixel(MathF.Floor((_v + half) * height - 0.5f) + 1f, height);
         return RectInt.FromMinMax(xMin, yMin, xMax + 1, yMax + 1).Intersect(new RectInt(0, 0, width, height));
     }
 

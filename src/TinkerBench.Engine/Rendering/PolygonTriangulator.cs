@@ -26,6 +26,7 @@ internal static class PolygonTriangulator
         // Removing one point can line up its neighbours, so repeat until nothing changes.
         while (points.Count >= 3 && RemoveOneCollinear(points)) { }
         if (points.Count < 3) throw new ArgumentException("outline needs at least three corners that are not on one line", nameof(outline));
+        if (CrossesItself(points)) throw new ArgumentException("outline crosses itself, so it cannot be capped", nameof(outline));
         if (SignedArea(points) < 0f) points.Reverse();
         return points;
     }
@@ -49,6 +50,25 @@ internal static class PolygonTriangulator
         }
         triangles.AddRange(remaining);
         return [.. triangles];
+    }
+
+    private static bool CrossesItself(List<Vector2> points)
+    {
+        int n = points.Count;
+        for (int i = 0; i < n; i++)
+        for (int j = i + 2; j < n; j++)
+        {
+            if (i == 0 && j == n - 1) continue; // neighbours through the closing edge
+            if (SegmentsCross(points[i], points[(i + 1) % n], points[j], points[(j + 1) % n])) return true;
+        }
+        return false;
+    }
+
+    private static bool SegmentsCross(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float d1 = Cross(b - a, c - a), d2 = Cross(b - a, d - a);
+        float d3 = Cross(d - c, a - c), d4 = Cross(d - c, b - c);
+        return d1 * d2 <= 0f && d3 * d4 <= 0f && (d1 != 0f || d2 != 0f);
     }
 
     private static bool RemoveOneCollinear(List<Vector2> points)

@@ -5,7 +5,7 @@ namespace TinkerBench.Engine;
 /// and are no longer advanced on their own. Each item's callbacks fire at its time on the timeline;
 /// the sequence's OnComplete fires after its last item. On a loop restart every item plays again
 /// from the values it captured on the first pass; item OnStart callbacks do not repeat, OnComplete ones do.
-/// Build it before its first advance.
+/// An item's own delay and loops are part of its slot. Build it before its first advance.
 /// </summary>
 public sealed class Sequence : TweenBase<Sequence>
 {
@@ -49,7 +49,7 @@ public sealed class Sequence : TweenBase<Sequence>
         return false;
     }
 
-    // The timeline is fixed from here on; items laid out earlier may still have changed their timing.
+    // Laid out afresh: an item's delay or loops may have changed since Duration was last read.
     private protected override void OnLocked()
     {
         _duration = Layout();
@@ -88,7 +88,8 @@ public sealed class Sequence : TweenBase<Sequence>
             PassTime = 0f;
             // An endless empty sequence plays one pass per advance instead of spinning.
             if (duration <= 0f) return false;
-            dt = rest;
+            // A frame so long that subtracting a pass no longer changes it would spin forever.
+            dt = rest < dt ? rest : rest % duration;
         }
     }
 

@@ -46,7 +46,9 @@ public sealed class Tween : TweenBase<Tween>
         {
             // An endless zero-length tween holds its end value and never completes.
             _apply(EndProgress);
-            return Loops > 0;
+            if (Loops < 0) return false;
+            CompletedPassCount = Loops;
+            return true;
         }
 
         float time = PassTime + dt;

@@ -50,7 +50,7 @@ public abstract class TweenBase
 
     internal Sequence? Owner { get; set; }
 
-    /// <summary>Set once timing can no longer change: the first advance, or the layout of the owning sequence.</summary>
+    /// <summary>Set once timing can no longer change: at the first advance of the tween or of its sequence.</summary>
     internal bool IsLocked { get; private set; }
 
     private protected long CompletedPassCount { get; set; }

@@ -1,0 +1,115 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Turns the current level number into a device on the bench. Levels past the list replay templates
+/// from the fifth onward, chosen by the shared generator seeded with the level, so a level number
+/// always brings the same device.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public static LevelManager? Instance;
+
+    public List<DeviceTemplate> levels = [];
+    public SceneObject? createPosition;
+    public SceneObject? laptopCreatePosition;
+    public bool isTest;
+    public SceneObject? _lastLevel;
+
+    /// <summary>The diagnosis takes each new device from here.</summary>
+    public static event Action<Machine>? MachineLoaded;
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        MachineLoaded = null;
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        GameManager.GameInit += LevelCreate;
+    }
+
+    protected override void OnDestroyed() => GameManager.GameInit -= LevelCreate;
+
+    /// <summary>The template index for a level: the list in order, then seeded replays of entries 4 and up.</summary>
+    public static int TemplateIndexFor(int level, int count, SharedRandom random)
+    {
+        int i = level - 1;
+        if (i < count) return Math.Max(0, i);
+        random.Seed(i);
+        // A list of four or fewer has no later entries to replay, so it replays all of them.
+        return count > 4 ? random.Range(4, count) : random.Range(0, count);
+    }
+
+    public void LevelCreate()
+    {
+        GameManager.BonusLevel = false;
+        DestroyCurrent();
+        if (levels.Count == 0)
+        {
+            World.Log.Error("LevelManager: the level list is empty; no device loaded");
+            return;
+        }
+        if (isTest)
+        {
+            var inPlace = World.FindFirst<Machine>();
+            if (inPlace == null) { World.Log.Error("LevelManager: test mode found no device in the scene"); return; }
+            GameManager.Tutorial = inPlace.tutorial;
+            GameManager.CurrentMachineType = inPlace.machineType;
+            MachineLoaded?.Invoke(inPlace);
+            GameManager.OnLevelLoad();
+            return;
+        }
+        var template = levels[TemplateIndexFor(GameManager.CurrentLevel, levels.Count, World.Random)];
+        GameManager.Tutorial = template.Tutorial && GameManager.CurrentLevel <= 30;
+        Place(template);
+    }
+
+    public void LevelCreate(DeviceTemplate bonusLevel)
+    {
+        GameManager.BonusLevel = true;
+        DestroyCurrent();
+        Place(bonusLevel);
+    }
+
+    /// <summary>Takes the device off the bench but remembers it, so the next load replaces it.</summary>
+    public void LastLevelDestroy()
+    {
+        if (_lastLevel != null) Destroy(_lastLevel);
+    }
+
+    private void DestroyCurrent()
+    {
+        if (_lastLevel != null && !_lastLevel.IsDestroyed) Destroy(_lastLevel);
+    }
+
+    private void Place(DeviceTemplate template)
+    {
+        if (!Enum.IsDefined(template.MachineType))
+        {
+            World.Log.Error($"LevelManager: {template} has device type {(int)template.MachineType}; not placed");
+            return;
+        }
+        var pose = template.MachineType == Machine.MachineType.Phone ? createPosition : laptopCreatePosition;
+        if (pose == null)
+        {
+            World.Log.Error($"LevelManager: no bench pose for {template.MachineType}; not placed");
+            return;
+        }
+        GameManager.CurrentMachineType = template.MachineType;
+        var device = World.Instantiate(template, pose.Transform.Position, pose.Transform.Rotation);
+        var machine = device.GetComponent<Machine>();
+        if (machine == null)
+        {
+            World.Log.Error($"LevelManager: {template} has no Machine on its root; load stopped");
+            Destroy(device);
+            return;
+        }
+        _lastLevel = device;
+        MachineLoaded?.Invoke(machine);
+        GameManager.OnLevelLoad();
+    }
+}

@@ -1,0 +1,43 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>The in-game panel with the level number, the finish panel and the hand hint.</summary>
+public sealed class UIManager : Component
+{
+    public static UIManager? Instance;
+
+    public SceneObject? inGamePanel;
+    public SceneObject? finishPanel;
+    public Label? level;
+    public SceneObject? handTutorial;
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        GameManager.LevelLoad += TurnOnInGamePanel;
+    }
+
+    protected override void OnDestroyed() => GameManager.LevelLoad -= TurnOnInGamePanel;
+
+    public void TurnOnInGamePanel()
+    {
+        if (level != null) level.Text = "Level " + GameManager.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        inGamePanel?.SetActive(true);
+        finishPanel?.SetActive(false);
+    }
+
+    public void TurnOffInGamePanel() => inGamePanel?.SetActive(false);
+
+    public void TurnOnFinishGamePanel()
+    {
+        finishPanel?.SetActive(true);
+        inGamePanel?.SetActive(false);
+    }
+
+    public void TurnOffFinishGamePanel() => finishPanel?.SetActive(false);
+    public void OpenHandTutorial() => handTutorial?.SetActive(true);
+    public void CloseHandTutorial() => handTutorial?.SetActive(false);
+}
