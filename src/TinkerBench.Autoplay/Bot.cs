@@ -1,0 +1,101 @@
+using System.Globalization;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Autoplay;
+
+/// <summary>
+/// A player bot. Before every frame it either goes on with its current gesture or asks its solvers,
+/// in registry order, for the next one; all it does reaches the game as pointer and keyboard input.
+/// It watches progress: a level with no stage finished for <see cref="StallSeconds"/> of game time fails.
+/// </summary>
+public sealed class Bot
+{
+    public const float StallSeconds = 120f;
+
+    private readonly World _world;
+    private readonly BotView _view;
+    private readonly List<ISolver> _solvers;
+    private Gesture? _gesture;
+    private double _lastProgressTime;
+    private (Machine? Machine, int Index, int Count) _lastProgress;
+    private int _lastStoredLevel;
+    private long _levelStartFrame;
+    private double _levelStartTime;
+    private int _idleFrames;
+
+    public Bot(World world, IEnumerable<ISolver>? solvers = null)
+    {
+        _world = world;
+        _view = new BotView(world);
+        _solvers = (solvers ?? DefaultSolvers()).ToList();
+        _lastStoredLevel = world.Settings.GetInt(DataManager.LevelKey, 1);
+    }
+
+    /// <summary>Solvers registered by the mini-games, tried in this order.</summary>
+    public static List<ISolver> DefaultSolvers() => SolverRegistry.Create();
+
+    public IReadOnlyList<ISolver> Solvers => _solvers;
+    public Gesture? Current => _gesture;
+    /// <summary>Set when a level stalled; the text names the level, the group and the open stages.</summary>
+    public string? Failure { get; private set; }
+    /// <summary>One line per completed level, as the command line prints them.</summary>
+    public event Action<string>? LevelCompleted;
+    public int CompletedLevels { get; private set; }
+
+    /// <summary>Call before each world frame.</summary>
+    public void BeforeFrame()
+    {
+        if (Failure != null) return;
+        WatchProgress();
+        if (_gesture != null)
+        {
+            if (_gesture.Step(_world.VirtualInput)) return;
+            _gesture = null;
+        }
+        // A short pause between gestures, so every release is seen before the next press.
+        if (_idleFrames++ < 2) return;
+        foreach (var s in _solvers)
+        {
+            var g = s.Plan(_view);
+            if (g == null) continue;
+            _gesture = g;
+            _idleFrames = 0;
+            _gesture.Step(_world.VirtualInput);
+            return;
+        }
+    }
+
+    private void WatchProgress()
+    {
+        var clock = _world.Time;
+        int stored = _world.Settings.GetInt(DataManager.LevelKey, 1);
+        if (stored != _lastStoredLevel)
+        {
+            double seconds = clock.Time - _levelStartTime;
+            long frames = clock.FrameCount - _levelStartFrame;
+            CompletedLevels++;
+            LevelCompleted?.Invoke(string.Create(CultureInfo.InvariantCulture,
+                $"level {_lastStoredLevel} completed in {frames} frames ({seconds:0.0} s)"));
+            _lastStoredLevel = stored;
+            _levelStartFrame = clock.FrameCount;
+            _levelStartTime = clock.Time;
+            _lastProgressTime = clock.Time;
+        }
+        var m = Machine.Instance;
+        var progress = (m, m?.index ?? 0, m?.count ?? 0);
+        if (progress != _lastProgress)
+        {
+            if (progress.m != _lastProgress.Machine)
+            {
+                _levelStartFrame = clock.FrameCount;
+                _levelStartTime = clock.Time;
+            }
+            _lastProgress = progress;
+            _lastProgressTime = clock.Time;
+        }
+        if (m == null || clock.Time - _lastProgressTime < StallSeconds) return;
+        var open = m.index < m.stages.Count ? string.Join(", ", m.stages[m.index].stages.Select(s => s.Name)) : "none";
+        Failure = $"level {GameManager.CurrentLevel} stalled: no stage finished for {StallSeconds:0} s in group {m.index} (open stages: {open})";
+    }
+}

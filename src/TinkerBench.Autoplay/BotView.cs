@@ -1,0 +1,61 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Autoplay;
+
+/// <summary>What the bot sees: the world, its main camera, and screen positions of scene points.</summary>
+public sealed class BotView(World world)
+{
+    public World World { get; } = world;
+    public Camera? Camera => World.MainCamera;
+
+    public Vector2 ScreenPointOf(Vector3 worldPoint)
+    {
+        var cam = Camera ?? throw new InvalidOperationException("the scene has no main camera");
+        var p = cam.WorldToScreenPoint(worldPoint);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public bool IsOnScreen(Vector3 worldPoint)
+    {
+        var cam = Camera;
+        if (cam == null) return false;
+        var p = cam.WorldToScreenPoint(worldPoint);
+        return p.Z > 0 && p.X >= 0 && p.Y >= 0 && p.X <= World.Screen.Width && p.Y <= World.Screen.Height;
+    }
+
+    /// <summary>The collider the pointer would press at this screen point (the canvas in front blocks it).</summary>
+    public Collider? ColliderAt(Vector2 screen)
+    {
+        var cam = Camera;
+        if (cam == null) return null;
+        if (UiRaycaster.RaycastAll(World, screen).Count > 0) return null;
+        return World.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit) ? hit.Collider : null;
+    }
+
+    /// <summary>A screen point that presses this collider: its centre, or the first of a few points around it that reaches it.</summary>
+    public Vector2? PressPointFor(Collider c)
+    {
+        var b = c.WorldBounds;
+        Vector3[] probes =
+        [
+            b.Center, b.Center + new Vector3(0, b.Extents.Y, 0),
+            b.Center + new Vector3(b.Extents.X * 0.5f, 0, 0), b.Center - new Vector3(b.Extents.X * 0.5f, 0, 0),
+            b.Center + new Vector3(0, 0, b.Extents.Z * 0.5f), b.Center - new Vector3(0, 0, b.Extents.Z * 0.5f),
+        ];
+        foreach (var p in probes)
+        {
+            if (!IsOnScreen(p)) continue;
+            var s = ScreenPointOf(p);
+            if (ColliderAt(s) == c) return s;
+        }
+        return null;
+    }
+
+    /// <summary>The screen centre of a canvas element.</summary>
+    public static Vector2 CentreOf(RectTransform rect)
+    {
+        var (min, size) = rect.ScreenRect;
+        return min + size / 2;
+    }
+}

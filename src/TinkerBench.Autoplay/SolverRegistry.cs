@@ -1,0 +1,10 @@
+namespace TinkerBench.Autoplay;
+
+/// <summary>Every mini-game's solver, in the order the bot tries them. Menus come first so a level gets started.</summary>
+public static class SolverRegistry
+{
+    public static List<ISolver> Create() =>
+    [
+        new ClickStageSolver(),
+    ];
+}
