@@ -20,5 +20,10 @@ internal static class GameStatics
         Machine.ResetStatics();
         VrellHost.ResetStatics();
         UIManager.ResetStatics();
+        UIMainMenuManager.ResetStatics();
+        UITaskManager.ResetStatics();
+        CameraManager.ResetStatics();
+        TaskManager.ResetStatics();
+        EnvironmentManager.ResetStatics();
     }
 }

@@ -1,3 +1,8 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace TinkerBench.Engine;
 
 /// <summary>
@@ -10,11 +15,12 @@ internal readonly ref struct BrushStamp
     public const string PositionProperty = "_Position";
     public const string BrushScaleProperty = "_BrushScale";
 
-    private readonly ReadOnlySpan<Color32> _brush;
+    private readonly ReadOnlySpan<uint> _brush;
     private readonly int _brushWidth;
     private readonly int _brushHeight;
     private readonly bool _nearest;
-    private readonly Color _tint;
+    private readonly Vector4 _tint;
+    private readonly float _alphaScale;
     private readonly float _u;
     private readonly float _v;
     private readonly float _scale;
@@ -25,11 +31,12 @@ internal readonly ref struct BrushStamp
 
     private BrushStamp(Texture2D brush, Color tint, float u, float v, float scale, int targetWidth, int targetHeight)
     {
-        _brush = brush.Pixels;
+        _brush = MemoryMarshal.Cast<Color32, uint>(brush.Pixels);
         _brushWidth = brush.Width;
         _brushHeight = brush.Height;
         _nearest = brush.FilterMode == FilterMode.Point;
-        _tint = tint;
+        _tint = new Vector4(tint.R, tint.G, tint.B, 0f);
+        _alphaScale = tint.A / 255f;
         _u = u;
         _v = v;
         _scale = scale;
@@ -67,47 +74,61 @@ internal readonly ref struct BrushStamp
         return RectInt.FromMinMax(xMin, yMin, xMax + 1, yMax + 1).Intersect(new RectInt(0, 0, width, height));
     }
 
-    /// <summary>Target pixel (x, y) with the brush composited over <paramref name="under"/>.</summary>
-    public Color32 Apply(Color32 under, int x, int y)
+    /// <summary>
+    /// Target pixel (x, y) with the brush composited over <paramref name="under"/>. Pixels travel
+    /// as packed RGBA words: handled as four byte fields they would be split and rejoined in memory.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Apply(uint under, int x, int y)
     {
         if (_paintsNothing) return under;
         float bu = ((x + 0.5f) * _invWidth - _u) * _invScale + 0.5f;
         float bv = ((y + 0.5f) * _invHeight - _v) * _invScale + 0.5f;
         if (!(bu >= 0f && bu <= 1f && bv >= 0f && bv <= 1f)) return under;
 
-        var brush = _nearest ? SampleNearest(bu, bv) : SampleBilinear(bu, bv);
-        float a = brush.A * _tint.A;
-        if (!(a > 0f)) return under;
+        // Channels stay in 0..255 and go four at a time; plain multiplies and adds, so every
+        // caller rounds alike.
+        Vector4 brush;
+        if (_nearest)
+        {
+            int bx = Math.Min((int)(bu * _brushWidth), _brushWidth - 1);
+            int by = Math.Min((int)(bv * _brushHeight), _brushHeight - 1);
+            brush = Expand(_brush[by * _brushWidth + bx]);
+        }
+        else
+        {
+            float fx = bu * _brushWidth - 0.5f, fy = bv * _brushHeight - 0.5f;
+            float floorX = MathF.Floor(fx), floorY = MathF.Floor(fy);
+            float tx = fx - floorX, ty = fy - floorY;
+            int x0 = Math.Max((int)floorX, 0), x1 = Math.Min((int)floorX + 1, _brushWidth - 1);
+            int y0 = Math.Max((int)floorY, 0) * _brushWidth, y1 = Math.Min((int)floorY + 1, _brushHeight - 1) * _brushWidth;
+            float w11 = tx * ty, w10 = tx - w11, w01 = ty - w11, w00 = 1f - tx - w01;
+            brush = Expand(_brush[y0 + x0]) * w00 + Expand(_brush[y0 + x1]) * w10
+                    + Expand(_brush[y1 + x0]) * w01 + Expand(_brush[y1 + x1]) * w11;
+        }
+        float coverage = brush.W * _alphaScale;
+        if (!(coverage > 0f)) return under;
 
         // "Over" with straight alpha: a clear pixel takes the brush colour itself, not a darkened one.
-        float underA = under.A / 255f;
-        float keep = underA * (1f - a);
-        float outA = a + keep;
-        float k = 1f / (255f * outA);
-        return new Color32(
-            Color32.ToByte((brush.R * _tint.R * a * 255f + under.R * keep) * k),
-            Color32.ToByte((brush.G * _tint.G * a * 255f + under.G * keep) * k),
-            Color32.ToByte((brush.B * _tint.B * a * 255f + under.B * keep) * k),
-            Color32.ToByte(outA));
+        var below = Expand(under);
+        float keep = below.W * (1f / 255f) * (1f - coverage);
+        float outA = coverage + keep;
+        var result = (brush * _tint * coverage + below * keep) * (1f / outA);
+        return Pack(result with { W = outA * 255f });
     }
 
-    private Color SampleNearest(float bu, float bv)
+    private static Vector4 Expand(uint rgba)
     {
-        int x = Math.Min((int)(bu * _brushWidth), _brushWidth - 1);
-        int y = Math.Min((int)(bv * _brushHeight), _brushHeight - 1);
-        return _brush[y * _brushWidth + x].ToColor();
+        var bytes = Vector128.CreateScalarUnsafe(rgba).AsByte();
+        return Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.WidenLower(bytes)).AsInt32()).AsVector4();
     }
 
-    private Color SampleBilinear(float bu, float bv)
+    private static uint Pack(Vector4 channels)
     {
-        float fx = bu * _brushWidth - 0.5f, fy = bv * _brushHeight - 0.5f;
-        float floorX = MathF.Floor(fx), floorY = MathF.Floor(fy);
-        float tx = fx - floorX, ty = fy - floorY;
-        int x0 = Math.Clamp((int)floorX, 0, _brushWidth - 1), x1 = Math.Clamp((int)floorX + 1, 0, _brushWidth - 1);
-        int y0 = Math.Clamp((int)floorY, 0, _brushHeight - 1), y1 = Math.Clamp((int)floorY + 1, 0, _brushHeight - 1);
-        var bottom = Color.Lerp(_brush[y0 * _brushWidth + x0], _brush[y0 * _brushWidth + x1], tx);
-        var top = Color.Lerp(_brush[y1 * _brushWidth + x0], _brush[y1 * _brushWidth + x1], tx);
-        return Color.Lerp(bottom, top, ty);
+        var rounded = Vector4.Clamp(channels, Vector4.Zero, new Vector4(255f)) + new Vector4(0.5f);
+        var ints = Vector128.ConvertToInt32(rounded.AsVector128());
+        var shorts = Vector128.Narrow(ints, ints).AsUInt16();
+        return Vector128.Narrow(shorts, shorts).AsUInt32().ToScalar();
     }
 
     private static int ToPixel(float value, int size) => (int)Math.Clamp(value, -1f, size);

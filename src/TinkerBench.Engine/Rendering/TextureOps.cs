@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TinkerBench.Engine;
 
 /// <summary>
@@ -28,8 +30,8 @@ public static class TextureOps
         }
 
         var brush = paint is null ? default : BrushStamp.From(paint, destination.Width, destination.Height);
-        var from = source.Pixels;
-        var to = destination.Pixels;
+        var from = MemoryMarshal.Cast<Color32, uint>(source.Pixels);
+        var to = MemoryMarshal.Cast<Color32, uint>(destination.Pixels);
         int width = destination.Width, height = destination.Height;
         for (int y = 0; y < height; y++)
         {
@@ -62,8 +64,8 @@ public static class TextureOps
         var region = brush.Coverage(width, height);
         if (region.IsEmpty) return;
 
-        var maskPixels = mask.Pixels;
-        var workingPixels = working.Pixels;
+        var maskPixels = MemoryMarshal.Cast<Color32, uint>(mask.Pixels);
+        var workingPixels = MemoryMarshal.Cast<Color32, uint>(working.Pixels);
         for (int y = region.Y; y < region.YMax; y++)
         {
             int row = y * width;

@@ -1,0 +1,29 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>Devices repaired by pressing buttons: they stand in where no mini-game fits yet.</summary>
+public static class PlaceholderDevices
+{
+    public static DeviceTemplate Create(string name, Machine.MachineType type, bool tutorial, params int[] groupSizes) =>
+        new(name, tutorial, type, w =>
+        {
+            var (root, machine) = DeviceShell.Create(w, name, type, tutorial);
+            int total = groupSizes.Sum();
+            int n = 0;
+            foreach (int size in groupSizes)
+            {
+                var group = new List<Stage>();
+                for (int i = 0; i < size; i++, n++)
+                {
+                    float x = total == 1 ? 0 : -0.45f + 0.9f * n / (total - 1);
+                    float z = (n % 2 == 0 ? -0.5f : 0.5f);
+                    group.Add(DeviceShell.ClickButton(w, root.Transform, $"Button {n + 1}", new Vector3(x, 0.2f, z)));
+                }
+                machine.stages.Add(new Machine.Stages(group));
+            }
+            return root;
+        });
+}

@@ -1,0 +1,21 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>Dips the workshop around the bench out of the way while a device rolls over, then brings it back.</summary>
+public sealed class EnvironmentManager : Component
+{
+    public static EnvironmentManager? Instance;
+    public float y;
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        y = Transform.Position.Y;
+    }
+
+    public void ChangePosition() =>
+        Transform.TweenPositionY(y - 3, 0.2f).OnComplete(() => Transform.TweenPositionY(y, 0.6f));
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>Moves the one camera between poses, and lets the player look around the room in the store view.</summary>
+public sealed class CameraManager : Component
+{
+    /// <summary>The drag-look marker: the current press began over the canvas.</summary>
+    public static readonly Vector3 PressOnUi = new(1, 1, 1);
+
+    public static CameraManager? Instance;
+
+    public CameraTransform? play;
+    public CameraTransform? store;
+    public Vector3 minRotate;
+    public Vector3 maxRotate;
+    public bool _control;
+    public Vector3 _lastPos;
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void OnCreated() => Instance = this;
+
+    public void ChangePosition(VrellTransform changeTransform, float time) => ChangePosition(changeTransform, null, time);
+
+    public void ChangePosition(VrellTransform changeTransform, Action? finishAction, float time)
+    {
+        Transform.KillTweens();
+        Transform.TweenPosition(changeTransform.position, time).OnComplete(finishAction);
+        Transform.TweenRotation(MathX.ToEuler(changeTransform.rotate), time);
+    }
+
+    /// <summary>Flies to pose 1, waits, flies to pose 2; each leg's turn starts with its move.</summary>
+    public void ChangePosition(VrellTransform changeTransform1, Action? finishAction1, float time1, float wait,
+        VrellTransform changeTransform2, Action? finishAction2, float time2)
+    {
+        Transform.KillTweens();
+        var seq = World.Tweens.CreateSequence().SetTarget(Transform);
+        seq.Append(Transform.TweenPosition(changeTransform1.position, time1).OnComplete(finishAction1));
+        seq.Join(Transform.TweenRotation(MathX.ToEuler(changeTransform1.rotate), time1));
+        seq.AppendInterval(wait);
+        seq.Append(Transform.TweenPosition(changeTransform2.position, time2).OnComplete(finishAction2));
+        seq.Join(Transform.TweenRotation(MathX.ToEuler(changeTransform2.rotate), time2));
+    }
+
+    public void StorePosition(float time)
+    {
+        _control = true;
+        if (store == null) return;
+        if (time <= 0)
+        {
+            Transform.KillTweens();
+            Transform.Position = store.cameraTransform.position;
+            Transform.Rotation = store.cameraTransform.rotate;
+            return;
+        }
+        ChangePosition(store.cameraTransform, time);
+    }
+
+    public void PlayPosition(float time)
+    {
+        _control = false;
+        LevelManager.Instance?.LevelCreate();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_control) return;
+        var input = World.Input;
+        var pointer = new Vector3(input.PointerPosition, 0);
+        if (input.PointerWentDown)
+        {
+            _lastPos = pointer;
+            if (Extension.IsPointerOverUIElement()) _lastPos = PressOnUi;
+        }
+        if (_lastPos == PressOnUi || !input.PointerHeld) return;
+        var d = _lastPos - pointer;
+        var s = new Vector3(-d.Y, 2 * d.X, 0) * 3 * World.Time.DeltaTime;
+        Transform.Rotation = MathX.Euler(Transform.EulerAngles + s);
+        var e = Transform.EulerAngles;
+        if (e.X > 180) e.X -= 360;
+        if (e.Y > 180) e.Y -= 360;
+        Transform.Rotation = MathX.Euler(Math.Clamp(e.X, minRotate.X, maxRotate.X), Math.Clamp(e.Y, minRotate.Y, maxRotate.Y), 0);
+        _lastPos = pointer;
+    }
+}

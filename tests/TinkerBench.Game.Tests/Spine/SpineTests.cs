@@ -1,0 +1,164 @@
+using System.Numerics;
+using TinkerBench.Autoplay;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Game.Tests.Spine;
+
+public class SpineTests
+{
+    private static DeviceTemplate Device(string name, Machine.MachineType type = Machine.MachineType.Phone, bool tutorial = false,
+        params int[] groups) => PlaceholderDevices.Create(name, type, tutorial, groups.Length == 0 ? [1] : groups);
+
+    private static Harness Workshop(IReadOnlyList<DeviceTemplate> levels, int storedLevel = 1)
+    {
+        var h = new Harness();
+        if (storedLevel != 1) h.World.Settings.SetInt(DataManager.LevelKey, storedLevel);
+        h.World.LoadScene(w => WorkshopScene.Build(w, levels));
+        h.Step();
+        return h;
+    }
+
+    [Fact]
+    public void FreshInstallLoadsLevelOneOnceWithNoMoney()
+    {
+        int inits = 0, loads = 0;
+        using var h = new Harness();
+        h.World.LoadScene(w =>
+        {
+            WorkshopScene.Build(w, [Device("a"), Device("b")]);
+            GameManager.GameInit += () => inits++;
+            GameManager.LevelLoad += () => loads++;
+        });
+        h.Step(3);
+        Assert.Equal((1, 1, 1, 0), (GameManager.CurrentLevel, inits, loads, DataManager.GetMoney()));
+        Assert.Equal("Level 1", UIManager.Instance!.level!.Text);
+        Assert.Equal("a", Machine.Instance!.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(12, 12, 11)]
+    [InlineData(12, 13, -1)]
+    [InlineData(8, 9, -1)]
+    public void LevelsPastTheListReplayEntriesFromTheFifthSameOnEveryRun(int count, int level, int expected)
+    {
+        int a = LevelManager.TemplateIndexFor(level, count, new SharedRandom());
+        int b = LevelManager.TemplateIndexFor(level, count, new SharedRandom());
+        Assert.Equal(a, b);
+        if (expected >= 0) Assert.Equal(expected, a);
+        else Assert.InRange(a, 4, count - 1);
+    }
+
+    [Fact]
+    public void PlacementByTypeAndTutorialOffAfterLevelThirty()
+    {
+        using var h = Workshop([Device("watch", Machine.MachineType.Watch, tutorial: true)], storedLevel: 1);
+        Assert.Equal(WorkshopLayout.LaptopBenchPosition, Machine.Instance!.Transform.Position);
+        Assert.True(GameManager.Tutorial);
+        GameManager.CurrentLevel = 31;
+        LevelManager.Instance!.LevelCreate();
+        Assert.False(GameManager.Tutorial);
+    }
+
+    [Fact]
+    public void GroupsOfTwoAndOneAdvanceAndLastFinishStoresTheNextLevel()
+    {
+        using var h = Workshop([Device("p", groups: [2, 1]), Device("q")]);
+        var m = Machine.Instance!;
+        var reports = new List<(int, int)>();
+        int seenLevelInSuccess = 0;
+        GameManager.StageCompleteReported += (l, i) => reports.Add((l, i));
+        GameManager.LevelSuccess += () => seenLevelInSuccess = GameManager.CurrentLevel;
+        GameManager.OnLevelStart();
+        var stages = m.stages.SelectMany(g => g.stages).ToList();
+        stages[0].OnFinish();
+        Assert.Equal((0, 1), (m.index, m.count));
+        stages[1].OnFinish();
+        Assert.Equal((1, 0), (m.index, m.count));
+        stages[2].OnFinish();
+        Assert.Equal([(1, 0), (1, 0), (1, 1)], reports);
+        Assert.Equal(1, seenLevelInSuccess);
+        Assert.Equal(2, DataManager.GetLevel());
+        Assert.Equal(2, GameManager.CurrentLevel);
+        Assert.Equal(1, h.World.Haptics.Count(HapticImpact.Heavy));
+    }
+
+    [Fact]
+    public void AStageFinishingInsideItsOwnStartPassesStraightOn()
+    {
+        using var h = Workshop([Device("p", groups: [1, 2])]);
+        var m = Machine.Instance!;
+        var first = m.stages[0].stages[0];
+        first.StageStartEvent += first.OnFinish;
+        GameManager.OnLevelStart();
+        Assert.Equal(1, m.index);
+    }
+
+    [Fact]
+    public void BonusLevelLeavesTheStoredLevelAloneAndTheNextRegularLoadClearsIt()
+    {
+        using var h = Workshop([Device("p"), Device("q")]);
+        var bonus = Device("bonus", Machine.MachineType.GameBoy);
+        LevelManager.Instance!.LevelCreate(bonus);
+        Assert.True(GameManager.BonusLevel);
+        GameManager.OnLevelStart();
+        Machine.Instance!.stages[0].stages[0].OnFinish();
+        Assert.Equal(1, DataManager.GetLevel());
+        LevelManager.Instance.LevelCreate();
+        Assert.False(GameManager.BonusLevel);
+    }
+
+    [Theory]
+    [InlineData(1, -1, 1)]
+    [InlineData(3, -5, 1)]
+    [InlineData(3, 2, 5)]
+    public void SetLevelNeverGoesBelowOne(int start, int delta, int expected)
+    {
+        using var h = new Harness();
+        h.World.Settings.SetInt(DataManager.LevelKey, start);
+        DataManager.SetLevel(delta);
+        Assert.Equal(expected, DataManager.GetLevel());
+    }
+
+    [Fact]
+    public void HapticThrottleSharesOneTimer()
+    {
+        using var h = new Harness();
+        new SceneObject(h.World, "gm").AddComponent<GameManager>();
+        h.Step(12); // 0.2 s
+        GameManager.Haptic(HapticImpact.Light, 0.2f);
+        h.Step(1);
+        GameManager.Haptic(HapticImpact.Light, 0.2f);
+        GameManager.Haptic(HapticImpact.Medium, 0.2f);
+        Assert.Equal(1, h.World.Haptics.Total);
+        h.Step(15); // 0.25 s later
+        GameManager.Haptic(HapticImpact.Medium, 0.2f);
+        Assert.Equal(2, h.World.Haptics.Total);
+    }
+
+    [Fact]
+    public void ThemesFollowTheLevelNumber()
+    {
+        using var h = Workshop([Device("p"), Device("q")], storedLevel: 1);
+        var colors = h.World.FindFirst<ColorManager>()!;
+        Assert.Equal(WorkshopScene.Themes[1].front, colors.front!.Color);
+        GameManager.CurrentLevel = 4;
+        colors.NextTheme();
+        Assert.Equal(WorkshopScene.Themes[0].mid, colors.mid!.Color);
+    }
+
+    [Fact]
+    public void TheBotPlaysTheRealLevelOneThroughItsClickStages()
+    {
+        using var h = Workshop(LevelList.Create());
+        var bot = new Bot(h.World);
+        var lines = new List<string>();
+        bot.LevelCompleted += lines.Add;
+        GameManager.OnLevelStart();
+        Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return DataManager.GetLevel() == 2; }, 3000), bot.Failure ?? "no progress");
+        bot.BeforeFrame();
+        Assert.Single(lines);
+        Assert.StartsWith("level 1 completed in ", lines[0]);
+    }
+}
