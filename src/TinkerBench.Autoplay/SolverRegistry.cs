@@ -5,6 +5,7 @@ public static class SolverRegistry
 {
     public static List<ISolver> Create() =>
     [
+        new MainMenuSolver(),
         new ClickStageSolver(),
     ];
 }

@@ -20,16 +20,17 @@ public static class DeviceShell
         {
             case Machine.MachineType.Phone:
                 Kit.Mesh(w, "Body", root.Transform, MeshFactory.RoundedBox(PhoneSize, 0.14f), Kit.Lit(Palette.DeviceDark));
-                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.RoundedBox(new Vector3(1.32f, 0.02f, 2.7f), 0.06f), Kit.Lit(Palette.Screen), new Vector3(0, 0.085f, 0));
+                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.RoundedBox(new Vector3(1.32f, 0.02f, 2.7f), 0.06f), ScreenMaterial(Machine.MachineType.Phone), new Vector3(0, 0.085f, 0));
                 break;
             case Machine.MachineType.Laptop:
                 Kit.Mesh(w, "Base", root.Transform, MeshFactory.RoundedBox(new Vector3(3.2f, 0.14f, 2.1f), 0.08f), Kit.Lit(Color.FromHex("#b8c0cc")), new Vector3(0, 0, -0.4f));
                 Kit.Mesh(w, "Keys", root.Transform, MeshFactory.RoundedBox(new Vector3(2.7f, 0.02f, 1.0f), 0.03f), Kit.Lit(Palette.DeviceDark), new Vector3(0, 0.08f, -0.1f));
-                Kit.Mesh(w, "Lid", root.Transform, MeshFactory.RoundedBox(new Vector3(3.2f, 0.1f, 2.0f), 0.08f), Kit.Lit(Color.FromHex("#aab3bf")), new Vector3(0, 0.75f, 0.85f), new Vector3(-62, 0, 0));
+                var lid = Kit.Mesh(w, "Lid", root.Transform, MeshFactory.RoundedBox(new Vector3(3.2f, 0.1f, 2.0f), 0.08f), Kit.Lit(Color.FromHex("#aab3bf")), new Vector3(0, 0.75f, 0.85f), new Vector3(-62, 0, 0));
+                Kit.Mesh(w, "Laptop screen", lid.Transform, MeshFactory.RoundedBox(new Vector3(2.9f, 0.02f, 1.75f), 0.04f), ScreenMaterial(Machine.MachineType.Laptop), new Vector3(0, -0.06f, 0));
                 break;
             case Machine.MachineType.GameBoy:
                 Kit.Mesh(w, "Body", root.Transform, MeshFactory.RoundedBox(new Vector3(1.8f, 0.3f, 2.9f), 0.2f), Kit.Lit(Color.FromHex("#c9c3b4")));
-                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.RoundedBox(new Vector3(1.3f, 0.02f, 1.1f), 0.05f), Kit.Lit(Palette.Screen), new Vector3(0, 0.16f, 0.65f));
+                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.RoundedBox(new Vector3(1.3f, 0.02f, 1.1f), 0.05f), ScreenMaterial(Machine.MachineType.GameBoy), new Vector3(0, 0.16f, 0.65f));
                 Kit.Mesh(w, "D-pad", root.Transform, MeshFactory.Box(new Vector3(0.45f, 0.05f, 0.14f)), Kit.Lit(Palette.DeviceDark), new Vector3(-0.45f, 0.17f, -0.55f));
                 Kit.Mesh(w, "D-pad 2", root.Transform, MeshFactory.Box(new Vector3(0.14f, 0.05f, 0.45f)), Kit.Lit(Palette.DeviceDark), new Vector3(-0.45f, 0.17f, -0.55f));
                 Kit.Mesh(w, "A", root.Transform, MeshFactory.Cylinder(0.11f, 0.05f), Kit.Lit(Color.FromHex("#c0325a")), new Vector3(0.55f, 0.17f, -0.45f));
@@ -38,18 +39,35 @@ public static class DeviceShell
             case Machine.MachineType.Watch:
                 Kit.Mesh(w, "Strap", root.Transform, MeshFactory.RoundedBox(new Vector3(0.8f, 0.06f, 3.4f), 0.03f), Kit.Lit(Color.FromHex("#e07a5f")), new Vector3(0, -0.05f, 0));
                 Kit.Mesh(w, "Case", root.Transform, MeshFactory.Cylinder(0.72f, 0.22f, 40), Kit.Lit(Color.FromHex("#d7dde5")));
-                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.Cylinder(0.6f, 0.02f, 40), Kit.Lit(Palette.Screen), new Vector3(0, 0.115f, 0));
+                Kit.Mesh(w, "Screen", root.Transform, MeshFactory.Cylinder(0.6f, 0.02f, 40), ScreenMaterial(Machine.MachineType.Watch), new Vector3(0, 0.115f, 0));
                 break;
         }
         AddExtras(w, root, machine);
         return (root, machine);
     }
 
+    /// <summary>The scene's shared screen material for a device kind, so the diagnosis can light it.</summary>
+    public static Material ScreenMaterial(Machine.MachineType type)
+    {
+        var tm = TaskManager.Instance;
+        var m = type switch
+        {
+            Machine.MachineType.Phone => tm?.cameraMaterial,
+            Machine.MachineType.Laptop => tm?.laptopScreen,
+            Machine.MachineType.GameBoy => tm?.gameBoyScreen,
+            _ => tm?.watchScreen,
+        };
+        return m ?? new Material(MaterialKind.Screen, "screen") { Color = Color.Black };
+    }
+
     private static void AddExtras(World w, SceneObject root, Machine machine)
     {
         var cam = Kit.Empty(w, "Device camera", root.Transform, new Vector3(0, -0.2f, 1.0f));
         cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        cam.AddComponent<Camera>().Depth = -10;
+        var deviceCam = cam.AddComponent<Camera>();
+        deviceCam.Depth = -10;
+        deviceCam.FieldOfView = 60;
+        deviceCam.TargetTexture = TaskManager.Instance?.cameraTexture;
         cam.SetActive(false);
         machine.cameraObject = cam;
         machine.brokenMusicParticle = Music(w, root, "Broken music", Color.FromHex("#6b6b6b"), 8);

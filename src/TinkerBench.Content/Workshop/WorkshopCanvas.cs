@@ -32,10 +32,57 @@ public static class WorkshopCanvas
         handImage.RaycastTarget = false;
         hand.SceneObject.SetActive(false);
 
+        BuildTaskPanel(w, inGame.Transform);
+        BuildMainMenu(w, root);
+
         ui.inGamePanel = inGame.SceneObject;
         ui.finishPanel = finish.SceneObject;
         ui.level = level;
         ui.handTutorial = hand.SceneObject;
         return canvasObj;
+    }
+
+    private static void BuildTaskPanel(World w, Transform parent)
+    {
+        var panel = Kit.Ui(w, "Task panel", parent, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 150));
+        var row = panel.SceneObject.AddComponent<IconRow>();
+        row.spacing = 150;
+        var tasks = new List<SceneObject>();
+        var done = new List<Sprite>();
+        foreach (var t in Enum.GetValues<TaskType>())
+        {
+            var icon = Kit.Ui(w, $"Task {t}", panel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 130));
+            var img = icon.SceneObject.AddComponent<Image>();
+            img.Sprite = TaskIcons.Icon(t);
+            img.RaycastTarget = false;
+            icon.SceneObject.SetActive(false);
+            tasks.Add(icon.SceneObject);
+            done.Add(TaskIcons.Done(t));
+        }
+        var ui = panel.SceneObject.AddComponent<UITaskManager>();
+        ui.tasks = tasks;
+        ui.sprites = done;
+    }
+
+    private static void BuildMainMenu(World w, Transform root)
+    {
+        var menu = Kit.Ui(w, "Main menu", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        menu.Stretch();
+        var money = Kit.Panel(w, "Money", menu.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(1, 1), new Vector2(-220, -110), new Vector2(340, 110), 55);
+        var coin = Kit.Ui(w, "Coin", money.Transform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76));
+        var coinImg = coin.SceneObject.AddComponent<Image>();
+        coinImg.Sprite = new Paint(new Texture2D(64, 64, "coin")).Circle(new Vector2(32, 32), 30, Color.FromHex("#e0a82e")).Circle(new Vector2(32, 32), 22, Color.FromHex("#ffd23f")).ToSprite();
+        coinImg.RaycastTarget = false;
+        var moneyText = Kit.Text(w, "Money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
+
+        var start = Kit.Panel(w, "Start button", menu.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 170), 85, takesPointer: true);
+        var startButton = start.SceneObject.AddComponent<Button>();
+        Kit.Text(w, "Start text", start.Transform, "REPAIR", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 150)).Shadow = true;
+
+        var mm = root.SceneObject.AddComponent<UIMainMenuManager>();
+        mm.parent = menu.SceneObject;
+        mm.totalMoneyText = moneyText;
+        mm.moneyTarget = coin.SceneObject;
+        mm.startButton = startButton;
     }
 }

@@ -20,6 +20,7 @@ public static class WorkshopScene
         BuildLights(w);
         var env = BuildRoom(w);
         BuildEffects(w);
+        var screens = Diagnosis.Build(w, managers);
 
         var poses = Kit.Empty(w, "Bench poses");
         var phonePose = Kit.Empty(w, "createPosition", poses.Transform, WorkshopLayout.PhoneBenchPosition);
@@ -37,6 +38,7 @@ public static class WorkshopScene
         colors.themes = Themes;
 
         WorkshopCanvas.Build(w);
+        _ = screens;
     }
 
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>
@@ -57,6 +59,12 @@ public static class WorkshopScene
         camera.BackgroundColor = Color.FromHex("#f3dcb8");
         cam.Transform.Position = WorkshopLayout.CameraPosition;
         cam.Transform.LookAt(WorkshopLayout.CameraLookAt);
+        var cm = cam.AddComponent<CameraManager>();
+        cm.minRotate = new Vector3(20, -35, 0);
+        cm.maxRotate = new Vector3(60, 35, 0);
+        var storePose = Kit.Empty(w, "Store pose").AddComponent<CameraTransform>();
+        storePose.cameraTransform = new VrellTransform(new Vector3(0, 4.5f, -6.5f), MathX.Euler(25, 0, 0), Vector3.One);
+        cm.store = storePose;
     }
 
     private static void BuildLights(World w)
@@ -76,6 +84,7 @@ public static class WorkshopScene
         var mid = Kit.Lit(Themes[0].mid, "env-mid");
         var back = Kit.Lit(Themes[0].back, "env-back");
         var root = Kit.Empty(w, "Environment");
+        root.AddComponent<EnvironmentManager>();
         var t = root.Transform;
 
         Kit.Mesh(w, "Floor", t, MeshFactory.Plane(40, 40), front, new Vector3(0, -3.2f, 0));

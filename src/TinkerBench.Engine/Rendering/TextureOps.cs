@@ -30,6 +30,7 @@ public static class TextureOps
         }
 
         var brush = paint is null ? default : BrushStamp.From(paint, destination.Width, destination.Height);
+        bool painting = paint is not null && !brush.PaintsNothing;
         var from = MemoryMarshal.Cast<Color32, uint>(source.Pixels);
         var to = MemoryMarshal.Cast<Color32, uint>(destination.Pixels);
         int width = destination.Width, height = destination.Height;
@@ -40,7 +41,7 @@ public static class TextureOps
             {
                 int sx = sameSize ? x : (2 * x + 1) * source.Width / (2 * width);
                 var under = from[sy * source.Width + sx];
-                to[y * width + x] = paint is null ? under : brush.Apply(under, x, y);
+                to[y * width + x] = painting ? brush.Apply(under, x, y) : under;
             }
         }
         destination.MarkDirty();

@@ -149,13 +149,12 @@ public class SpineTests
     }
 
     [Fact]
-    public void TheBotPlaysTheRealLevelOneThroughItsClickStages()
+    public void TheBotPlaysTheRealLevelOneFromItsMainMenu()
     {
         using var h = Workshop(LevelList.Create());
         var bot = new Bot(h.World);
         var lines = new List<string>();
         bot.LevelCompleted += lines.Add;
-        GameManager.OnLevelStart();
         Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return DataManager.GetLevel() == 2; }, 3000), bot.Failure ?? "no progress");
         bot.BeforeFrame();
         Assert.Single(lines);

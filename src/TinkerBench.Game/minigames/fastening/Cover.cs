@@ -1,0 +1,148 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// A cover whose stage runs twice: first its screws come out and it is lifted off (local z past
+/// <see cref="targetZ"/>), later it comes back, is pushed down into its seat and its screws go back in.
+/// Only its local z moves; its parent is authored so that local z is its height.
+/// </summary>
+public sealed class Cover : Component
+{
+    public SceneObject? tutorialUnCover;
+    public SceneObject? tutorialCover;
+    public float targetZ = 3f;
+    public Vector3 screenPoint;
+    public Vector3 offset;
+
+    private bool _isCover;
+    private Vector3 _firstPosition;
+    private float _lastPos;
+    private bool _isActive;
+    private Stage? _stage;
+    private ScrewControl? _screwControl;
+
+    /// <summary>The cover takes the finger now.</summary>
+    public bool IsActive => _isActive;
+    /// <summary>The cover has been removed once; its stage's next run puts it back.</summary>
+    public bool IsCoverPhase => _isCover;
+
+    protected override void OnCreated()
+    {
+        _stage = GetComponent<Stage>();
+        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
+        else _stage.StageStartEvent += StageStart;
+        _screwControl = GetComponent<ScrewControl>();
+        if (_screwControl != null)
+        {
+            _screwControl.ScrewOnEvent += ScrewOn;
+            _screwControl.UnScrewEvent += UnScrew;
+        }
+        _firstPosition = Transform.LocalPosition;
+    }
+
+    public void StageStart()
+    {
+        if (_screwControl != null)
+        {
+            if (!_isCover)
+            {
+                _screwControl.StartSUnScrew();
+                return;
+            }
+            SceneObject.SetActive(true);
+            Transform.TweenLocalZ(_firstPosition.Z, 0.3f).OnComplete(() => _isActive = true);
+            return;
+        }
+        _isActive = true;
+        if (_isCover)
+        {
+            SceneObject.SetActive(true);
+            Transform.TweenLocalZ(_firstPosition.Z, 0.3f);
+            if (GameManager.Tutorial) tutorialCover?.SetActive(true);
+        }
+        else
+        {
+            RiseLoose();
+            if (GameManager.Tutorial) tutorialUnCover?.SetActive(true);
+        }
+    }
+
+    public void UnScrew()
+    {
+        RiseLoose();
+        _isActive = true;
+    }
+
+    public void ScrewOn() => _stage?.OnFinish();
+
+    // A small lift shows the player that the cover is free.
+    private void RiseLoose() => Transform.Position += new Vector3(0, 0.03f, 0);
+
+    protected override void OnPointerDown()
+    {
+        if (!_isActive || Camera.Main is not { } cam) return;
+        var local = Transform.LocalPosition;
+        screenPoint = cam.WorldToScreenPoint(local);
+        offset = local - PointerWorld(cam);
+        _lastPos = (PointerWorld(cam) + offset).Z;
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (!_isActive || Camera.Main is not { } cam) return;
+        float h = (PointerWorld(cam) + offset).Z;
+        var local = Transform.LocalPosition;
+        if (!_isCover)
+        {
+            // At or below its seat the cover only follows the finger upward.
+            if (!(local.Z > _firstPosition.Z || h > _lastPos)) return;
+            local.Z += h - _lastPos;
+            _lastPos = h;
+            Transform.LocalPosition = local;
+            if (local.Z > targetZ) Remove();
+        }
+        else
+        {
+            if (!(h < _lastPos || (local.Z > 0 && local.Z < _firstPosition.Z))) return;
+            local.Z += 2 * (h - _lastPos);
+            _lastPos = h;
+            Transform.LocalPosition = local;
+            if (local.Z < 0.1f) Seat();
+        }
+    }
+
+    private Vector3 PointerWorld(Camera cam)
+    {
+        var p = World.Input.PointerPosition;
+        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
+    }
+
+    private void Remove()
+    {
+        Transform.TweenLocalZ(10f, 0.2f).OnComplete(() => SceneObject.SetActive(false));
+        HideHints();
+        _stage?.OnFinish();
+        _firstPosition = Transform.LocalPosition;
+        _isCover = true;
+        _isActive = false;
+        GameManager.PlayHaptic(HapticImpact.Medium);
+    }
+
+    private void Seat()
+    {
+        HideHints();
+        Transform.LocalPosition = Vector3.Zero;
+        if (_screwControl != null) _screwControl.StartScrewOn();
+        else _stage?.OnFinish();
+        _isActive = false;
+        GameManager.PlayHaptic(HapticImpact.Medium);
+    }
+
+    private void HideHints()
+    {
+        tutorialCover?.SetActive(false);
+        tutorialUnCover?.SetActive(false);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// One screw: held, it spins and travels out along its own −up until it vanishes; held again once
+/// shown by its group, it spins back into its seat. Its group (<see cref="ScrewControl"/>) activates it.
+/// </summary>
+public sealed class Screw : Component
+{
+    public bool isAttached;
+    public float targetDistance;
+    public float speed;
+    /// <summary>Degrees per frame, not scaled by frame time.</summary>
+    public float rotateSpeed;
+    public Material? red;
+    public Material? defaultMaterial;
+    public ParticleSystem? tutorial;
+    public bool isActive;
+
+    private Vector3 _targetPos;
+    private Vector3 _firstPosition;
+    private Vector3 _UnScrewPosition;
+
+    public event Action? UnscrewEvent;
+    public event Action? ScrewOnEvent;
+    public event Action? FinishEvent;
+
+    protected override void OnFirstFrame()
+    {
+        _firstPosition = Transform.LocalPosition;
+        var up = Transform.Parent == null ? Transform.Up : Transform.Parent.InverseTransformDirection(Transform.Up);
+        _targetPos = _firstPosition - targetDistance * up;
+        var particles = GetComponent<ParticleControl>();
+        if (particles != null)
+        {
+            UnscrewEvent += particles.Play;
+            ScrewOnEvent += particles.Play;
+        }
+    }
+
+    public void StartCover()
+    {
+        isActive = true;
+        SceneObject.SetActive(true);
+        ColorRed();
+        if (!isAttached) Transform.LocalPosition = _UnScrewPosition;
+    }
+
+    public void ColorRed()
+    {
+        SetLook(true, red);
+        if (GameManager.Tutorial) tutorial?.Play();
+    }
+
+    public void ColorDefault()
+    {
+        SetLook(false, defaultMaterial);
+        if (GameManager.Tutorial) tutorial?.Stop();
+    }
+
+    private void SetLook(bool colliderOn, Material? material)
+    {
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = colliderOn;
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer != null && material != null) renderer.SharedMaterial = material;
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (!isActive) return;
+        GameManager.PlayHaptic(HapticImpact.Light);
+        float step = speed * World.Time.DeltaTime;
+        if (isAttached)
+        {
+            Transform.Rotate(Vector3.UnitY, rotateSpeed, Space.Self);
+            Transform.LocalPosition = MathX.MoveTowards(Transform.LocalPosition, _targetPos, step);
+            if (Transform.LocalPosition != _targetPos) return;
+            _UnScrewPosition = Transform.LocalPosition;
+            isAttached = false;
+            SceneObject.SetActive(false);
+            UnscrewEvent?.Invoke();
+            isActive = false;
+            Transform.SetParent(null, true);
+        }
+        else
+        {
+            Transform.Rotate(Vector3.UnitY, -rotateSpeed, Space.Self);
+            Transform.LocalPosition = MathX.MoveTowards(Transform.LocalPosition, _firstPosition, step);
+            if (Transform.LocalPosition != _firstPosition) return;
+            isAttached = true;
+            ScrewOnEvent?.Invoke();
+            isActive = false;
+        }
+        ColorDefault();
+        GameManager.PlayHaptic(HapticImpact.Medium);
+        FinishEvent?.Invoke();
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Points a hand at one screw after another, in list order: the next hand shows only when the screw
+/// under the current one finishes, and only if the next screw is still waiting.
+/// </summary>
+public sealed class ScrewHandTutorial : Component
+{
+    public Stage? stage;
+    public List<Screw> screwList = [];
+    public List<SceneObject> handTutorial = [];
+    public List<Vector3> dif = [];
+
+    private int _count;
+
+    protected override void OnFirstFrame()
+    {
+        if (stage == null)
+        {
+            World.Log.Error($"{this}: no stage set; no hints");
+            return;
+        }
+        if (handTutorial.Count != screwList.Count)
+        {
+            World.Log.Error($"{this}: {screwList.Count} screws but {handTutorial.Count} hands; no hints");
+            return;
+        }
+        stage.StageStartEvent += () => StartRoutine(VrellRoutine.Wait(0.9f, StageStart));
+    }
+
+    public void StageStart()
+    {
+        if (_count <= 0)
+        {
+            for (int i = 0; i < screwList.Count; i++)
+                dif.Add(handTutorial[i].Transform.Position - screwList[i].Transform.Position);
+        }
+        else handTutorial[_count - 1].SetActive(false);
+
+        if (_count >= screwList.Count) return;
+        var screw = screwList[_count];
+        if (screw.isActive)
+        {
+            handTutorial[_count].SetActive(true);
+            screw.FinishEvent += StageStart;
+        }
+        _count++;
+    }
+
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < dif.Count; i++)
+            handTutorial[i].Transform.Position = screwList[i].Transform.Position + dif[i];
+    }
+}
