@@ -59,18 +59,18 @@ void main()
     }
 
     // The picture jumps a dozen times a second: torn bands, a split in colour, a flicker.
-    float step = floor(time * 12.0);
+    float tick = floor(time * 12.0);
     float band = floor(uv.y * 28.0);
-    float r = hash(band * 7.13 + step * 1.71);
-    uv.x += step(0.8, r) * (hash(band + step * 3.1) - 0.5) * 0.09;
-    float slab = hash(step * 5.7);
-    uv.x += step(0.75, hash(step * 2.3)) * step(abs(uv.y - slab), 0.05) * (hash(step) - 0.5) * 0.25;
+    float r = hash(band * 7.13 + tick * 1.71);
+    uv.x += step(0.8, r) * (hash(band + tick * 3.1) - 0.5) * 0.09;
+    float slab = hash(tick * 5.7);
+    uv.x += step(0.75, hash(tick * 2.3)) * step(abs(uv.y - slab), 0.05) * (hash(tick) - 0.5) * 0.25;
     uv.x = fract(uv.x);
 
-    float split = (0.004 + 0.012 * hash(step * 9.2)) * (hash(step * 4.4) > 0.5 ? 1.0 : -1.0);
+    float split = (0.004 + 0.012 * hash(tick * 9.2)) * (hash(tick * 4.4) > 0.5 ? 1.0 : -1.0);
     vec4 mid = scene(uv);
     vec4 color = vec4(scene(uv + vec2(split, 0.0)).r, mid.g, scene(uv - vec2(split, 0.0)).b, mid.a);
-    color.rgb *= 0.9 + 0.1 * hash(step * 13.7);
+    color.rgb *= 0.9 + 0.1 * hash(tick * 13.7);
     color.rgb *= 0.93 + 0.07 * sin(gl_FragCoord.y * 3.14159);
     finalColor = color * fragColor;
 }

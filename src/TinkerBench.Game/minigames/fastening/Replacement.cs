@@ -1,0 +1,71 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// A stage that swaps broken parts for new ones: when it starts, each broken part gets its new part
+/// on a bench spot; the stage finishes 0.3 s after the last new part is fitted.
+/// </summary>
+public sealed class Replacement : Component
+{
+    public List<BrokenObject> brokenObjects = [];
+
+    private int _count;
+    private Stage? _stage;
+
+    protected override void OnCreated()
+    {
+        for (int i = brokenObjects.Count - 1; i >= 0; i--)
+            if (!brokenObjects[i].SceneObject.ActiveInHierarchy) brokenObjects.RemoveAt(i);
+        _stage = GetComponent<Stage>();
+        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
+        else _stage.StageStartEvent += StartStage;
+    }
+
+    public void StartStage()
+    {
+        var spots = ReplacementPoints.Instance;
+        if (spots == null)
+        {
+            World.Log.Error($"{this}: the scene has no ReplacementPoints; no new parts placed");
+            return;
+        }
+        var list = spots.PointsFor(GameManager.CurrentMachineType);
+        var pose = GetComponent<PositionChange>();
+        for (int i = 0; i < brokenObjects.Count; i++)
+        {
+            var broken = brokenObjects[i];
+            if (broken.replacementObject == null || i >= list.Count)
+            {
+                World.Log.Error(broken.replacementObject == null
+                    ? $"{this}: {broken} has no replacement template; stage stopped"
+                    : $"{this}: only {list.Count} spots for {GameManager.CurrentMachineType}; stage stopped at part {i}");
+                return;
+            }
+            // The new part waits turned as the broken part will be in this stage's device pose.
+            var root = broken.Transform.Root;
+            var saved = root.Rotation;
+            if (pose != null) root.Rotation = pose.machineTransform.rotate;
+            var obj = World.Instantiate(broken.replacementObject, list[i], broken.Transform.Rotation);
+            root.Rotation = saved;
+
+            var replacement = obj.GetComponent<ReplacementObject>();
+            if (replacement == null)
+            {
+                World.Log.Error($"{this}: {broken.replacementObject} has no ReplacementObject; stage stopped");
+                Destroy(obj);
+                return;
+            }
+            broken.DetachEvent += replacement.DetachBroken;
+            broken.smallPercent = replacement.smallPercent;
+            replacement.AttachEvent += Attach;
+            broken.StartBroken();
+        }
+    }
+
+    public void Attach()
+    {
+        _count += 1;
+        if (_count == brokenObjects.Count) StartRoutine(VrellRoutine.Wait(0.3f, () => _stage?.OnFinish()));
+    }
+}
