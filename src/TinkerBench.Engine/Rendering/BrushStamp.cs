@@ -89,31 +89,30 @@ internal readonly ref struct BrushStamp
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint Apply(uint under, int x, int y)
     {
-        float bu = x * _stepU + _originU;
-        float bv = y * _stepV + _originV;
-        if (!(bu >= 0f && bu <= 1f && bv >= 0f && bv <= 1f)) return under;
+        var column = Column(x);
+        if (column.Outside) return under;
+        var row = Row(y);
+        return row.Outside ? under : Blend(under, column, row);
+    }
 
+    /// <summary>The brush texels under target column <paramref name="x"/>; the stamp keeps these per column.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BrushTap Column(int x) => Tap(x * _stepU + _originU, _brushWidth, _brushWidthF, 1);
+
+    /// <summary>The brush rows under target row <paramref name="y"/>, as offsets into the brush pixels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public BrushTap Row(int y) => Tap(y * _stepV + _originV, _brushHeight, _brushHeightF, _brushWidth);
+
+    /// <summary>The brush sampled at a column and a row, laid over <paramref name="under"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint Blend(uint under, BrushTap column, BrushTap row)
+    {
         // Channels stay in 0..255, four at a time, with plain multiplies and adds so that every
-        // caller rounds alike. Coordinates are non-negative here, so truncation is floor.
-        Vector4 brush;
-        if (_nearest)
-        {
-            int bx = Math.Min(float.ConvertToIntegerNative<int>(bu * _brushWidthF), _brushWidth - 1);
-            int by = Math.Min(float.ConvertToIntegerNative<int>(bv * _brushHeightF), _brushHeight - 1);
-            brush = Expand(_brush[by * _brushWidth + bx]);
-        }
-        else
-        {
-            // Sample positions shifted by one texel keep them positive; texel centres sit at i + 0.5.
-            float fx = bu * _brushWidthF + 0.5f, fy = bv * _brushHeightF + 0.5f;
-            int ix = float.ConvertToIntegerNative<int>(fx), iy = float.ConvertToIntegerNative<int>(fy);
-            float tx = fx - ix, ty = fy - iy;
-            int x0 = Math.Max(ix - 1, 0), x1 = Math.Min(ix, _brushWidth - 1);
-            int row0 = Math.Max(iy - 1, 0) * _brushWidth, row1 = Math.Min(iy, _brushHeight - 1) * _brushWidth;
-            float w11 = tx * ty, w10 = tx - w11, w01 = ty - w11, w00 = 1f - tx - w01;
-            brush = Expand(_brush[row0 + x0]) * w00 + Expand(_brush[row0 + x1]) * w10
-                    + Expand(_brush[row1 + x0]) * w01 + Expand(_brush[row1 + x1]) * w11;
-        }
+        // caller rounds alike.
+        float tx = column.Weight, ty = row.Weight;
+        float w11 = tx * ty, w10 = tx - w11, w01 = ty - w11, w00 = 1f - tx - w01;
+        var brush = Expand(_brush[row.First + column.First]) * w00 + Expand(_brush[row.First + column.Second]) * w10
+                    + Expand(_brush[row.Second + column.First]) * w01 + Expand(_brush[row.Second + column.Second]) * w11;
         float coverage = brush.W * _alphaScale;
         if (!(coverage > 0f)) return under;
 
@@ -123,6 +122,26 @@ internal readonly ref struct BrushStamp
         float outA = coverage + keep;
         var result = (brush * _tint * coverage + below * keep) * (1f / outA);
         return Pack(result with { W = outA * 255f });
+    }
+
+    /// <summary>
+    /// The two texels either side of brush coordinate <paramref name="t"/> along one axis and the
+    /// weight of the second; nearest sampling gives one texel twice, weight 0.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private BrushTap Tap(float t, int size, float sizeF, int stride)
+    {
+        if (!(t >= 0f && t <= 1f)) return BrushTap.None;
+        if (_nearest)
+        {
+            int i = Math.Min(float.ConvertToIntegerNative<int>(t * sizeF), size - 1) * stride;
+            return new BrushTap(i, i, 0f);
+        }
+        // Shifted by one texel so the position stays positive and truncation is floor; texel
+        // centres sit at i + 0.5.
+        float f = t * sizeF + 0.5f;
+        int next = float.ConvertToIntegerNative<int>(f);
+        return new BrushTap(Math.Max(next - 1, 0) * stride, Math.Min(next, size - 1) * stride, f - next);
     }
 
     private static Vector4 Expand(uint rgba)

@@ -67,14 +67,20 @@ public static class TextureOps
 
         var maskPixels = MemoryMarshal.Cast<Color32, uint>(mask.Pixels);
         var workingPixels = MemoryMarshal.Cast<Color32, uint>(working.Pixels);
+        // Apply() per pixel, with the brush columns worked out once for all rows.
+        Span<BrushTap> columns = region.Width <= 1024 ? stackalloc BrushTap[region.Width] : new BrushTap[region.Width];
+        for (int i = 0; i < columns.Length; i++) columns[i] = brush.Column(region.X + i);
         for (int y = region.Y; y < region.YMax; y++)
         {
-            int row = y * width;
-            for (int x = region.X; x < region.XMax; x++)
+            var row = brush.Row(y);
+            var from = workingPixels.Slice(y * width + region.X, region.Width);
+            var to = maskPixels.Slice(y * width + region.X, region.Width);
+            for (int i = 0; i < from.Length; i++)
             {
-                var painted = brush.Apply(workingPixels[row + x], x, y);
-                maskPixels[row + x] = painted;
-                workingPixels[row + x] = painted;
+                var column = columns[i];
+                var painted = row.Outside || column.Outside ? from[i] : brush.Blend(from[i], column, row);
+                to[i] = painted;
+                from[i] = painted;
             }
         }
         mask.MarkDirty(region);

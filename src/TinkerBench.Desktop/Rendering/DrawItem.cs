@@ -1,0 +1,7 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>One mesh drawn with one material this frame.</summary>
+internal readonly record struct DrawItem(GpuMesh Mesh, Matrix4x4 Model, Material Material, float Depth, bool Mirrored);

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Raylib_cs;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// Draws what one camera sees into the bound target: opaque meshes, then blended ones back to front,
+/// then particles. Matrices come straight from the engine's camera (see <see cref="RaylibConvert.GlProjection"/>).
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private const int MaxPointLights = 4;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    // Pulls an overlay drawn over the same surface a hair toward the camera, so it wins the depth test.
+    private const float OverlayDepthBias = 2e-5f;
+
+    private readonly GpuResources _resources;
+    private readonly SurfaceShaders _shaders;
+    private readonly ParticleDrawer _particles;
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _blended = [];
+    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
+
+    public SceneDrawer(GpuResources resources, SurfaceShaders shaders, ParticleDrawer particles)
+    {
+        _resources = resources;
+        _shaders = shaders;
+        _particles = particles;
+    }
+
+    public int LastDrawCalls { get; private set; }
+
+    public void Draw(World world, Camera camera, Vector2 nudgePixels)
+    {
+        var view = camera.ViewMatrix;
+        var projection = RaylibConvert.GlProjection(camera, nudgePixels);
+        Collect(world, camera, view);
+
+        Rlgl.DrawRenderBatchActive();
+        var saved2DProjection = Rlgl.GetMatrixProjection();
+        var saved2DModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixModelView(view.ForRaylib());
+        Rlgl.SetMatrixProjection(projection.ForRaylib());
+        Rlgl.EnableDepthTest();
+        SetFrameUniforms(world, camera);
+
+        LastDrawCalls = 0;
+        Rlgl.DisableColorBlend();
+        foreach (var item in _opaque) DrawOne(item, alphaCutoff: 0.5f);
+        Rlgl.EnableColorBlend();
+
+        if (_blended.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            bool biased = false;
+            foreach (var item in _blended)
+            {
+                bool overlay = item.Material.Kind == MaterialKind.MaskOverlay;
+                if (overlay != biased)
+                {
+                    biased = overlay;
+                    Rlgl.SetMatrixProjection((biased ? Biased(projection) : projection).ForRaylib());
+                }
+                DrawOne(item, alphaCutoff: 0f);
+            }
+            if (biased) Rlgl.SetMatrixProjection(projection.ForRaylib());
+            Rlgl.EnableDepthMask();
+        }
+
+        LastDrawCalls += _particles.Draw(world, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved2DProjection);
+        Rlgl.SetMatrixModelView(saved2DModelView);
+        _opaque.Clear();
+        _blended.Clear();
+    }
+
+    public void Dispose() => _particles.Dispose();
+
+    private void Collect(World world, Camera camera, Matrix4x4 view)
+    {
+        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        foreach (var renderer in world.Renderers)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            var materials = renderer.SharedMaterials;
+            if (materials.Length == 0) continue;
+            var model = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(model);
+            if (!frustum.Intersects(bounds)) continue;
+            var gpu = _resources.Mesh(mesh);
+            if (gpu is null) continue;
+            float depth = Vector3.Dot(bounds.Center - eye, forward);
+            bool mirrored = model.GetDeterminant() < 0;
+            // Each further material draws the whole mesh again, as an extra pass over it.
+            foreach (var material in materials)
+            {
+                if (material is null) continue;
+                var item = new DrawItem(gpu, model, material, depth, mirrored);
+                if (IsBlended(material)) _blended.Add(item);
+                else _opaque.Add(item);
+            }
+        }
+        // Back to front; a stable sort keeps passes over one mesh in their order.
+        if (_blended.Count > 1)
+        {
+            var sorted = _blended.OrderByDescending(static i => i.Depth).ToList();
+            _blended.Clear();
+            _blended.AddRange(sorted);
+        }
+    }
+
+    private static bool IsBlended(Material m) =>
+        m.Kind is MaterialKind.Transparent or MaterialKind.MaskOverlay || m.Color.A < 0.999f;
+
+    private void SetFrameUniforms(World world, Camera camera)
+    {
+        var lit = _shaders.Lit;
+        lit.Set("viewPos", camera.Orthographic
+            ? new Vector4(-camera.Transform.Forward, 0)
+            : new Vector4(camera.Transform.Position, 1));
+        lit.Set("ambient", world.Render.Ambient.Rgb());
+
+        Light? sun = null;
+        int points = 0;
+        foreach (var light in world.Lights)
+        {
+            if (!light.IsActiveAndEnabled) continue;
+            var energy = light.Color.Rgb() * light.Intensity;
+            if (light.Kind == LightKind.Directional) sun ??= light;
+            else if (points < MaxPointLights)
+            {
+                _pointPos[points] = new Vector4(light.Transform.Position, Math.Max(light.Range, 1e-3f));
+                _pointColor[points] = energy;
+                points++;
+            }
+        }
+        lit.Set("lightDir", sun?.Direction ?? -Vector3.UnitY);
+        lit.Set("lightColor", sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity);
+        lit.Set("pointCount", points);
+        if (points > 0)
+        {
+            lit.Set("pointPos", _pointPos);
+            lit.Set("pointColor", _pointColor);
+        }
+    }
+
+    private void DrawOne(in DrawItem item, float alphaCutoff)
+    {
+        var m = item.Material;
+        bool lit = m.Kind is MaterialKind.Lit or MaterialKind.Transparent or MaterialKind.MaskOverlay;
+        float maskMode = 0;
+        var mask = default(Raylib_cs.Texture2D);
+        if (m.Kind == MaterialKind.MaskOverlay)
+        {
+            // "_PaintTex" marks what has been removed (rust scrubbed off); any other mask marks what shows (paste laid on).
+            maskMode = m.MaskPropertyName == "_PaintTex" ? -1 : 1;
+            var maskTexture = m.MaskPropertyName is { } name ? m.GetTexture(name) : null;
+            mask = maskTexture is null ? _resources.Clear : _resources.Texture(maskTexture);
+        }
+        // A Paint material is a brush for the CPU; shown on a mesh it is simply its texture.
+        var main = _resources.Texture(m.MainTexture);
+        var uv = new Vector4(m.MainTextureOffset, m.MainTextureScale.X, m.MainTextureScale.Y);
+        var material = _shaders.Prepare(lit, main, m.Color.ToRaylib(), mask, maskMode, uv, alphaCutoff);
+        if (item.Mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(item.Mesh.Mesh, material, item.Model.ForRaylib());
+        if (item.Mirrored) Rlgl.SetCullFace(CullBack);
+        LastDrawCalls++;
+    }
+
+    private static Matrix4x4 Biased(Matrix4x4 projection)
+    {
+        var bias = Matrix4x4.Identity;
+        bias.M43 = -OverlayDepthBias;
+        return projection * bias;
+    }
+}
