@@ -61,7 +61,8 @@ public static class MathX
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    /// <summary>Unclamped; exact at t = 0 and t = 1, so a tween lands on its end value.</summary>
+    public static float Lerp(float a, float b, float t) => a * (1f - t) + b * t;
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {

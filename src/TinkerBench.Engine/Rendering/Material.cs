@@ -68,6 +68,7 @@ public sealed class Material
     public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
     public IReadOnlyDictionary<string, Color> Colors => _colors;
 
+    /// <summary>True for a property that was set; "_Color" and "_MainTex" always exist.</summary>
     public bool HasProperty(string name) =>
         name is ColorProperty or MainTextureProperty
         || _textures.ContainsKey(name) || _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _colors.ContainsKey(name);

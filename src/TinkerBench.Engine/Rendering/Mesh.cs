@@ -8,10 +8,8 @@ namespace TinkerBench.Engine;
 /// <see cref="Version"/> so the backend re-uploads. Blend shapes are applied on the CPU:
 /// <see cref="DeformedVertices"/> and <see cref="DeformedNormals"/> are what is drawn and hit.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
-    private const float BarycentricTolerance = 1e-6f;
-
     private readonly List<BlendShape> _blendShapes = [];
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
@@ -124,8 +122,6 @@ public sealed class Mesh
         }
     }
 
-    public int BlendShapeCount => _blendShapes.Count;
-
     /// <summary>Call after editing <see cref="Vertices"/> or <see cref="Normals"/> in place.</summary>
     public void MarkModified() => GeometryChanged();
 
@@ -152,155 +148,6 @@ public sealed class Mesh
         if (_uv.Length is not 0 && _uv.Length != n) throw Invalid($"{_uv.Length} texture coordinates for {n} vertices");
         if (_colors is not null && _colors.Length != n) throw Invalid($"{_colors.Length} colours for {n} vertices");
         foreach (var shape in _blendShapes) CheckBlendShape(shape);
-    }
-
-    /// <summary>Adds a morph target whose deltas are reached at weight 100; returns its index.</summary>
-    public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        ArgumentNullException.ThrowIfNull(deltaVertices);
-        if (GetBlendShapeIndex(name) >= 0) throw new ArgumentException($"mesh '{Name}' already has blend shape '{name}'", nameof(name));
-        if (deltaVertices.Length != _vertices.Length)
-            throw new ArgumentException($"blend shape '{name}' has {deltaVertices.Length} deltas for {_vertices.Length} vertices", nameof(deltaVertices));
-        if (deltaNormals is not null && deltaNormals.Length != _vertices.Length)
-            throw new ArgumentException($"blend shape '{name}' has {deltaNormals.Length} normal deltas for {_vertices.Length} vertices", nameof(deltaNormals));
-        _blendShapes.Add(new BlendShape(name, (Vector3[])deltaVertices.Clone(), (Vector3[]?)deltaNormals?.Clone()));
-        Version++;
-        return _blendShapes.Count - 1;
-    }
-
-    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(s => s.Name == name);
-
-    public string GetBlendShapeName(int index) => BlendShapeAt(index).Name;
-
-    public float GetBlendShapeWeight(int index) => BlendShapeAt(index).Weight;
-
-    /// <summary>Weight as a percentage: 100 applies the full deltas; values outside 0–100 extrapolate.</summary>
-    public void SetBlendShapeWeight(int index, float weight)
-    {
-        var shape = BlendShapeAt(index);
-        if (!float.IsFinite(weight)) throw new ArgumentOutOfRangeException(nameof(weight), weight, "blend shape weight must be finite");
-        if (shape.Weight == weight) return;
-        shape.Weight = weight;
-        GeometryChanged();
-    }
-
-    public void ClearBlendShapes()
-    {
-        if (_blendShapes.Count == 0) return;
-        _blendShapes.Clear();
-        GeometryChanged();
-    }
-
-    /// <summary>
-    /// Nearest triangle hit by origin + direction·t for t in [0, maxDistance], either face, in the
-    /// mesh's own space. <paramref name="distance"/> is that t, so a ray carried into local space by
-    /// an inverse transform keeps the world distance. <paramref name="normal"/> is the hit face's
-    /// normal turned toward the ray; <paramref name="uv"/> is interpolated from <see cref="Uv"/>.
-    /// </summary>
-    public bool RaycastLocal(Vector3 origin, Vector3 direction, float maxDistance,
-        out float distance, out Vector3 normal, out Vector2 uv, out int triangle)
-    {
-        distance = 0f;
-        normal = default;
-        uv = default;
-        triangle = -1;
-        if (_indices.Length < 3 || !(maxDistance >= 0f) || direction == Vector3.Zero) return false;
-
-        var bounds = Bounds;
-        var e = bounds.Extents;
-        // Padded so that rays grazing a flat mesh's edge are not lost to rounding in the slab test.
-        float pad = 1e-5f * MathF.Max(e.X, MathF.Max(e.Y, e.Z)) + 1e-6f;
-        if (!(bounds with { Extents = e + new Vector3(pad) }).IntersectRay(origin, direction, maxDistance, out _)) return false;
-
-        var vertices = DeformedVertices;
-        var indices = _indices;
-        float best = maxDistance, bestU = 0f, bestV = 0f;
-        int bestIndex = -1;
-        for (int i = 0; i + 2 < indices.Length; i += 3)
-        {
-            var a = vertices[indices[i]];
-            var e1 = vertices[indices[i + 1]] - a;
-            var e2 = vertices[indices[i + 2]] - a;
-            var p = Vector3.Cross(direction, e2);
-            float det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-20f) continue;
-            float inv = 1f / det;
-            var s = origin - a;
-            float u = Vector3.Dot(s, p) * inv;
-            if (u < -BarycentricTolerance || u > 1f + BarycentricTolerance) continue;
-            var q = Vector3.Cross(s, e1);
-            float v = Vector3.Dot(direction, q) * inv;
-            if (v < -BarycentricTolerance || u + v > 1f + BarycentricTolerance) continue;
-            float t = Vector3.Dot(e2, q) * inv;
-            if (t < 0f || t > best) continue;
-            best = t;
-            bestU = u;
-            bestV = v;
-            bestIndex = i;
-        }
-        if (bestIndex < 0) return false;
-
-        int ia = indices[bestIndex], ib = indices[bestIndex + 1], ic = indices[bestIndex + 2];
-        var va = vertices[ia];
-        var faceNormal = Vector3.Cross(vertices[ib] - va, vertices[ic] - va);
-        normal = Vector3.Normalize(Vector3.Dot(faceNormal, direction) > 0f ? -faceNormal : faceNormal);
-        if (_uv.Length == vertices.Length)
-            uv = _uv[ia] * (1f - bestU - bestV) + _uv[ib] * bestU + _uv[ic] * bestV;
-        distance = best;
-        triangle = bestIndex / 3;
-        return true;
-    }
-
-    /// <summary>
-    /// Merges static geometry into one mesh: positions and normals are transformed (row-vector
-    /// matrices), and mirroring transforms keep front faces by reversing the winding.
-    /// </summary>
-    public static Mesh Combine(IEnumerable<(Mesh mesh, Matrix4x4 transform)> parts, string name = "Combined")
-    {
-        ArgumentNullException.ThrowIfNull(parts);
-        var list = parts.ToList();
-        foreach (var (mesh, _) in list) mesh.Validate();
-        int vertexCount = list.Sum(p => p.mesh.Vertices.Length);
-        int indexCount = list.Sum(p => p.mesh.Indices.Length);
-        bool withColors = list.Any(p => p.mesh.Colors is not null);
-
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var uv = new Vector2[vertexCount];
-        var colors = withColors ? new Color[vertexCount] : null;
-        var indices = new int[indexCount];
-        int vo = 0, io = 0;
-        foreach (var (mesh, m) in list)
-        {
-            var src = mesh.DeformedVertices;
-            var srcNormals = mesh.DeformedNormals.Length == src.Length ? mesh.DeformedNormals : ComputeNormals(src, mesh.Indices);
-            var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
-            for (int i = 0; i < src.Length; i++)
-            {
-                vertices[vo + i] = Vector3.Transform(src[i], m);
-                var n = Vector3.TransformNormal(srcNormals[i], normalMatrix);
-                normals[vo + i] = n.LengthSquared() > 0f ? Vector3.Normalize(n) : n;
-            }
-            mesh.Uv.CopyTo(uv, vo);
-            if (colors is not null)
-            {
-                if (mesh.Colors is { } c) c.CopyTo(colors, vo);
-                else colors.AsSpan(vo, src.Length).Fill(Color.White);
-            }
-
-            bool mirrored = m.GetDeterminant() < 0f;
-            var srcIndices = mesh.Indices;
-            for (int i = 0; i < srcIndices.Length; i += 3)
-            {
-                indices[io + i] = srcIndices[i] + vo;
-                indices[io + i + 1] = srcIndices[mirrored ? i + 2 : i + 1] + vo;
-                indices[io + i + 2] = srcIndices[mirrored ? i + 1 : i + 2] + vo;
-            }
-            vo += src.Length;
-            io += srcIndices.Length;
-        }
-        return new Mesh(name) { Vertices = vertices, Normals = normals, Uv = uv, Colors = colors, Indices = indices };
     }
 
     public override string ToString() => $"Mesh '{Name}' ({_vertices.Length} vertices, {TriangleCount} triangles)";
@@ -341,54 +188,6 @@ public sealed class Mesh
             _boundsStale = false;
             if (_autoBounds) _bounds = Bounds.FromPoints(_deformedVertices ?? _vertices);
         }
-    }
-
-    private void ApplyBlendShapes()
-    {
-        if (!_blendShapes.Exists(s => s.Weight != 0f))
-        {
-            _deformedVertices = null;
-            _deformedNormals = null;
-            return;
-        }
-        int n = _vertices.Length;
-        foreach (var shape in _blendShapes) CheckBlendShape(shape);
-        bool withNormals = _normals.Length == n && _blendShapes.Exists(s => s.Weight != 0f && s.DeltaNormals is not null);
-
-        // The buffers are reused between weight changes; Version tells readers they moved.
-        var vertices = _deformedVertices?.Length == n ? _deformedVertices : new Vector3[n];
-        _vertices.CopyTo(vertices, 0);
-        var normals = withNormals ? (_deformedNormals?.Length == n ? _deformedNormals : new Vector3[n]) : null;
-        if (normals is not null) _normals.CopyTo(normals, 0);
-
-        foreach (var shape in _blendShapes)
-        {
-            if (shape.Weight == 0f) continue;
-            float k = shape.Weight / 100f;
-            var dv = shape.DeltaVertices;
-            for (int i = 0; i < n; i++) vertices[i] += dv[i] * k;
-            if (normals is not null && shape.DeltaNormals is { } dn)
-                for (int i = 0; i < n; i++) normals[i] += dn[i] * k;
-        }
-        if (normals is not null)
-            for (int i = 0; i < n; i++)
-                if (normals[i].LengthSquared() > 0f) normals[i] = Vector3.Normalize(normals[i]);
-
-        _deformedVertices = vertices;
-        _deformedNormals = normals;
-    }
-
-    private BlendShape BlendShapeAt(int index)
-    {
-        if ((uint)index >= (uint)_blendShapes.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"mesh '{Name}' has {_blendShapes.Count} blend shapes");
-        return _blendShapes[index];
-    }
-
-    private void CheckBlendShape(BlendShape shape)
-    {
-        if (shape.DeltaVertices.Length != _vertices.Length)
-            throw Invalid($"blend shape '{shape.Name}' has {shape.DeltaVertices.Length} deltas for {_vertices.Length} vertices");
     }
 
     private void CheckIndices()

@@ -1,0 +1,152 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Engine.Tests.Core;
+
+namespace TinkerBench.Engine.Tests.Input;
+
+public class PointerTests
+{
+    // At 540 × 960 the camera's axis meets the screen at its centre.
+    private static readonly Vector2 Centre = new(270, 480);
+    private static readonly Vector2 Corner = new(10, 10);
+
+    /// <summary>A main camera at z = −10 looking at a 2 m box on the origin, which records its hooks.</summary>
+    private static List<string> Scene(Harness h)
+    {
+        var cam = new SceneObject(h.World, "camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.AddComponent<Camera>();
+        var box = new SceneObject(h.World, "box");
+        box.AddComponent<BoxCollider>().Size = new Vector3(2);
+        var log = new List<string>();
+        var r = box.AddComponent<Recorder>();
+        r.Log = log;
+        r.Tag = "box";
+        return log;
+    }
+
+    private static Button AddButton(Harness h, Vector2 referenceSize, out Image image)
+    {
+        var canvas = new SceneObject(h.World, "canvas");
+        canvas.AddComponent<Canvas>();
+        var obj = new SceneObject(h.World, "button", canvas.Transform);
+        obj.AddComponent<RectTransform>().SizeDelta = referenceSize;
+        image = obj.AddComponent<Image>();
+        return obj.AddComponent<Button>();
+    }
+
+    private static List<string> PointerHooks(List<string> log) =>
+        log.Where(static l => l is "box.down" or "box.drag" or "box.up").ToList();
+
+    [Fact]
+    public void APressGivesDownThenDragEveryHeldFrameEvenOffTheColliderThenUpWhereverReleased()
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        h.Press(Centre);
+        h.Step();
+        Assert.Equal(["box.down"], PointerHooks(log));
+        Assert.NotNull(h.World.Pointer.Pressed);
+
+        h.Step(2); // held still
+        h.Move(Corner);
+        h.Step(); // held off the collider
+        Assert.Equal(["box.down", "box.drag", "box.drag", "box.drag"], PointerHooks(log));
+
+        h.Release();
+        h.Step();
+        h.Step();
+        Assert.Equal(["box.down", "box.drag", "box.drag", "box.drag", "box.up"], PointerHooks(log));
+        Assert.Null(h.World.Pointer.Pressed);
+    }
+
+    [Fact]
+    public void APressThatStartsOffTheColliderGivesItNothingWhenDraggedOntoIt()
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        h.Drag(Corner, Centre, frames: 4);
+        Assert.Empty(PointerHooks(log));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ACanvasImageThatTakesThePointerHidesTheColliderBehindIt(bool raycastTarget, bool reachesCollider)
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        AddButton(h, new Vector2(400, 400), out var image).Interactable = false;
+        image.RaycastTarget = raycastTarget;
+
+        h.Tap(Centre);
+
+        Assert.Equal(reachesCollider, PointerHooks(log).Contains("box.down"));
+        Assert.Equal(!reachesCollider, h.World.Pointer.PressStartedOnUi);
+    }
+
+    [Theory]
+    [InlineData(270, 480, 270, 480, 1)] // press and release over it
+    [InlineData(270, 480, 10, 10, 0)] // released elsewhere
+    [InlineData(10, 10, 270, 480, 0)] // pressed elsewhere, released over it
+    public void AButtonClicksOnPressAndReleaseOverIt(float pressX, float pressY, float releaseX, float releaseY, int clicks)
+    {
+        using var h = new Harness();
+        Scene(h);
+        var button = AddButton(h, new Vector2(200, 200), out _);
+        int clicked = 0;
+        button.AddListener(() => clicked++);
+
+        h.Press(new Vector2(pressX, pressY));
+        h.Step();
+        h.Move(new Vector2(releaseX, releaseY));
+        h.Step();
+        h.Release();
+        h.Step();
+
+        Assert.Equal(clicks, clicked);
+        Assert.False(button.IsPressed);
+    }
+
+    [Fact]
+    public void APressAndReleaseBetweenTwoFramesIsSeenAsAPressThenARelease()
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        var button = AddButton(h, new Vector2(100, 100), out _);
+        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-400, -800); // bottom-left, clear of the box
+        int clicked = 0;
+        button.AddListener(() => clicked++);
+        var overButton = button.GetComponent<RectTransform>()!.Position;
+
+        h.Input.PointerDown(Centre);
+        h.Input.PointerUp();
+        h.Step();
+        Assert.True(h.World.Input.PointerWentDown);
+        Assert.Equal(["box.down"], PointerHooks(log));
+        h.Step();
+        Assert.True(h.World.Input.PointerWentUp);
+        Assert.Equal(["box.down", "box.up"], PointerHooks(log));
+
+        h.Input.PointerDown(overButton);
+        h.Input.PointerUp();
+        h.Step(2);
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
+    public void ThePointerIsOverUiOnlyOverACanvasElement()
+    {
+        using var h = new Harness();
+        Scene(h);
+        AddButton(h, new Vector2(200, 200), out _);
+
+        h.Move(Centre);
+        h.Step();
+        Assert.True(UiRaycaster.IsPointerOverUi(h.World));
+
+        h.Move(Corner);
+        h.Step();
+        Assert.False(UiRaycaster.IsPointerOverUi(h.World));
+    }
+}
