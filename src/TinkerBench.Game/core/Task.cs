@@ -16,11 +16,9 @@ public sealed class Task : Component
             stage.StageFinishEvent += Complete;
             return;
         }
-        // A new part's marker completes when the part is fitted.
-        AttachSource?.Invoke(this);
+        var part = GetComponent<ReplacementObject>();
+        if (part != null) part.AttachEvent += Complete;
     }
-
-    internal static Action<Task>? AttachSource = null;
 
     public void Active()
     {

@@ -68,7 +68,13 @@ public sealed class TaskManager : Component
     }
 
     // Replacement stages list the markers of their broken parts too.
-    private static IEnumerable<Task> BrokenPartMarkers(Stage stage) => [];
+    private static IEnumerable<Task> BrokenPartMarkers(Stage stage)
+    {
+        var replacement = stage.GetComponent<Replacement>();
+        if (replacement == null) yield break;
+        foreach (var broken in replacement.brokenObjects)
+            if (broken.GetComponent<Task>() is { } marker) yield return marker;
+    }
 
     public void StartTask()
     {
