@@ -13,6 +13,8 @@ public sealed partial class World : IDisposable
     private readonly List<Transform> _roots = [];
     private readonly List<Component> _pendingCreation = [];
     private readonly List<Component> _firstFramePending = [];
+    // Disabled components wait here for their first frame, so the pass runs often: reuse its copy.
+    private readonly List<Component> _firstFrameBatch = [];
     private readonly HookList _frame = new();
     private readonly HookList _lateFrame = new();
     private readonly HookList _physics = new();
@@ -109,7 +111,7 @@ public sealed partial class World : IDisposable
     public SceneObject Instantiate(Template template, Transform? parent = null) =>
         Instantiate(template, null, null, parent);
 
-    /// <summary>A fresh instance of <paramref name="template"/> at a world pose, created before this returns.</summary>
+    /// <summary>A fresh instance of <paramref name="template"/> at a world pose, created before this returns (inside another build, when that build ends).</summary>
     public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
         SceneObject root;
@@ -125,7 +127,8 @@ public sealed partial class World : IDisposable
         {
             _building--;
         }
-        FinishBuild(root);
+        // Inside a scene or template build, that build creates everything once its builder is done.
+        if (_building == 0) FinishBuild(root);
         return root;
     }
 
@@ -235,8 +238,10 @@ public sealed partial class World : IDisposable
     private void RunFirstFrames()
     {
         if (_firstFramePending.Count == 0) return;
-        var batch = _firstFramePending.ToArray();
-        Array.Sort(batch, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        var batch = _firstFrameBatch;
+        batch.Clear();
+        batch.AddRange(_firstFramePending);
+        batch.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
         foreach (var c in batch)
         {
             if (c.Destroyed || c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
@@ -244,6 +249,7 @@ public sealed partial class World : IDisposable
             _firstFramePending.Remove(c);
             Call(c, static x => x.RunFirstFrame());
         }
+        batch.Clear();
     }
 
     private void RunPhysics()
@@ -453,6 +459,8 @@ public sealed partial class World : IDisposable
         }
         _pendingCreation.Remove(c);
         _firstFramePending.Remove(c);
+        // Graphic fades and tints target the component, not the transform.
+        Tweens.KillTarget(c);
         if (!c.Created) return;
         _all.Remove(c);
         _frame.Remove(c);
@@ -480,7 +488,7 @@ public sealed partial class World : IDisposable
         Log.Error($"{where}: {e}");
     }
 
-    internal IEnumerable<Component> PointerOverListeners => _pointerOver.Snapshot();
+    internal Component[] PointerOverListeners => _pointerOver.Snapshot();
     internal bool HasPointerOverListeners => _pointerOver.Count > 0;
 
     public void Dispose()

@@ -29,7 +29,9 @@ public sealed class InputState
         PointerWentUp = !s.PointerHeld && PointerHeld;
         PointerHeld = s.PointerHeld;
         _keysDown.Clear();
-        foreach (var k in s.KeysPressed) _keysDown.Add(k);
+        // By index: enumerating the interface would allocate every frame.
+        var keys = s.KeysPressed;
+        for (int i = 0; i < keys.Count; i++) _keysDown.Add(keys[i]);
     }
 
     /// <summary>Forgets a held pointer, as when the application loses focus mid-press.</summary>

@@ -9,6 +9,8 @@ namespace TinkerBench.Engine;
 public sealed class PointerDispatcher
 {
     private readonly World _world;
+    // Reused so a held pointer's drag hooks allocate nothing per frame.
+    private readonly List<Component> _receivers = [];
     private Collider? _pressed;
     private Button? _pressedButton;
     private Slider? _pressedSlider;
@@ -94,7 +96,11 @@ public sealed class PointerDispatcher
 
     private void Send(SceneObject obj, Action<Component> hook)
     {
-        foreach (var c in obj.Components.ToArray())
+        // A copy, since a hook may add or remove components of its own object.
+        _receivers.Clear();
+        _receivers.AddRange(obj.Components);
+        foreach (var c in _receivers)
             if (c.Created && c.IsActiveAndEnabled) _world.Call(c, hook);
+        _receivers.Clear();
     }
 }

@@ -10,9 +10,16 @@ public abstract class Collider : Component
 {
     private Bounds _worldBounds;
     private int _boundsVersion = -1;
+    private int _shapeVersion;
+    private Vector3 _center;
 
     public bool IsTrigger { get; set; }
-    public Vector3 Center { get; set; }
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged = true; }
+    }
 
     /// <summary>Bounds of the shape in its own space.</summary>
     public abstract Bounds LocalBounds { get; }
@@ -22,10 +29,12 @@ public abstract class Collider : Component
         get
         {
             int v = Transform.Version;
-            if (v != _boundsVersion || ShapeChanged)
+            int shape = ShapeVersion;
+            if (v != _boundsVersion || shape != _shapeVersion || ShapeChanged)
             {
                 _worldBounds = LocalBounds.Transform(Transform.LocalToWorld);
                 _boundsVersion = v;
+                _shapeVersion = shape;
                 ShapeChanged = false;
             }
             return _worldBounds;
@@ -33,6 +42,9 @@ public abstract class Collider : Component
     }
 
     protected bool ShapeChanged { get; set; } = true;
+
+    /// <summary>Changes when the shape is edited behind the collider's back (a mesh edited in place).</summary>
+    private protected virtual int ShapeVersion => 0;
 
     /// <summary>Local-space ray test; the direction is not normalised (it carries the scale).</summary>
     internal abstract bool RaycastLocal(Vector3 origin, Vector3 direction, out float t, out Vector3 normal, out Vector2 uv);

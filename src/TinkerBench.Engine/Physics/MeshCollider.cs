@@ -18,6 +18,8 @@ public sealed class MeshCollider : Collider
 
     public override Bounds LocalBounds => _mesh?.Bounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
 
+    private protected override int ShapeVersion => _mesh?.Version ?? 0;
+
     protected override void OnCreated()
     {
         // Default to the renderer's mesh, as a collider added beside a mesh renderer would.

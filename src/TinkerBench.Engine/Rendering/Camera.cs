@@ -10,6 +10,8 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private float _depth;
+
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
@@ -17,7 +19,16 @@ public sealed class Camera : Component
     /// <summary>Half the view's height in world units, for orthographic cameras.</summary>
     public float OrthographicSize { get; set; } = 5f;
     /// <summary>Cameras draw in ascending depth; the window's last camera is drawn on top.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            _depth = value;
+            // Depth is usually set right after the camera registered; keep the drawing order honest.
+            if (EnabledNotified) World.SortCameras();
+        }
+    }
     public Color BackgroundColor { get; set; } = new(0.2f, 0.22f, 0.26f);
     public bool ClearColor { get; set; } = true;
     public RenderTexture? TargetTexture { get; set; }

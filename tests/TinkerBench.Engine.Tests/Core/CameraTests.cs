@@ -71,10 +71,11 @@ public class CameraTests
             return c;
         }
         Make("Untagged", -5);
-        var high = Make(Camera.MainCameraTag, 3);
         var low = Make(Camera.MainCameraTag, 1);
+        var high = Make(Camera.MainCameraTag, 3); // registered at depth 0, then raised
 
         Assert.Same(low, h.World.MainCamera);
+        Assert.Equal([-5f, 1f, 3f], h.World.Cameras.Select(static c => c.Depth));
         low.Enabled = false;
         Assert.Same(high, h.World.MainCamera);
         high.SceneObject.SetActive(false);

@@ -109,6 +109,32 @@ public class PointerTests
     }
 
     [Fact]
+    public void ASliderFollowsThePointersXFromThePressUntilTheRelease()
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        var canvas = new SceneObject(h.World, "canvas");
+        canvas.AddComponent<Canvas>();
+        var obj = new SceneObject(h.World, "slider", canvas.Transform);
+        obj.AddComponent<RectTransform>().SizeDelta = new Vector2(800, 100); // x from 70 to 470 px
+        obj.AddComponent<Image>();
+        var slider = obj.AddComponent<Slider>();
+        var values = new List<float>();
+        slider.ValueChanged += values.Add;
+
+        h.Press(new Vector2(170, 480));
+        h.Step();
+        h.Move(new Vector2(570, 300)); // past the end and off the slider: still dragging it
+        h.Step();
+        h.Release();
+        h.Move(new Vector2(270, 480));
+        h.Step(2);
+
+        Assert.Equal([0.25f, 1f], values);
+        Assert.Empty(PointerHooks(log)); // the box behind it heard nothing
+    }
+
+    [Fact]
     public void APressAndReleaseBetweenTwoFramesIsSeenAsAPressThenARelease()
     {
         using var h = new Harness();

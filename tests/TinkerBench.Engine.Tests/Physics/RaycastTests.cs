@@ -79,11 +79,14 @@ public class RaycastTests
         switch (shape)
         {
             case "box":
-            case "sphere":
-                o.Transform.LocalScale = new Vector3(2, 1, 1) * (shape == "box" ? new Vector3(2, 1, 1) : Vector3.One);
+                o.Transform.LocalScale = new Vector3(4, 1, 1);
                 o.Transform.Rotation = MathX.Euler(0, 90, 0); // local +x → world −z
-                if (shape == "box") o.AddComponent<BoxCollider>();
-                else o.AddComponent<SphereCollider>();
+                o.AddComponent<BoxCollider>();
+                break;
+            case "sphere":
+                o.Transform.LocalScale = new Vector3(2, 1, 1);
+                o.Transform.Rotation = MathX.Euler(0, 90, 0);
+                o.AddComponent<SphereCollider>();
                 break;
             case "capsule":
                 o.Transform.LocalScale = new Vector3(1, 2, 1);
@@ -130,6 +133,38 @@ public class RaycastTests
         Assert.NotNull(o.AddComponent<MeshCollider>().Mesh);
         Assert.True(h.World.Physics.Raycast(new Ray(new Vector3(0.25f, 1, 0.25f), -Vector3.UnitY), out var hit));
         VectorAssert.Near(new Vector2(0.75f, 0.75f), hit.TextureCoord, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData("center")]
+    [InlineData("size")]
+    [InlineData("mesh edited in place")]
+    [InlineData("moved")]
+    public void ShapeEditsAfterAQueryAreSeenByTheNextOne(string edit)
+    {
+        using var h = new Harness();
+        var o = new SceneObject(h.World, "o");
+        var box = edit == "mesh edited in place" ? null : o.AddComponent<BoxCollider>();
+        var mesh = MeshFactory.Plane(1, 1);
+        if (box == null) o.AddComponent<MeshCollider>().Mesh = mesh;
+        var down = new Ray(new Vector3(3, 5, 0), -Vector3.UnitY); // 3 m off to the side
+        Assert.False(h.World.Physics.Raycast(down, out _));
+        h.Step(); // trigger pass and bounds caches have run
+
+        switch (edit)
+        {
+            case "center": box!.Center = new Vector3(3, 0, 0); break;
+            case "size": box!.Size = new Vector3(7, 1, 1); break;
+            case "moved": o.Transform.Position = new Vector3(3, 0, 0); break;
+            case "mesh edited in place":
+                var v = mesh.Vertices;
+                for (int i = 0; i < v.Length; i++) v[i].X += 3;
+                mesh.MarkModified();
+                break;
+        }
+
+        Assert.True(h.World.Physics.Raycast(down, out var hit));
+        Assert.Same(o, hit.SceneObject);
     }
 
     [Fact]
