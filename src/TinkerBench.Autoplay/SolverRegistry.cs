@@ -7,5 +7,9 @@ public static class SolverRegistry
     [
         new MainMenuSolver(),
         new ClickStageSolver(),
+        new ScrewSolver(),
+        new CoverSolver(),
+        new BrokenPartSolver(),
+        new ReplacementSolver(),
     ];
 }

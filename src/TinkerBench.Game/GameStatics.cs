@@ -25,5 +25,6 @@ internal static class GameStatics
         CameraManager.ResetStatics();
         TaskManager.ResetStatics();
         EnvironmentManager.ResetStatics();
+        ReplacementPoints.ResetStatics();
     }
 }

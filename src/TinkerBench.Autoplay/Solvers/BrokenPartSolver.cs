@@ -1,0 +1,46 @@
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Autoplay;
+
+/// <summary>Drags a free broken part into the bin: the trigger outside the device nearest the part on screen.</summary>
+public sealed class BrokenPartSolver : ISolver
+{
+    public string Name => "broken part";
+
+    public Gesture? Plan(BotView view)
+    {
+        if (view.Camera is not { } cam) return null;
+        foreach (var part in view.World.FindAll<BrokenObject>())
+        {
+            if (part is BrokenObjectKeyboard || !part.IsActive) continue;
+            var col = part.GetComponent<Collider>();
+            if (col == null || !col.IsActiveAndEnabled) continue;
+            if (view.PressPointFor(col) is not { } from) continue;
+            if (Bin(view, part) is not { } bin) return null;
+            return Gesture.Drag(() => from, () =>
+            {
+                var q = DepthDrag.OntoPlane(cam, bin.WorldBounds.Center, part.screenPoint.Z);
+                return DepthDrag.OnScreen(view, DepthDrag.PointerFor(cam, q, part.offset));
+            }, 30, () => !part.IsActive, name: $"bin {part.Name}");
+        }
+        return null;
+    }
+
+    private static Collider? Bin(BotView view, BrokenObject part)
+    {
+        var device = part.Transform.Root;
+        var at = view.ScreenPointOf(part.Transform.Position);
+        Collider? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var c in view.World.FindAll<Collider>())
+        {
+            if (!c.IsTrigger || !c.IsActiveAndEnabled || c.Transform.IsChildOf(device)) continue;
+            var center = c.WorldBounds.Center;
+            if (!view.IsOnScreen(center)) continue;
+            float d = (view.ScreenPointOf(center) - at).LengthSquared();
+            if (d < bestDistance) (best, bestDistance) = (c, d);
+        }
+        return best;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// Back covers, with or without screws. A cover is the only child of a seat turned so that the
+/// cover's local z points up: the cover moves only along its local z, and its seat is the seat's origin.
+/// </summary>
+public static class CoverPart
+{
+    /// <summary>Lifted this high (local z) the cover counts as off; about a finger's third of the screen.</summary>
+    public const float LiftHeight = 1.2f;
+    public const float Thickness = 0.04f;
+
+    /// <summary>
+    /// An unscrewed cover of <paramref name="size"/> (x across, y along the device's z) whose seat is at
+    /// <paramref name="seatPosition"/> under <paramref name="parent"/>. Its stage sits on the cover.
+    /// </summary>
+    public static Cover BuildUnscrewed(World w, Transform parent, Vector3 seatPosition, Vector2 size, Color color, string name = "Back cover")
+    {
+        var seat = Kit.Empty(w, name + " seat", parent, seatPosition);
+        seat.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var mat = PartMaterials.Get(w, "cover " + color, color);
+        var o = Kit.Mesh(w, name, seat.Transform, MeshFactory.RoundedBox(new Vector3(size.X, size.Y, Thickness), 0.02f), mat);
+        // A lens window and a logo so the cover reads as the back of a device.
+        var trim = PartMaterials.Get(w, "cover trim " + color, Color.Lerp(color, Color.White, 0.35f));
+        Kit.Mesh(w, "Logo", o.Transform, MeshFactory.Cylinder(0.12f, 0.01f, 24), trim, new Vector3(0, 0.1f * size.Y, Thickness / 2), new Vector3(90, 0, 0));
+        Kit.Box(o, new Vector3(size.X, size.Y, Thickness + 0.06f));
+        o.AddComponent<Stage>();
+        var cover = o.AddComponent<Cover>();
+        cover.targetZ = LiftHeight;
+        return cover;
+    }
+
+    /// <summary>As <see cref="BuildUnscrewed"/>, held by a screw at each of <paramref name="screwSpots"/> (x, device z from the centre).</summary>
+    public static Cover BuildScrewed(World w, Transform parent, Vector3 seatPosition, Vector2 size, Color color, IReadOnlyList<Vector2> screwSpots,
+        string name = "Back cover")
+    {
+        var cover = BuildUnscrewed(w, parent, seatPosition, size, color, name);
+        var control = cover.SceneObject.AddComponent<ScrewControl>();
+        int n = 1;
+        foreach (var spot in screwSpots)
+        {
+            // The seat's local y runs along the device's −z, so a spot's z is flipped.
+            var local = new Vector3(spot.X, -spot.Y, Thickness / 2);
+            control.screwList.Add(ScrewPart.Build(w, cover.Transform, local, $"Screw {n++}"));
+        }
+        return cover;
+    }
+
+    /// <summary>Four screws near the corners of a cover of <paramref name="size"/>.</summary>
+    public static Vector2[] CornerScrews(Vector2 size, float inset = 0.14f)
+    {
+        float x = size.X / 2 - inset, z = size.Y / 2 - inset;
+        return [new(-x, z), new(x, z), new(x, -z), new(-x, -z)];
+    }
+}
