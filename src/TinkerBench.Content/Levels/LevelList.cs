@@ -7,11 +7,11 @@ public static class LevelList
 {
     public static List<DeviceTemplate> Create() =>
     [
-        PlaceholderDevices.Create("Phone", Machine.MachineType.Phone, true, [TaskType.Processor, TaskType.Music, TaskType.Battery], 2, 1),
+        TutorialPhone.Create(),
         PlaceholderDevices.Create("Laptop", Machine.MachineType.Laptop, false, [TaskType.Keyboard, TaskType.Ssd, TaskType.Ssd], 1, 2),
-        PlaceholderDevices.Create("Handheld", Machine.MachineType.GameBoy, false, [TaskType.Battery, TaskType.Music, TaskType.Glass], 2, 1),
+        HandheldConsole.Create(),
         PlaceholderDevices.Create("Watch", Machine.MachineType.Watch, false, [TaskType.Strap, TaskType.Processor, TaskType.Glass], 1, 1, 1),
-        PlaceholderDevices.Create("Phone 2", Machine.MachineType.Phone, false, [TaskType.Cam, TaskType.Glass, TaskType.Battery, TaskType.Battery], 2, 2),
+        CameraPhone.Create(),
         PlaceholderDevices.Create("Laptop 2", Machine.MachineType.Laptop, false, 1, 2, 1),
     ];
 }

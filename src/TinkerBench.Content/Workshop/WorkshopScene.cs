@@ -21,6 +21,8 @@ public static class WorkshopScene
         var env = BuildRoom(w);
         BuildEffects(w);
         var screens = Diagnosis.Build(w, managers);
+        Bin.Build(w, null, WorkshopLayout.BinPosition);
+        ReplacementSpots.Build(w, null);
 
         var poses = Kit.Empty(w, "Bench poses");
         var phonePose = Kit.Empty(w, "createPosition", poses.Transform, WorkshopLayout.PhoneBenchPosition);
