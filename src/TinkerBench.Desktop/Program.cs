@@ -1,6 +1,125 @@
+using TinkerBench.Engine;
+
 namespace TinkerBench.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var timer = StartupTimer.FromEnvironment();
+        timer?.Mark("main");
+        var parsed = OptionsParser.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            Console.Error.WriteLine($"tinkerbench: {parsed.Error}");
+            Console.Error.WriteLine(OptionsParser.Usage);
+            return ExitCodes.BadUsage;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return ExitCodes.Ok;
+        }
+        if (GameBootstrap.Unsupported(options) is { } unsupported) return Fail(unsupported);
+        if (options.Headless && options.Frames is null && !options.Autoplay)
+        {
+            Console.Error.WriteLine($"tinkerbench: {HeadlessRunner.NeedsAnEnd}");
+            return ExitCodes.BadUsage;
+        }
+        // Checked before anything touches the window library, which crashes without a display.
+        if (!options.Headless && !DisplayCheck.HasDisplay()) return Fail(DisplayCheck.NoDisplayMessage);
+
+        GameAssets? assets = null;
+        if (!options.Headless && (assets = GameAssets.Find(out var assetError)) is null) return Fail(assetError!);
+        timer?.Mark("options");
+
+        World? world = null;
+        Log log;
+        SettingsStore settings;
+        try
+        {
+            var dataDir = options.DataDir ?? DataFolder.Default();
+            log = Log.ToFile(dataDir, frame: () => world?.Time.FrameCount ?? 0);
+            log.EchoToStandardError = options.Dev;
+            settings = SettingsStore.Open(dataDir, log);
+            timer?.Mark("settings");
+        }
+        catch (DataFolderException e)
+        {
+            return Fail(e.Message);
+        }
+
+        using (log)
+        {
+            try
+            {
+                world = new World(new WorldOptions
+                {
+                    ScreenWidth = options.Width,
+                    ScreenHeight = options.Height,
+                    Log = log,
+                    Settings = settings,
+                    ThrowOnError = options.Dev,
+                });
+                timer?.Mark("world");
+                return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+            }
+            catch (Exception e) when (!options.Dev)
+            {
+                log.Error($"fatal: {e}");
+                return Fail($"{e.Message} (details in {log.FilePath})");
+            }
+            finally
+            {
+                world?.Dispose();
+            }
+        }
+    }
+
+    private static int RunHeadless(World world, GameOptions options)
+    {
+        GameBootstrap.Load(world, options);
+        return HeadlessRunner.Run(world, options, GameBootstrap.CreateDriver(world, options));
+    }
+
+    private static int RunWindowed(World world, GameOptions options, GameAssets assets, StartupTimer? timer)
+    {
+        var codepoints = assets.ReadCodepoints();
+        // The scene is built while the window opens (most of start-up); nothing else touches the
+        // world until the build is joined below.
+        var scene = Task.Run(() =>
+        {
+            GameBootstrap.Load(world, options);
+            JitWarmup.PrepareBackend();
+        });
+        GameWindow window;
+        try
+        {
+            window = GameWindow.Open(WindowSettings.From(options));
+        }
+        finally
+        {
+            // Never leave the build running on its own, even when the window failed.
+            if (!scene.IsCompleted) ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+        }
+        using (window)
+        {
+            timer?.Mark("window");
+            using var fonts = new FontLibrary(assets.FontPath, codepoints);
+            using var renderer = new FrameRenderer(world, fonts);
+            timer?.Mark("renderer");
+            scene.GetAwaiter().GetResult();
+            world.Screen.Resize(window.Width, window.Height);
+            timer?.Mark("scene");
+            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer };
+            return runner.Run();
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"tinkerbench: {message}");
+        return ExitCodes.Failure;
+    }
 }

@@ -13,8 +13,6 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create) : IDispo
     private readonly ConditionalWeakTable<TKey, TValue> _table = [];
     private readonly List<(WeakReference<TKey> Key, TValue Value)> _all = [];
 
-    public int Count => _all.Count;
-
     public TValue Get(TKey key)
     {
         if (_table.TryGetValue(key, out var value)) return value;
@@ -23,8 +21,6 @@ internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create) : IDispo
         _all.Add((new WeakReference<TKey>(key), value));
         return value;
     }
-
-    public bool TryGet(TKey key, out TValue value) => _table.TryGetValue(key, out value!);
 
     /// <summary>Frees the copies of collected objects, and of live ones <paramref name="drop"/> picks.</summary>
     public void Sweep(Func<TKey, TValue, bool>? drop = null)

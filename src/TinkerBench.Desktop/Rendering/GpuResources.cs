@@ -1,3 +1,4 @@
+using Raylib_cs;
 using TinkerBench.Engine;
 using EngineMesh = TinkerBench.Engine.Mesh;
 using EngineTexture2D = TinkerBench.Engine.Texture2D;
@@ -20,18 +21,18 @@ internal sealed class GpuResources : IDisposable
     private readonly World _world;
     private int _frame;
 
-    public GpuResources(World world, RlTexture2D white)
+    public GpuResources(World world)
     {
         _world = world;
-        White = white;
+        White = SolidTexture(255);
+        Clear = SolidTexture(0);
     }
 
     /// <summary>A 1 × 1 white texture: what a material without a texture samples.</summary>
     public RlTexture2D White { get; }
 
-    public int MeshCount => _meshes.Count;
-    public int TextureCount => _textures.Count;
-    public int TargetCount => _targets.Count;
+    /// <summary>A 1 × 1 transparent black texture: an unset mask.</summary>
+    public RlTexture2D Clear { get; }
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw or cannot be drawn (reported once).</summary>
     public GpuMesh? Mesh(EngineMesh mesh)
@@ -103,8 +104,17 @@ internal sealed class GpuResources : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadTexture(White);
+        Raylib.UnloadTexture(Clear);
         _meshes.Dispose();
         _textures.Dispose();
         _targets.Dispose();
+    }
+
+    private static unsafe RlTexture2D SolidTexture(byte value)
+    {
+        var pixel = stackalloc byte[] { value, value, value, value };
+        uint id = Rlgl.LoadTexture(pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+        return new RlTexture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 }

@@ -27,7 +27,7 @@ public static class RaylibConvert
     /// </summary>
     public static Matrix4x4 GlProjection(Camera camera, Vector2 offsetPixels)
     {
-        var p = camera.ProjectionMatrix * s_glDepth;
+        var p = ToGlDepth(camera.ProjectionMatrix);
         if (offsetPixels != Vector2.Zero)
         {
             // x' = x + dx·w, so the shift is the same number of pixels at every depth.
@@ -38,6 +38,8 @@ public static class RaylibConvert
         }
         return p;
     }
+
+    public static Matrix4x4 ToGlDepth(Matrix4x4 projection) => projection * s_glDepth;
 
     /// <summary>Raylib's matrices are column-major versions of System.Numerics' row-vector ones.</summary>
     public static Matrix4x4 ForRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);

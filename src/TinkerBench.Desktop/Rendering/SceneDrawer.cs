@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TinkerBench.Engine;
+using Material = TinkerBench.Engine.Material;
 
 namespace TinkerBench.Desktop;
 
@@ -15,6 +16,8 @@ internal sealed class SceneDrawer : IDisposable
     private const int CullBack = 1;
     // Pulls an overlay drawn over the same surface a hair toward the camera, so it wins the depth test.
     private const float OverlayDepthBias = 2e-5f;
+    // How much of the sun a shadow takes away: soft, the fill light still reaches in.
+    private const float ShadowStrength = 0.55f;
 
     private readonly GpuResources _resources;
     private readonly SurfaceShaders _shaders;
@@ -23,12 +26,14 @@ internal sealed class SceneDrawer : IDisposable
     private readonly List<DrawItem> _blended = [];
     private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
+    private readonly ShadowMap _shadows;
 
-    public SceneDrawer(GpuResources resources, SurfaceShaders shaders, ParticleDrawer particles)
+    public SceneDrawer(GpuResources resources, SurfaceShaders shaders, ParticleDrawer particles, ShadowMap shadows)
     {
         _resources = resources;
         _shaders = shaders;
         _particles = particles;
+        _shadows = shadows;
     }
 
     public int LastDrawCalls { get; private set; }
@@ -37,7 +42,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         var view = camera.ViewMatrix;
         var projection = RaylibConvert.GlProjection(camera, nudgePixels);
-        Collect(world, camera, view);
+        Collect(world, camera);
 
         Rlgl.DrawRenderBatchActive();
         var saved2DProjection = Rlgl.GetMatrixProjection();
@@ -82,7 +87,7 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Dispose() => _particles.Dispose();
 
-    private void Collect(World world, Camera camera, Matrix4x4 view)
+    private void Collect(World world, Camera camera)
     {
         var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
@@ -104,18 +109,13 @@ internal sealed class SceneDrawer : IDisposable
             foreach (var material in materials)
             {
                 if (material is null) continue;
-                var item = new DrawItem(gpu, model, material, depth, mirrored);
+                var item = new DrawItem(gpu, model, material, depth, mirrored, _blended.Count);
                 if (IsBlended(material)) _blended.Add(item);
                 else _opaque.Add(item);
             }
         }
-        // Back to front; a stable sort keeps passes over one mesh in their order.
-        if (_blended.Count > 1)
-        {
-            var sorted = _blended.OrderByDescending(static i => i.Depth).ToList();
-            _blended.Clear();
-            _blended.AddRange(sorted);
-        }
+        // Back to front; equal depths keep their order, so passes over one mesh stay in sequence.
+        _blended.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
     }
 
     private static bool IsBlended(Material m) =>
@@ -128,6 +128,7 @@ internal sealed class SceneDrawer : IDisposable
             ? new Vector4(-camera.Transform.Forward, 0)
             : new Vector4(camera.Transform.Position, 1));
         lit.Set("ambient", world.Render.Ambient.Rgb());
+        lit.Set("viewport", new Vector2(camera.PixelWidth, camera.PixelHeight));
 
         Light? sun = null;
         int points = 0;
@@ -145,6 +146,17 @@ internal sealed class SceneDrawer : IDisposable
         }
         lit.Set("lightDir", sun?.Direction ?? -Vector3.UnitY);
         lit.Set("lightColor", sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity);
+        if (_shadows.IsActive)
+        {
+            _shaders.ShadowDepth = _shadows.Depth;
+            lit.SetMatrix("lightVP", _shadows.LightViewProjection);
+            lit.Set("shadowParams", new Vector4(ShadowStrength, _shadows.TexelWorldSize * 1.5f, 1f / ShadowMap.Size, 0.002f));
+        }
+        else
+        {
+            _shaders.ShadowDepth = _shadows.Unlit;
+            lit.Set("shadowParams", Vector4.Zero);
+        }
         lit.Set("pointCount", points);
         if (points > 0)
         {

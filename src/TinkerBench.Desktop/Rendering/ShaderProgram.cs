@@ -42,6 +42,13 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(string uniform, Vector3 value) => Set(Location(uniform), value, ShaderUniformDataType.Vec3);
     public void Set(string uniform, Vector4 value) => Set(Location(uniform), value, ShaderUniformDataType.Vec4);
 
+    /// <summary>A System.Numerics (row-vector) matrix, for a shader that multiplies matrix × vector.</summary>
+    public void SetMatrix(string uniform, Matrix4x4 value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, value.ForRaylib());
+    }
+
     public void Set(string uniform, Vector4[] values)
     {
         int loc = Location(uniform);

@@ -27,12 +27,16 @@ internal sealed unsafe class SurfaceShaders : IDisposable
     }
 
     public ShaderProgram Lit => _lit;
+
+    /// <summary>The sun's depth map the lit shader samples (map 2, "texture2").</summary>
+    public Texture2D ShadowDepth { get; set; }
     public ShaderProgram Unlit => _unlit;
 
     /// <summary>Fills the material for one draw and returns it, setting only the uniforms that changed.</summary>
     public RlMaterial Prepare(bool lit, Texture2D main, Raylib_cs.Color color, Texture2D mask, float maskMode, Vector4 uvTransform, float alphaCutoff)
     {
         var material = lit ? _litMaterial : _unlitMaterial;
+        if (lit) material.Maps[2].Texture = ShadowDepth;
         var program = lit ? _lit : _unlit;
         var state = lit ? _litState : _unlitState;
         material.Maps[0].Texture = main;
@@ -71,6 +75,10 @@ internal sealed unsafe class SurfaceShaders : IDisposable
         material.Shader = program.Shader;
         program.Set("uvTransform", new Vector4(0, 0, 1, 1));
         program.Set("alphaCutoff", 0.5f);
+        // Raylib points a sampler at its unit only when that map has a texture; pinned here, the
+        // shadow sampler never shares unit 0 with the colour sampler, which OpenGL refuses to draw.
+        program.Set("texture1", 1);
+        program.Set("texture2", 2);
         return material;
     }
 

@@ -22,6 +22,13 @@ uniform vec3 pointColor[4];
 uniform float maskMode;
 // The opaque pass cuts out texels below it and writes alpha 1; blended passes pass 0.
 uniform float alphaCutoff;
+// The sun's depth map: world to its clip space, and x: how dark a shadow is (0: none), y: normal
+// offset in world units, z: one texel in texture units, w: depth bias.
+uniform mat4 lightVP;
+uniform sampler2DShadow texture2;
+uniform vec4 shadowParams;
+// The target's size in pixels, for the soft darkening toward its corners.
+uniform vec2 viewport;
 
 out vec4 finalColor;
 
@@ -30,6 +37,30 @@ float wrapped(float ndl)
     // Half-Lambert keeps the shadow side lit, so shapes stay soft and readable.
     float w = clamp(ndl * 0.5 + 0.5, 0.0, 1.0);
     return w * w;
+}
+
+// 1 in light, 0 in full shadow. Each lookup compares and filters four texels; four lookups on a
+// rotated square widen that into a soft edge while staying cheap on software GL.
+float sunlight(vec3 n)
+{
+    if (shadowParams.x <= 0.0) return 1.0;
+    vec4 clipPos = lightVP * vec4(fragPosition + n * shadowParams.y, 1.0);
+    vec3 p = clipPos.xyz / clipPos.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    vec2 t = vec2(shadowParams.z);
+    float z = p.z - shadowParams.w;
+    return 0.25 * (texture(texture2, vec3(p.xy + vec2(-0.6, -1.4) * t, z))
+                 + texture(texture2, vec3(p.xy + vec2(1.4, -0.6) * t, z))
+                 + texture(texture2, vec3(p.xy + vec2(0.6, 1.4) * t, z))
+                 + texture(texture2, vec3(p.xy + vec2(-1.4, 0.6) * t, z)));
+}
+
+// Straight up to a knee, then rolling off toward white, so bright surfaces keep their colour.
+vec3 shoulder(vec3 c)
+{
+    const float knee = 0.72;
+    vec3 over = max(c - knee, 0.0);
+    return min(c, knee) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
 }
 
 void main()
@@ -49,9 +80,12 @@ void main()
 
     // A warm ceiling and a slightly darker floor bounce.
     vec3 fill = ambient * mix(0.78, 1.08, n.y * 0.5 + 0.5);
-    vec3 diffuse = lightColor * wrapped(ndl);
+    float shade = mix(1.0 - shadowParams.x, 1.0, sunlight(n));
+    vec3 diffuse = lightColor * wrapped(ndl) * shade;
     vec3 h = normalize(l + v);
-    float spec = pow(max(dot(n, h), 0.0), 48.0) * 0.18 * smoothstep(0.0, 0.25, ndl);
+    float ndh = max(dot(n, h), 0.0);
+    // A broad sheen plus a small sharp highlight: a soft, slightly glossy plastic.
+    float spec = (pow(ndh, 12.0) * 0.06 + pow(ndh, 64.0) * 0.22) * smoothstep(0.0, 0.25, ndl) * shade;
     vec3 specular = lightColor * spec;
 
     for (int i = 0; i < pointCount; i++)
@@ -67,7 +101,7 @@ void main()
 
     float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * 0.22;
     vec3 color = base.rgb * (fill + diffuse) + specular + rim * (fill + lightColor) * 0.35;
-    // A soft shoulder instead of a hard clip keeps bright surfaces from going flat white.
-    color = mix(color, 1.0 - exp(-color * 1.35) * 0.98, smoothstep(0.55, 1.25, max(color.r, max(color.g, color.b))));
-    finalColor = vec4(color, alphaCutoff > 0.0 ? 1.0 : base.a);
+    vec2 q = gl_FragCoord.xy / viewport - 0.5;
+    color *= 1.0 - 0.16 * smoothstep(0.2, 0.8, dot(q, q) * 2.0);
+    finalColor = vec4(shoulder(color), alphaCutoff > 0.0 ? 1.0 : base.a);
 }

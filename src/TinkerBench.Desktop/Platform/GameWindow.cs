@@ -1,0 +1,117 @@
+using Raylib_cs;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// The one Raylib window of the process. Opening it without a display crashes inside the window
+/// library, so callers check <see cref="DisplayCheck.HasDisplay()"/> first.
+/// </summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
+    private const int GlColorBufferBit = 0x4000;
+
+    private static bool s_open;
+
+    private readonly GpuRenderTarget _resolve = new();
+
+    private bool _wasFocused;
+    private bool _disposed;
+
+    private GameWindow(WindowSettings settings)
+    {
+        Settings = settings;
+        _wasFocused = Raylib.IsWindowFocused();
+    }
+
+    public WindowSettings Settings { get; }
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Minimised, or the focus went away after the window had it.</summary>
+    public bool ShouldPause { get; private set; }
+
+    public static GameWindow Open(WindowSettings settings)
+    {
+        if (s_open) throw new InvalidOperationException("the game window is already open");
+        if (!DisplayCheck.HasDisplay()) throw new InvalidOperationException(DisplayCheck.NoDisplayMessage);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        s_open = true;
+        // The game has its own use for Escape; closing is the window's close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(settings.TargetFps);
+        if (settings.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleBorderlessWindowed();
+        }
+        return new GameWindow(settings);
+    }
+
+    /// <summary>Tells the world about resizes, and pauses it while minimised or after losing focus.</summary>
+    public void SyncTo(World world)
+    {
+        world.Screen.Resize(Width, Height);
+        bool focused = Raylib.IsWindowFocused();
+        // Without a window manager the window may never be given focus; only a loss counts.
+        if (focused != _wasFocused)
+        {
+            ShouldPause = !focused;
+            _wasFocused = focused;
+        }
+        bool pause = ShouldPause || Raylib.IsWindowMinimized();
+        world.SetPaused(pause);
+    }
+
+    public void BeginFrame() => Raylib.BeginDrawing();
+
+    public void EndFrame() => Raylib.EndDrawing();
+
+    /// <summary>
+    /// What has been drawn so far this frame, as the window shows it (call before <see cref="EndFrame"/>).
+    /// Reading the screen directly gives the multisampled buffer unresolved (jagged) on software GL,
+    /// so the frame is first blitted, which resolves it, into a plain target and read from there.
+    /// </summary>
+    public FrameCapture Capture()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        _resolve.Ensure(w, h, depth: false);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _resolve.Target.Id);
+        // Raylib-cs binds this one without its parameters.
+        NativeRlgl.rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        var data = (Color32*)Rlgl.ReadTexturePixels(_resolve.Color.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) throw new InvalidOperationException("the frame could not be read back");
+        try
+        {
+            // A target's rows are bottom first, as the capture wants them.
+            return new FrameCapture(w, h, new ReadOnlySpan<Color32>(data, w * h).ToArray());
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _resolve.Dispose();
+        Raylib.CloseWindow();
+        s_open = false;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Raylib_cs;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>Feeds the world's virtual input from the mouse and keyboard once per frame.</summary>
+public static class RaylibInput
+{
+    public static void Feed(VirtualInput input, int screenHeight)
+    {
+        var mouse = Raylib.GetMousePosition();
+        // Raylib counts from the top left; the engine from the bottom left.
+        input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Every key pressed since the last frame waits in a queue.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var mapped = KeyMap.ToEngine((KeyboardKey)key);
+            if (mapped != Key.None) input.PressKey(mapped);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace TinkerBench.Desktop;
+
+public sealed record WindowSettings
+{
+    public const string DefaultTitle = "TinkerBench";
+
+    public int Width { get; init; } = GameOptions.DefaultWidth;
+    public int Height { get; init; } = GameOptions.DefaultHeight;
+    public string Title { get; init; } = DefaultTitle;
+    public bool Fullscreen { get; init; }
+    public bool Msaa { get; init; } = true;
+    /// <summary>Frames per second to hold to (with vsync); 0 runs as fast as it can, as a benchmark wants.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    public static WindowSettings From(GameOptions options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+    };
+}

@@ -1,0 +1,23 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>The game without a window: frames stepped back to back at a fixed frame time, nothing drawn.</summary>
+public static class HeadlessRunner
+{
+    public const float DefaultDeltaSeconds = 1f / 60f;
+
+    public const string NeedsAnEnd = "--headless needs --frames N (or --autoplay) to know when to stop";
+
+    public static int Run(World world, GameOptions options, IFrameDriver? driver)
+    {
+        float dt = options.FixedDt ?? DefaultDeltaSeconds;
+        for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
+        {
+            driver?.BeforeStep(world, frame);
+            if (driver?.ExitCode is { } code) return code;
+            world.Step(dt);
+        }
+        return driver?.ExitCode ?? ExitCodes.Ok;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace TinkerBench.Desktop.Tests;
+
+/// <summary>The built executable, run as a player or a script would run it.</summary>
+public sealed class ProcessTests : IDisposable
+{
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), $"tinkerbench-test-{Guid.NewGuid():N}");
+
+    public ProcessTests() => Directory.CreateDirectory(_temp);
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [Theory]
+    [InlineData("--bogus", false, ExitCodes.BadUsage, "tinkerbench: unknown option '--bogus'")]
+    [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + HeadlessRunner.NeedsAnEnd)]
+    [InlineData("--headless --frames 5 --data-dir {data}", false, ExitCodes.Ok, null)]
+    [InlineData("--frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
+    [InlineData("--headless --frames 1 --data-dir {file}/data", false, ExitCodes.Failure, "tinkerbench: Cannot use the data folder")]
+    public void ExitsWithTheCodeAndTheOneLineReason(string arguments, bool withoutDisplay, int exitCode, string? firstErrorLine)
+    {
+        var file = Path.Combine(_temp, "not-a-folder");
+        File.WriteAllText(file, "");
+        var args = arguments.Replace("{data}", Path.Combine(_temp, "data")).Replace("{file}", file);
+
+        var (code, stdout, stderr) = Run(args, withoutDisplay);
+
+        Assert.Equal(exitCode, code);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (firstErrorLine is null)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+        Assert.NotEmpty(lines);
+        Assert.StartsWith(firstErrorLine, lines[0]);
+        // A bad command line is followed by the usage; anything else is said in that one line.
+        if (exitCode == ExitCodes.BadUsage && arguments == "--bogus") Assert.Contains("Usage: tinkerbench", stderr);
+        else Assert.Single(lines);
+        Assert.Empty(stdout);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndSucceeds()
+    {
+        var (code, stdout, stderr) = Run("--help", withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.StartsWith("Usage: tinkerbench", stdout);
+        Assert.Empty(stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(app);
+        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill();
+            throw new TimeoutException($"tinkerbench {arguments} did not finish");
+        }
+        return (process.ExitCode, stdout.Result, stderr);
+    }
+}
