@@ -6,7 +6,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Benchmarks;
 
 /// <summary>
-/// One drawn frame of the starting scene at 540 × 960, straight into the window (MSAA 4x, no vsync):
+/// One drawn frame of the starting scene, or of level 1 in play, at 540 × 960, straight into the window (MSAA 4x, no vsync):
 /// the whole engine frame (step, cameras, canvas) against a bare Raylib loop drawing the same meshes
 /// with the same lit shader. Each benchmark runs in its own process with its own window, and every
 /// iteration is one frame, so the median and P95 are per-frame figures. Needs a display (xvfb-run).
@@ -21,6 +21,10 @@ public class DesktopFrameBenchmarks
     private FontLibrary? _fonts;
     private FrameRenderer? _renderer;
     private DesktopRawScene? _raw;
+
+    /// <summary>"starting": the first scene; "level1": the workshop with level 1 in play.</summary>
+    [Params("starting", "level1")]
+    public string Scene { get; set; } = "starting";
 
     [GlobalSetup(Target = nameof(Engine))]
     public void SetUpEngine()
@@ -65,6 +69,14 @@ public class DesktopFrameBenchmarks
         _world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
         _window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, TargetFps = 0 });
         _world.Screen.Resize(_window.Width, _window.Height);
-        _world.LoadScene(StartingScene.Build);
+        if (Scene == "starting")
+        {
+            _world.LoadScene(StartingScene.Build);
+            return;
+        }
+        _world.LoadScene(WorkshopScene.Build);
+        _world.Step(FrameTime);
+        TinkerBench.Game.TaskManager.Instance!.StartStage();
+        for (int i = 0; i < 60; i++) _world.Step(FrameTime);
     }
 }
