@@ -5,51 +5,49 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// A phone with a glitching camera: lift the loose back cover, loosen the bracket screws beside the
-/// camera, unscrew and swap the camera module (its screws go into the new one), tighten the bracket,
-/// put the cover back.
+/// A phone whose camera picture glitches: two screws free the back cover; the phone tilts up close
+/// to loosen the small bracket beside the camera; the camera module, held by its own screws, is
+/// swapped; then bracket and cover are fastened again.
 /// </summary>
 public static class CameraPhone
 {
-    public static readonly Vector3 Size = new(1.44f, 0.2f, 2.84f);
-    public static readonly Vector3 CameraPosition = new(-0.28f, DeviceRig.FloorTop(Size) + CameraModulePart.Size.Y / 2, 0.9f);
-    public static readonly Vector3 BracketPosition = new(0.4f, DeviceRig.FloorTop(Size) + 0.04f, 0.9f);
+    public const string Name = "Camera phone";
+    public static readonly Vector3 CameraPosition = new(-0.28f, 0, 0.9f);
+    public static readonly Vector3 BracketPosition = new(0.4f, 0, 0.9f);
+    public static readonly Vector3 BracketSize = new(0.4f, 0.08f, 0.8f);
+    public const float TiltDegrees = 20f;
+    public const float TiltLift = 0.5f;
 
-    public static DeviceTemplate Create() => new("Camera phone", false, Machine.MachineType.Phone, w =>
+    public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Phone, w =>
     {
-        var (root, machine) = DeviceRig.Root(w, "Camera phone", Machine.MachineType.Phone, false);
-        DeviceRig.Tray(w, root.Transform, Size, Color.FromHex("#e9edf2"));
-        var battery = BatteryPart.Build(w, root.Transform, BatteryPart.PhoneSize, PartLook.New);
-        battery.Transform.LocalPosition = new Vector3(0, DeviceRig.FloorTop(Size) + BatteryPart.PhoneSize.Y / 2, -0.55f);
+        var d = PhoneBody.Build(w, Name, false, Color.FromHex("#f2f5f8"));
+        var battery = BatteryPart.Build(w, d.Back, PhoneBody.BatterySize, PartLook.New);
+        battery.Transform.LocalPosition = new Vector3(0, d.Resting(PhoneBody.BatterySize.Y), -0.55f);
+        // Sunk into the floor so that its screws and lens stay under the back cover.
+        var camera = CameraModulePart.BrokenScrewed(w, d.Back, CameraPosition with { Y = d.Resting(CameraModulePart.Size.Y, 0.04f) });
 
-        var cover = CoverPart.BuildUnscrewed(w, root.Transform, new Vector3(0, Size.Y / 2 + CoverPart.Thickness / 2, 0),
-            new Vector2(Size.X, Size.Z), Color.FromHex("#5aa9e6"));
+        var bracket = Bracket(w, d.Back, BracketPosition with { Y = d.FloorTop + BracketSize.Y / 2 });
+        DevicePoses.Apply(bracket, d.TiltedOver(TiltDegrees, TiltLift), DevicePoses.CloseCamera);
+
+        float x = PhoneBody.Size.X / 2 - 0.16f, z = PhoneBody.Size.Z / 2 - 0.16f;
+        var cover = d.BackCover(w, Color.FromHex("#5aa9e6"), [new(-x, -z), new(x, -z)]);
         var coverStage = cover.GetComponent<Stage>()!;
+        var swap = d.Swap(w, "Camera swap", camera);
 
-        var bracket = Bracket(w, root.Transform);
-        var bracketStage = bracket.GetComponent<Stage>()!;
-
-        var camera = CameraModulePart.BrokenScrewed(w, root.Transform, CameraPosition);
-        var swap = DeviceRig.StageObject(w, root.Transform, "Camera swap");
-        swap.AddComponent<Replacement>().brokenObjects = [camera];
-
-        machine.stages =
-        [
-            new([coverStage]), new([bracketStage]), new([swap]), new([bracketStage]), new([coverStage]),
-        ];
-        return root;
+        d.Machine.stages = [new([coverStage]), new([bracket]), new([swap]), new([bracket]), new([coverStage])];
+        return d.Done();
     });
 
     /// <summary>A metal bracket held by two screws: a screws-only stage, loosened before the camera swap and tightened after.</summary>
-    private static SceneObject Bracket(World w, Transform root)
+    private static Stage Bracket(World w, Transform parent, Vector3 at)
     {
         var metal = PartMaterials.Get(w, "bracket", Color.FromHex("#aeb6c0"));
-        var o = Kit.Mesh(w, "Camera bracket", root, MeshFactory.RoundedBox(new Vector3(0.4f, 0.08f, 0.8f), 0.02f), metal, BracketPosition);
-        o.AddComponent<Stage>();
+        var o = Kit.Mesh(w, "Camera bracket", parent, MeshFactory.RoundedBox(BracketSize, 0.02f), metal, at);
+        var stage = o.AddComponent<Stage>();
         var control = o.AddComponent<ScrewControl>();
-        control.screwList.Add(ScrewPart.Build(w, o.Transform, new Vector3(0, 0.04f, 0.225f), "Bracket screw 1"));
-        control.screwList.Add(ScrewPart.Build(w, o.Transform, new Vector3(0, 0.04f, -0.225f), "Bracket screw 2"));
+        control.screwList.Add(ScrewPart.Build(w, o.Transform, new Vector3(0, BracketSize.Y / 2, 0.225f), "Bracket screw 1"));
+        control.screwList.Add(ScrewPart.Build(w, o.Transform, new Vector3(0, BracketSize.Y / 2, -0.225f), "Bracket screw 2"));
         o.AddComponent<OnlyScrew>();
-        return o;
+        return stage;
     }
 }

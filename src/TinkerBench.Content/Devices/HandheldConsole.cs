@@ -5,31 +5,34 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// A handheld console with a crackling speaker and a dead battery: unscrew and lift the back, swap
-/// both parts in one stage, then close it up again.
+/// A dropped handheld console: its speaker crackles and its glass is shattered. Turned over, the
+/// screwed back comes off, the screwed speaker and the dead battery are swapped together and the back
+/// goes on again; then it turns face up for new glass.
 /// </summary>
 public static class HandheldConsole
 {
-    public static readonly Vector3 Size = new(1.8f, 0.28f, 2.9f);
-    public static readonly Vector3 BatteryPosition = new(-0.2f, DeviceRig.FloorTop(Size) + BatteryPart.ConsoleSize.Y / 2, 0.6f);
-    public static readonly Vector3 SpeakerPosition = new(0.4f, DeviceRig.FloorTop(Size) + SpeakerPart.Size.Y / 2, -0.75f);
+    public const string Name = "Handheld console";
+    public static readonly Vector3 BatteryPosition = new(-0.2f, 0, 0.6f);
+    public static readonly Vector3 SpeakerPosition = new(0.4f, 0, -0.75f);
 
-    public static DeviceTemplate Create() => new("Handheld console", false, Machine.MachineType.GameBoy, w =>
+    public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.GameBoy, w =>
     {
-        var (root, machine) = DeviceRig.Root(w, "Handheld console", Machine.MachineType.GameBoy, false);
-        DeviceRig.Tray(w, root.Transform, Size, Color.FromHex("#c9c3b4"));
-        DeviceRig.Board(w, root.Transform, new Vector3(-0.42f, DeviceRig.FloorTop(Size) + 0.015f, -0.7f), new Vector2(0.6f, 0.9f));
+        var d = HandheldBody.Build(w, Name, false, Color.FromHex("#5aa9e6"));
+        Shell.Board(w, d.Back, new Vector3(-0.45f, d.FloorTop + 0.015f, -0.7f), new Vector2(0.6f, 0.9f));
+        var speaker = SpeakerPart.Broken(w, d.Back, SpeakerPosition with { Y = d.Resting(SpeakerPart.Size.Y) });
+        DeviceScrews.HoldWithScrews(w, speaker, SpeakerPart.Size, DeviceScrews.OppositeCorners(SpeakerPart.Size));
+        DeviceRig.MusicAt(d.Machine, ScreenUpDevice.UnderRoot(SpeakerPosition));
+        var battery = BatteryPart.Broken(w, d.Back, BatteryPosition with { Y = d.Resting(BatteryPart.ConsoleSize.Y) }, BatteryPart.ConsoleSize);
 
-        var cover = CoverPart.BuildScrewed(w, root.Transform, new Vector3(0, Size.Y / 2 + CoverPart.Thickness / 2, 0),
-            new Vector2(Size.X, Size.Z), Color.FromHex("#8e7dbe"), CoverPart.CornerScrews(new Vector2(Size.X, Size.Z), 0.16f));
+        var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
         var coverStage = cover.GetComponent<Stage>()!;
+        var swap = d.Swap(w, "Speaker and battery swap", speaker, battery);
 
-        var speaker = SpeakerPart.Broken(w, root.Transform, SpeakerPosition);
-        var battery = BatteryPart.Broken(w, root.Transform, BatteryPosition, BatteryPart.ConsoleSize);
-        var swap = DeviceRig.StageObject(w, root.Transform, "Speaker and battery swap");
-        swap.AddComponent<Replacement>().brokenObjects = [speaker, battery];
+        var glass = DeviceRig.StageObject(w, d.Root.Transform, "Glass swap");
+        glass.AddComponent<Replacement>().brokenObjects = [HandheldBody.CrackedGlass(w, d)];
+        DevicePoses.Apply(glass, DevicePoses.FaceUp(d.Type));
 
-        machine.stages = [new([coverStage]), new([swap]), new([coverStage])];
-        return root;
+        d.Machine.stages = [new([coverStage]), new([swap]), new([coverStage]), new([glass])];
+        return d.Done();
     });
 }

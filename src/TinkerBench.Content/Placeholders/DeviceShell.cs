@@ -47,18 +47,7 @@ public static class DeviceShell
     }
 
     /// <summary>The scene's shared screen material for a device kind, so the diagnosis can light it.</summary>
-    public static Material ScreenMaterial(Machine.MachineType type)
-    {
-        var tm = TaskManager.Instance;
-        var m = type switch
-        {
-            Machine.MachineType.Phone => tm?.cameraMaterial,
-            Machine.MachineType.Laptop => tm?.laptopScreen,
-            Machine.MachineType.GameBoy => tm?.gameBoyScreen,
-            _ => tm?.watchScreen,
-        };
-        return m ?? new Material(MaterialKind.Screen, "screen") { Color = Color.Black };
-    }
+    public static Material ScreenMaterial(Machine.MachineType type) => DeviceRig.ScreenMaterial(type);
 
     private static void AddExtras(World w, SceneObject root, Machine machine)
     {
