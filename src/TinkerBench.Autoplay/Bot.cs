@@ -55,6 +55,8 @@ public sealed class Bot
         }
         // A short pause between gestures, so every release is seen before the next press.
         if (_idleFrames++ < 2) return;
+        // A player waits while the device turns or the camera flies: what is under the finger is still moving.
+        if (SceneIsMoving()) return;
         foreach (var s in _solvers)
         {
             var g = s.Plan(_view);
@@ -64,6 +66,13 @@ public sealed class Bot
             _gesture.Step(_world.VirtualInput);
             return;
         }
+    }
+
+    private bool SceneIsMoving()
+    {
+        var tweens = _world.Tweens;
+        if (Machine.Instance is { IsDestroyed: false } m && tweens.IsTweening(m.Transform)) return true;
+        return _world.MainCamera is { } cam && tweens.IsTweening(cam.Transform);
     }
 
     private void WatchProgress()

@@ -100,6 +100,15 @@ public sealed class TweenRunner
         return killed;
     }
 
+    /// <summary>Whether any running tween or sequence has this target (what a watcher needs to wait for a move to end).</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        foreach (var tween in _tweens)
+            if (IsTopLevelActive(tween) && tween.ContainsTarget(target)) return true;
+        return false;
+    }
+
     public void KillAll()
     {
         for (int i = 0; i < _tweens.Count; i++)

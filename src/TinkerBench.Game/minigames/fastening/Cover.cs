@@ -77,8 +77,14 @@ public sealed class Cover : Component
 
     public void ScrewOn() => _stage?.OnFinish();
 
-    // A small lift shows the player that the cover is free.
-    private void RiseLoose() => Transform.Position += new Vector3(0, 0.03f, 0);
+    // A small lift shows the player that the cover is free. It goes along the seat's outward axis (the
+    // parent's +z, the cover's height), which is world up once the device lies back up; lifting along world
+    // up while the device is about to roll over would push the cover into the body instead.
+    private void RiseLoose()
+    {
+        var outward = Transform.Parent?.TransformDirection(Vector3.UnitZ) ?? Vector3.UnitY;
+        Transform.Position += outward * 0.03f;
+    }
 
     protected override void OnPointerDown()
     {
