@@ -4,7 +4,7 @@ using TinkerBench.Game;
 
 namespace TinkerBench.Content;
 
-/// <summary>The body of each device kind, and what every device carries: its own camera and its music effects.</summary>
+/// <summary>A plain body for each device kind, for devices repaired by pressing buttons.</summary>
 public static class DeviceShell
 {
     public static readonly Vector3 PhoneSize = new(1.5f, 0.16f, 3.0f);
@@ -12,10 +12,7 @@ public static class DeviceShell
     /// <summary>A device root with its Machine, a body for its kind, a dark screen and the shared extras.</summary>
     public static (SceneObject Root, Machine Machine) Create(World w, string name, Machine.MachineType type, bool tutorial)
     {
-        var root = new SceneObject(w, name);
-        var machine = root.AddComponent<Machine>();
-        machine.machineType = type;
-        machine.tutorial = tutorial;
+        var (root, machine) = DeviceRig.Root(w, name, type, tutorial);
         switch (type)
         {
             case Machine.MachineType.Phone:
@@ -42,42 +39,10 @@ public static class DeviceShell
                 Kit.Mesh(w, "Screen", root.Transform, MeshFactory.Cylinder(0.6f, 0.02f, 40), ScreenMaterial(Machine.MachineType.Watch), new Vector3(0, 0.115f, 0));
                 break;
         }
-        AddExtras(w, root, machine);
         return (root, machine);
     }
 
-    /// <summary>The scene's shared screen material for a device kind, so the diagnosis can light it.</summary>
-    public static Material ScreenMaterial(Machine.MachineType type) => DeviceRig.ScreenMaterial(type);
-
-    private static void AddExtras(World w, SceneObject root, Machine machine)
-    {
-        var cam = Kit.Empty(w, "Device camera", root.Transform, new Vector3(0, -0.2f, 1.0f));
-        cam.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        var deviceCam = cam.AddComponent<Camera>();
-        deviceCam.Depth = -10;
-        deviceCam.FieldOfView = 60;
-        deviceCam.TargetTexture = TaskManager.Instance?.cameraTexture;
-        cam.SetActive(false);
-        machine.cameraObject = cam;
-        machine.brokenMusicParticle = Music(w, root, "Broken music", Color.FromHex("#6b6b6b"), 8);
-        machine.musicParticle = Music(w, root, "Music", Color.FromHex("#ffd23f"), 14);
-    }
-
-    private static ParticleSystem Music(World w, SceneObject root, string name, Color color, int rate)
-    {
-        var o = Kit.Empty(w, name, root.Transform, new Vector3(0.5f, 0.3f, -0.9f));
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Looping = true;
-        ps.Duration = 3;
-        ps.EmissionRate = rate;
-        ps.ConeAngle = 30;
-        ps.MinSpeed = 0.5f;
-        ps.MaxSpeed = 1f;
-        ps.StartSize = 0.16f;
-        ps.EndSize = 0.06f;
-        ps.StartColor = color;
-        return ps;
-    }
+    private static Material ScreenMaterial(Machine.MachineType type) => DeviceRig.ScreenMaterial(type);
 
     /// <summary>A round button that finishes its stage when pressed.</summary>
     public static Stage ClickButton(World w, Transform parent, string name, Vector3 localPosition)

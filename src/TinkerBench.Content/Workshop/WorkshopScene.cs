@@ -20,7 +20,7 @@ public static class WorkshopScene
         BuildLights(w);
         var env = BuildRoom(w);
         BuildEffects(w);
-        var screens = Diagnosis.Build(w, managers);
+        Diagnosis.Build(w, managers);
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
 
@@ -40,7 +40,6 @@ public static class WorkshopScene
         colors.themes = Themes;
 
         WorkshopCanvas.Build(w);
-        _ = screens;
     }
 
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>
@@ -100,7 +99,6 @@ public static class WorkshopScene
         Kit.Mesh(w, "Mat", t, MeshFactory.RoundedBox(new Vector3(4.4f, 0.04f, 4.6f), 0.02f), Kit.Lit(Palette.Mat, "mat"), new Vector3(-0.2f, 0.02f, 0.2f));
 
         // Shelves on the back wall with a few boxes and jars, so the room reads as a workshop.
-        var shelfMat = Kit.Lit(Palette.Shelf, "shelf");
         for (int i = 0; i < 2; i++)
         {
             float y = 2.2f + i * 1.6f;
@@ -112,7 +110,6 @@ public static class WorkshopScene
                     new Vector3(-2.2f + k * 1.45f, y + 0.37f + 0.075f * k, 6.4f));
             }
         }
-        _ = shelfMat;
 
         // A window with a slowly drifting sky.
         var sky = Kit.Mesh(w, "Window sky", t, MeshFactory.Quad(3.2f, 2f),
@@ -140,23 +137,4 @@ public static class WorkshopScene
         ps.Palette.AddRange([Palette.Accent, Color.FromHex("#ffd23f"), Color.FromHex("#3bceac"), Color.FromHex("#5aa9e6"), Color.FromHex("#ee4266")]);
         confetti.AddComponent<Confetti>();
     }
-
-    /// <summary>The short burst a part plays when it snaps in or a screw comes out.</summary>
-    public static readonly Template PartBurst = new("part burst", w =>
-    {
-        var o = new SceneObject(w, "Part burst");
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Bursts.Add(new ParticleBurst(0, 24));
-        ps.ConeAngle = 70;
-        ps.MinSpeed = 1.2f;
-        ps.MaxSpeed = 2.6f;
-        ps.MinLifetime = 0.35f;
-        ps.MaxLifetime = 0.7f;
-        ps.StartSize = 0.09f;
-        ps.EndSize = 0.01f;
-        ps.StartColor = Color.FromHex("#ffe08a");
-        ps.GravityModifier = 0.3f;
-        ps.PlayOnCreated = true;
-        return o;
-    });
 }
