@@ -6,8 +6,12 @@ namespace TinkerBench.Content;
 /// <summary>Sprites drawn by code.</summary>
 public static class Sprites
 {
-    /// <summary>A pointing hand: a rounded palm with the index finger up.</summary>
-    public static Sprite Hand()
+    private static readonly Lazy<Sprite> HandSprite = new(DrawHand);
+
+    /// <summary>A pointing hand: a rounded palm with the index finger up. Drawn once per process.</summary>
+    public static Sprite Hand() => HandSprite.Value;
+
+    private static Sprite DrawHand()
     {
         var skin = Color.FromHex("#ffd9b8");
         var edge = Color.FromHex("#a8673e");

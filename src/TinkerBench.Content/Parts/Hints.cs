@@ -6,26 +6,49 @@ namespace TinkerBench.Content;
 /// <summary>Tutorial hint objects, built hidden: a pointing hand, an arrow, an outline of where a part goes.</summary>
 public static class Hints
 {
-    /// <summary>A hand whose fingertip is at its origin's lower left, pointing down and in at a target.</summary>
+    /// <summary>
+    /// A pointing hand whose fingertip is at its origin, pointing down and in at a target: the hand
+    /// picture on a card tipped back to face the bench camera, so it reads as a hand from above.
+    /// </summary>
     public static SceneObject Hand(World w, Transform parent)
     {
-        var skin = PartMaterials.Skin(w);
+        const float size = 0.62f;
         var hand = Kit.Empty(w, "Hand", parent);
-        Kit.Mesh(w, "Finger", hand.Transform, MeshFactory.Capsule(0.05f, 0.34f), skin, new Vector3(-0.05f, -0.08f, 0.06f), new Vector3(-30, 0, 25));
-        Kit.Mesh(w, "Palm", hand.Transform, MeshFactory.Sphere(0.14f), skin, new Vector3(0.06f, 0.1f, -0.06f));
+        var tilt = Kit.Empty(w, "Tilt", hand.Transform);
+        tilt.Transform.LocalEulerAngles = new Vector3(55, 0, 0);
+        // The picture's fingertip, from the card's centre; the card turns so the finger points down-left.
+        var tip = new Vector3((52f / 128 - 0.5f) * size, (118f / 128 - 0.5f) * size, 0);
+        var turn = MathX.Euler(0, 0, 155);
+        var card = Kit.Mesh(w, "Hand card", tilt.Transform, MeshFactory.Quad(size, size), HandMaterial(), -Vector3.Transform(tip, turn));
+        card.Transform.LocalRotation = turn;
         hand.SetActive(false);
         return hand;
     }
 
+    private static Material HandMaterial() => new(MaterialKind.Transparent, "hand") { MainTexture = Sprites.Hand().Texture };
+
+    /// <summary>
+    /// A flat arrow standing over a part, its point down, gliding down toward the part again and again.
+    /// It stands upright and faces the bench camera, so that from above it reads as an arrow, not a dot.
+    /// </summary>
     public static SceneObject Arrow(World w, Transform parent, Vector3 localPosition)
     {
-        var mat = PartMaterials.Hint(w);
         var arrow = Kit.Empty(w, "Arrow hint", parent, localPosition);
-        Kit.Mesh(w, "Head", arrow.Transform, MeshFactory.Cone(0.14f, 0.2f), mat, new Vector3(0, 0.1f, 0));
-        Kit.Mesh(w, "Shaft", arrow.Transform, MeshFactory.Box(new Vector3(0.08f, 0.24f, 0.08f)), mat, new Vector3(0, -0.12f, 0));
+        var glide = Kit.Empty(w, "Glide", arrow.Transform, new Vector3(0, 0.22f, 0));
+        var swipe = glide.AddComponent<TinkerBench.Game.SwipeTutorial>();
+        swipe.targetPos = Vector3.Zero;
+        swipe.speed = 0.45f;
+        // Tipped back toward the camera, which looks down at the bench from the front.
+        var body = Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, 0));
+        _ = body;
         arrow.SetActive(false);
         return arrow;
     }
+
+    private static readonly Mesh ArrowMesh = MeshFactory.Extrude(
+    [
+        new(0, -0.2f), new(0.17f, 0), new(0.07f, 0), new(0.07f, 0.2f), new(-0.07f, 0.2f), new(-0.07f, 0), new(-0.17f, 0),
+    ], 0.04f);
 
     public static SceneObject Outline(World w, Transform parent, Vector3 localPosition, Vector2 size)
     {
