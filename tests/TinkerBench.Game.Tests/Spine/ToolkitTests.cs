@@ -138,4 +138,24 @@ public class ToolkitTests
         h.StepSeconds(2.05f);
         Assert.True(spawned.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(2f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void SwipeHintGlidesToItsTargetAtItsSpeedThenStartsAgain(float targetX, float glideSeconds)
+    {
+        using var h = new Harness(frameTime: 0.05f);
+        var hint = new SceneObject(h.World, "hint").AddComponent<SwipeTutorial>();
+        hint.targetPos = new Vector3(targetX, 0, 0);
+        h.Step(); // first frame starts the glide
+        float maxX = 0;
+        for (int i = 0; i < 12; i++) // 0.6 s: past one glide of 0.5 s
+        {
+            h.Step();
+            maxX = MathF.Max(maxX, hint.Transform.LocalPosition.X);
+        }
+        Assert.InRange(maxX, targetX * 0.9f, targetX + 1e-4f);
+        if (glideSeconds > 0) Assert.True(hint.Transform.LocalPosition.X < maxX * 0.5f, "the glide restarts from its start point");
+        else Assert.Equal(Vector3.Zero, hint.Transform.LocalPosition);
+    }
 }
