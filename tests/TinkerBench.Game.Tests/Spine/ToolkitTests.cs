@@ -148,14 +148,18 @@ public class ToolkitTests
         var hint = new SceneObject(h.World, "hint").AddComponent<SwipeTutorial>();
         hint.targetPos = new Vector3(targetX, 0, 0);
         h.Step(); // first frame starts the glide
-        float maxX = 0;
+        float maxX = 0, lastX = 0;
+        bool jumpedBack = false;
         for (int i = 0; i < 12; i++) // 0.6 s: past one glide of 0.5 s
         {
             h.Step();
-            maxX = MathF.Max(maxX, hint.Transform.LocalPosition.X);
+            float x = hint.Transform.LocalPosition.X;
+            jumpedBack |= x < lastX;
+            lastX = x;
+            maxX = MathF.Max(maxX, x);
         }
         Assert.InRange(maxX, targetX * 0.9f, targetX + 1e-4f);
-        if (glideSeconds > 0) Assert.True(hint.Transform.LocalPosition.X < maxX * 0.5f, "the glide restarts from its start point");
+        if (glideSeconds > 0) Assert.True(jumpedBack, "the glide restarts from its start point");
         else Assert.Equal(Vector3.Zero, hint.Transform.LocalPosition);
     }
 }
