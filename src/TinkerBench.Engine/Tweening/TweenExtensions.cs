@@ -58,9 +58,7 @@ public static class TweenExtensions
             return Runner(t).Create(duration, () => fromE = t.EulerAngles,
                 k => t.Rotation = MathX.Euler(Vector3.Lerp(fromE, euler, k))).SetTarget(t);
         }
-        var to = MathX.Euler(euler);
-        var from = Quaternion.Identity;
-        return Runner(t).Create(duration, () => from = t.Rotation, k => t.Rotation = Quaternion.Slerp(from, to, k)).SetTarget(t);
+        return t.TweenRotation(MathX.Euler(euler), duration);
     }
 
     public static Tween TweenRotation(this Transform t, Quaternion to, float duration)
