@@ -7,10 +7,12 @@ namespace TinkerBench.Game;
 public sealed class IconRow : Component
 {
     public float spacing = 150;
+    private readonly List<RectTransform> _active = [];
 
     protected override void OnLateFrame()
     {
-        var active = new List<RectTransform>();
+        var active = _active;
+        active.Clear();
         foreach (var c in Transform.Children)
             if (c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<RectTransform>() is { } r) active.Add(r);
         float x0 = -(active.Count - 1) * spacing / 2;
