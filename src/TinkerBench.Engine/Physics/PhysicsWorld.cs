@@ -136,6 +136,10 @@ public sealed class PhysicsWorld
     private void UpdateContacts()
     {
         var all = Colliders();
+        // The trigger flag may change at run time, so the triggers are picked out each step (not per cast).
+        _triggers.Clear();
+        foreach (var c in all)
+            if (c.IsTrigger) _triggers.Add(c);
         _current.Clear();
         foreach (var t in _triggers)
         {
@@ -203,16 +207,9 @@ public sealed class PhysicsWorld
         if (_collidersVersion != _world.ColliderVersion)
         {
             _colliders.Clear();
-            _triggers.Clear();
-            foreach (var c in _world.AllColliders())
-            {
-                _colliders.Add(c);
-            }
+            _colliders.AddRange(_world.AllColliders());
             _collidersVersion = _world.ColliderVersion;
         }
-        _triggers.Clear();
-        foreach (var c in _colliders)
-            if (c.IsTrigger) _triggers.Add(c);
         return _colliders;
     }
 
