@@ -26,5 +26,6 @@ internal static class GameStatics
         TaskManager.ResetStatics();
         EnvironmentManager.ResetStatics();
         ReplacementPoints.ResetStatics();
+        AdvertisementManager.ResetStatics();
     }
 }
