@@ -10,7 +10,7 @@ namespace TinkerBench.Autoplay;
 public sealed class AdSolver : ISolver
 {
     public const float EarlyCloseShare = 0.25f;
-    public const int Seed = 11;
+    public const int Seed = 23;
 
     private readonly SharedRandom _random = new();
     private bool _inRewarded;
