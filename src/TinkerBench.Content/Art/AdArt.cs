@@ -28,7 +28,8 @@ public static class AdArt
         p.Line(new Vector2(40, 40), new Vector2(128, 128), 58, Color.FromHex("#b8471f"));
         p.Line(new Vector2(42, 42), new Vector2(126, 126), 48, Palette.Accent);
         p.Line(new Vector2(56, 76), new Vector2(96, 116), 8, Color.FromHex("#ffd3a8"));
-        p.Circle(new Vector2(128, 128), 20, Color.FromHex("#3b2616"));
+        // The steel ferrule where the shaft meets the handle.
+        p.Line(new Vector2(120, 120), new Vector2(136, 136), 34, Color.FromHex("#7d8894"));
         return p.ToSprite();
     }
 
