@@ -32,6 +32,16 @@ public class SimulatedAdNetworkTests
             Ads.InitializeBannerAds([Unit]);
         }
 
+        /// <summary>Initialised, with an interstitial and a rewarded video loaded.</summary>
+        public void StartAndLoad()
+        {
+            Start();
+            H.StepSeconds(1);
+            Ads.RequestInterstitial(Unit);
+            Ads.RequestRewardedVideo(Unit);
+            H.StepSeconds(1);
+        }
+
         public void Dispose() => H.Dispose();
     }
 
@@ -73,10 +83,7 @@ public class SimulatedAdNetworkTests
     public void AnInterstitialClosesOnlyOnceItsCloseButtonIsUp()
     {
         using var f = new Fixture();
-        f.Start();
-        f.H.StepSeconds(1);
-        f.Ads.RequestInterstitial(Unit);
-        f.H.StepSeconds(1);
+        f.StartAndLoad();
         f.Ads.ShowInterstitial(Unit);
         Assert.Equal(AdFormat.Interstitial, f.Ads.Presentation.Showing);
         Assert.False(f.Ads.IsInterstitialReady(Unit));
@@ -98,10 +105,7 @@ public class SimulatedAdNetworkTests
     public void ARewardedVideoGrantsItsRewardOnlyAtItsEnd(float closeAfter, bool granted)
     {
         using var f = new Fixture();
-        f.Start();
-        f.H.StepSeconds(1);
-        f.Ads.RequestRewardedVideo(Unit);
-        f.H.StepSeconds(1);
+        f.StartAndLoad();
         f.Ads.ShowRewardedVideo(Unit);
         f.H.StepSeconds(closeAfter);
         Assert.Equal(granted, f.Ads.Presentation.RewardGranted);
@@ -114,11 +118,7 @@ public class SimulatedAdNetworkTests
     public void InjectedShowFailuresFailTheVideoAndLeaveTheInterstitialLoaded()
     {
         using var f = new Fixture(AdNetworkSettings.Default.With(AdsMode.Failing));
-        f.Start();
-        f.H.StepSeconds(1);
-        f.Ads.RequestInterstitial(Unit);
-        f.Ads.RequestRewardedVideo(Unit);
-        f.H.StepSeconds(1);
+        f.StartAndLoad();
         f.Ads.ShowInterstitial(Unit);
         f.Ads.ShowRewardedVideo(Unit);
         Assert.Null(f.Ads.Presentation.Showing);
