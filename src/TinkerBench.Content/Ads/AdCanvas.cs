@@ -16,9 +16,9 @@ public static class AdCanvas
 
     public static AdOverlay Build(World w, SceneObject? mainMenu)
     {
-        var managers = Kit.Empty(w, "Ads and analytics");
-        managers.AddComponent<AnalyticsManager>();
-        managers.AddComponent<AdvertisementManager>();
+        // One object each: a duplicate made by a scene reload removes its own object, and must not take the other manager with it.
+        Kit.Empty(w, "Analytics").AddComponent<AnalyticsManager>();
+        Kit.Empty(w, "Advertisement").AddComponent<AdvertisementManager>();
 
         var canvasObj = Kit.Empty(w, "Ads canvas");
         canvasObj.AddComponent<Canvas>().SortOrder = SortOrder;

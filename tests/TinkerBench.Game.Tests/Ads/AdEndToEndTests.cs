@@ -87,6 +87,24 @@ public class AdEndToEndTests
     }
 
     [Fact]
+    public void AReloadKeepsOneOfEachManagerAndTheAdsStillShow()
+    {
+        using var h = Workshop();
+        Assert.True(h.StepUntil(() => AdvertisementManager.Instance.isInterstitialReady(), 60 * 10));
+        var manager = AdvertisementManager.Instance;
+        h.World.ReloadScene();
+        h.Step();
+        Assert.Same(manager, Assert.Single(h.World.FindAll<AdvertisementManager>()));
+        Assert.Single(h.World.FindAll<AnalyticsManager>());
+
+        manager.showInterstitial();
+        h.Step();
+        Assert.True(h.World.FindObject("Interstitial ad")!.ActiveInHierarchy);
+        GameManager.OnLevelStart();
+        Assert.Single(AdFixture.Lines(h.World.Services.Publisher.Sink), l => l.Contains("level_started"));
+    }
+
+    [Fact]
     public void TheBotWatchesMostRewardedVideosAndClosesASeededShareEarly()
     {
         using var h = Workshop(AdNetworkSettings.Default with { RewardedLength = 3, LoadLatency = 0.1f });
