@@ -1,10 +1,11 @@
 namespace TinkerBench.Autoplay;
 
-/// <summary>Every mini-game's solver, in the order the bot tries them. Menus come first so a level gets started.</summary>
+/// <summary>Every mini-game's solver, in the order the bot tries them. An ad on screen comes first, then menus so a level gets started.</summary>
 public static class SolverRegistry
 {
     public static List<ISolver> Create() =>
     [
+        new AdSolver(),
         new MainMenuSolver(),
         new ClickStageSolver(),
         new ScrewSolver(),

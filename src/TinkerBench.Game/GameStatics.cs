@@ -27,5 +27,7 @@ internal static class GameStatics
         EnvironmentManager.ResetStatics();
         ReplacementPoints.ResetStatics();
         AdvertisementManager.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        FakeRewarded.ResetStatics();
     }
 }

@@ -19,6 +19,8 @@ public class OptionsParserTests
         { "--fixed-dt 2e-2", new GameOptions { FixedDt = 0.02f } },
         { "--until-level 12 --autoplay --headless --frames 5000", new GameOptions { UntilLevel = 12, Autoplay = true, Headless = true, Frames = 5000 } },
         { "--width 600 --width 700", new GameOptions { Width = 700 } },
+        { "--ads off", new GameOptions { Ads = Engine.AdsMode.Off } },
+        { "--ads=failing --ads on", new GameOptions { Ads = Engine.AdsMode.AsConfigured } },
     };
 
     [Theory]
@@ -57,6 +59,7 @@ public class OptionsParserTests
     [InlineData("--fixed-dt 1.5", "--fixed-dt must be a number of seconds above 0 and at most 1, not '1.5'")]
     [InlineData("--fixed-dt -0.1", "--fixed-dt must be a number of seconds above 0 and at most 1, not '-0.1'")]
     [InlineData("--fixed-dt 0,016", "--fixed-dt must be a number of seconds above 0 and at most 1, not '0,016'")]
+    [InlineData("--ads maybe", "--ads must be on, off or failing, not 'maybe'")]
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds above 0 and at most 1, not 'NaN'")]
     [InlineData("--screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData("--screenshot out/.png", "--screenshot must name a .png file, not 'out/.png'")]
@@ -79,7 +82,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(12, listed.Count);
+        Assert.Equal(13, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

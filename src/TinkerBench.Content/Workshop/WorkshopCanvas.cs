@@ -39,6 +39,7 @@ public static class WorkshopCanvas
         ui.finishPanel = finish.SceneObject;
         ui.level = level;
         ui.handTutorial = hand.SceneObject;
+        AdCanvas.Build(w, root.SceneObject.GetComponent<UIMainMenuManager>()?.parent);
         return canvasObj;
     }
 

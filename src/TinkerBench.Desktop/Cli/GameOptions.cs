@@ -1,3 +1,5 @@
+using TinkerBench.Engine;
+
 namespace TinkerBench.Desktop;
 
 /// <summary>What the command line asked for; the defaults are a plain windowed game.</summary>
@@ -32,6 +34,9 @@ public sealed record GameOptions
 
     /// <summary>Quit once this level is reached.</summary>
     public int? UntilLevel { get; init; }
+
+    /// <summary>--ads: the ad network as ads.json has it, with no fill at all, or with every show failing.</summary>
+    public AdsMode Ads { get; init; }
 
     public bool Help { get; init; }
 }

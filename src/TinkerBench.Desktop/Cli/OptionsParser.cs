@@ -1,4 +1,5 @@
 using System.Globalization;
+using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop;
 
@@ -30,6 +31,7 @@ public static class OptionsParser
           --dev                 developer keys: Space adds money
           --autoplay            let the bot play
           --until-level N       quit once level N is reached, N at least 1 (default: play on)
+          --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)
 
         Every option with a value also takes the form --option=value.
         Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.
@@ -38,7 +40,7 @@ public static class OptionsParser
     private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay"];
 
     private static readonly HashSet<string> ValueOptions =
-        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level"];
+        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads"];
 
     public static OptionsParseResult Parse(string[] args)
     {
@@ -117,6 +119,14 @@ public static class OptionsParser
                 return IsPngPath(value)
                     ? OptionsParseResult.Success(options with { ScreenshotPath = value })
                     : OptionsParseResult.Failure($"--screenshot must name a .png file, not '{value}'");
+            case "--ads":
+                return value switch
+                {
+                    "on" => OptionsParseResult.Success(options with { Ads = AdsMode.AsConfigured }),
+                    "off" => OptionsParseResult.Success(options with { Ads = AdsMode.Off }),
+                    "failing" => OptionsParseResult.Success(options with { Ads = AdsMode.Failing }),
+                    _ => OptionsParseResult.Failure($"--ads must be on, off or failing, not '{value}'"),
+                };
             case "--fixed-dt":
                 return TryParseSeconds(value, out var seconds)
                     ? OptionsParseResult.Success(options with { FixedDt = seconds })

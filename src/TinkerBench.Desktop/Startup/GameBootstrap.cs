@@ -15,6 +15,7 @@ public static class GameBootstrap
     {
         // The Space money shortcut and other development helpers stay off for players.
         DataManager.DevShortcuts = options.Dev;
+        world.Services = DeviceServices.ForWorld(world, options.Ads);
         world.LoadScene(WorkshopScene.Build);
     }
 

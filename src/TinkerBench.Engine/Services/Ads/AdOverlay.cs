@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace TinkerBench.Engine;
+
+/// <summary>
+/// Shows the simulated network's ads on the canvas it sits on: the interstitial card with its close
+/// button once allowed, the rewarded video with its countdown and progress bar, the banner strip. Each
+/// full-screen screen is an image that takes the pointer, so the game behind hears no press while it shows.
+/// The content builds the elements; this only switches them.
+/// </summary>
+[ExecutionOrder(200)]
+public sealed class AdOverlay : Component
+{
+    public SceneObject? InterstitialScreen { get; set; }
+    public Button? InterstitialClose { get; set; }
+    public Button? InterstitialCard { get; set; }
+    /// <summary>The brand cards; the network's creative number picks one.</summary>
+    public List<SceneObject> Creatives { get; } = [];
+    public SceneObject? RewardedScreen { get; set; }
+    public Button? RewardedClose { get; set; }
+    public Label? Countdown { get; set; }
+    public Image? Progress { get; set; }
+    public SceneObject? RewardNotice { get; set; }
+    public SceneObject? Banner { get; set; }
+    public List<SceneObject> BannerCreatives { get; } = [];
+
+    private SimulatedAdNetwork? Network => World.Services.Ads as SimulatedAdNetwork;
+
+    protected override void OnCreated()
+    {
+        InterstitialClose?.AddListener(CloseAd);
+        RewardedClose?.AddListener(CloseAd);
+        InterstitialCard?.AddListener(() => Network?.ClickAd());
+        Refresh();
+    }
+
+    // After the frame's hooks and routines, so a show asked for this frame is on screen when it is drawn.
+    protected override void OnLateFrame() => Refresh();
+
+    private void CloseAd() => Network?.Close();
+
+    private void Refresh()
+    {
+        var p = Network?.Presentation;
+        var showing = p?.Showing;
+        Show(InterstitialScreen, showing == AdFormat.Interstitial);
+        Show(RewardedScreen, showing == AdFormat.Rewarded);
+        Show(Banner, p?.BannerVisible == true);
+        if (p == null) return;
+        if (p.BannerVisible) Pick(BannerCreatives, p.BannerCreative);
+        if (showing == AdFormat.Interstitial)
+        {
+            Pick(Creatives, p.Creative);
+            Show(InterstitialClose?.SceneObject, p.CloseAvailable);
+        }
+        else if (showing == AdFormat.Rewarded)
+        {
+            if (Countdown != null)
+                Countdown.Text = p.RewardGranted ? "Reward granted" : "Reward in " + ((int)MathF.Ceiling(p.Remaining)).ToString(CultureInfo.InvariantCulture);
+            if (Progress != null) Progress.FillAmount = p.Progress;
+            Show(RewardNotice, p.RewardGranted);
+        }
+    }
+
+    private static void Pick(List<SceneObject> options, int creative)
+    {
+        for (int i = 0; i < options.Count; i++) Show(options[i], i == creative % options.Count);
+    }
+
+    private static void Show(SceneObject? obj, bool visible)
+    {
+        if (obj != null && obj.ActiveSelf != visible) obj.SetActive(visible);
+    }
+}

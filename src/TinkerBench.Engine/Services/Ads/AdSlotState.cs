@@ -1,0 +1,8 @@
+namespace TinkerBench.Engine;
+
+internal enum AdSlotState
+{
+    Empty,
+    Loading,
+    Ready,
+}

@@ -1,0 +1,7 @@
+namespace TinkerBench.Engine;
+
+public enum AdViewPosition
+{
+    TopCenter,
+    BottomCenter,
+}

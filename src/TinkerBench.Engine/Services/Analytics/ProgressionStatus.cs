@@ -1,0 +1,8 @@
+namespace TinkerBench.Engine;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
