@@ -13,7 +13,7 @@ public sealed class ProcessTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", false, ExitCodes.BadUsage, "tinkerbench: unknown option '--bogus'")]
-    [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + HeadlessRunner.NeedsAnEnd)]
+    [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + OptionsParser.HeadlessNeedsAnEnd)]
     [InlineData("--headless --frames 5 --data-dir {data}", false, ExitCodes.Ok, null)]
     [InlineData("--frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
     [InlineData("--headless --frames 1 --data-dir {file}/data", false, ExitCodes.Failure, "tinkerbench: Cannot use the data folder")]
