@@ -21,9 +21,9 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Check(shot) is { } unwritable) return Fail(unwritable);
         // Checked before anything touches the window library, which crashes without a display.
         if (!options.Headless && !DisplayCheck.HasDisplay()) return Fail(DisplayCheck.NoDisplayMessage);
-        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Check(shot) is { } unwritable) return Fail(unwritable);
 
         GameAssets? assets = null;
         if (!options.Headless && (assets = GameAssets.Find(out var assetError)) is null) return Fail(assetError!);

@@ -26,7 +26,8 @@ public sealed class SettingsStore
     private readonly string? _dataDir;
     private readonly Log _log;
     private readonly StoreDisk _disk;
-    private int _saves;
+    // Process-wide with the process id in the name: no two saves, in this process or another, share a temp file.
+    private static int _saveSerial;
 
     private SettingsStore(string? dataDir, Log log, StoreDisk disk)
     {
@@ -292,7 +293,7 @@ public sealed class SettingsStore
     /// <summary>Writes the whole store to a temp file of this save's own, puts it on the disk and swaps it in.</summary>
     private void Write()
     {
-        var temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}-{++_saves}.tmp");
+        var temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _saveSerial)}.tmp");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
