@@ -28,6 +28,7 @@ public sealed class Bot
     private long _lastProgressFrame;
     private (Machine? Machine, int Index, int Count) _lastProgress;
     private int _lastStoredLevel;
+    private (Machine? Machine, int Level) _finished;
     private long _levelStartFrame;
     private double _levelStartTime;
     private int _idleFrames;
@@ -94,6 +95,7 @@ public sealed class Bot
             CompletedLevels++;
             LevelCompleted?.Invoke(string.Create(CultureInfo.InvariantCulture,
                 $"level {_lastStoredLevel} completed in {frames} frames ({seconds:0.0} s)"));
+            _finished = (Machine.Instance, _lastStoredLevel);
             _lastStoredLevel = stored;
             _levelStartFrame = clock.FrameCount;
             _levelStartTime = clock.Time;
@@ -117,6 +119,13 @@ public sealed class Bot
         double idleSeconds = clock.Time - _lastProgressTime;
         long idleFrames = clock.FrameCount - _lastProgressFrame;
         if (idleSeconds < StallSeconds && idleFrames < StallFrames) return;
+        // A repaired device still on the bench: the stages left open are the finished level's, not a stall.
+        if (m == _finished.Machine)
+        {
+            Failure = string.Create(CultureInfo.InvariantCulture,
+                $"level {stored} never started: {idleFrames} frames ({idleSeconds:0.0} s) after level {_finished.Level} was completed its device is still on the bench and no next device was loaded");
+            return;
+        }
         var open = m.index < m.stages.Count ? string.Join(", ", m.stages[m.index].stages.Select(s => s.Name)) : "none";
         Failure = string.Create(CultureInfo.InvariantCulture,
             $"level {GameManager.CurrentLevel} stalled: no stage finished for {idleFrames} frames ({idleSeconds:0.0} s) in group {m.index} (open stages: {open})");
