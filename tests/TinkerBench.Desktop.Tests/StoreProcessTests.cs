@@ -53,8 +53,7 @@ public sealed class StoreProcessTests : IDisposable
     public void ASaveThatFailsMidRunEndsTheAutoplayWithOne()
     {
         using var game = GameProcess.Start($"--headless --autoplay --until-level 2 --data-dir {Data}");
-        // The first saves' temp names, taken by folders: the start-up checks pass and the level-up's save fails.
-        for (var n = 1; n <= 3; n++) Directory.CreateDirectory(Path.Combine(Data, $"{SettingsStore.FileName}.{game.Id}-{n}.tmp"));
+        TakeTempNames(game);
 
         var (code, stdout, stderr) = GameProcess.Finish(game, "--autoplay");
 
@@ -62,6 +61,22 @@ public sealed class StoreProcessTests : IDisposable
         Assert.StartsWith("level 1 completed", stdout);
         Assert.StartsWith("progress could not be saved (", Assert.Single(GameProcess.Lines(stderr)));
         Assert.False(File.Exists(Settings));
+    }
+
+    [Fact]
+    public void ARunThatEndsWithUnsavedProgressExitsWithOne()
+    {
+        // A level of 0 is set right when the scene loads, and that save is made to fail.
+        File.WriteAllText(Settings, "{\"Level\": 0}");
+        using var game = GameProcess.Start($"--headless --frames 30 --data-dir {Data}");
+        TakeTempNames(game);
+
+        var (code, stdout, stderr) = GameProcess.Finish(game, "--frames 30");
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.StartsWith("tinkerbench: progress could not be saved (", Assert.Single(GameProcess.Lines(stderr)));
+        Assert.Empty(stdout);
+        Assert.Equal("{\"Level\": 0}", File.ReadAllText(Settings));
     }
 
     [Fact]
@@ -88,6 +103,15 @@ public sealed class StoreProcessTests : IDisposable
         var next = GameProcess.Run($"--headless --autoplay --until-level 2 --data-dir {Data}");
         Assert.Equal((ExitCodes.Ok, ""), (next.Code, next.Stderr));
         Assert.Equal(2, SettingsStore.Open(Data, Log.Null).GetInt("Level"));
+    }
+
+    /// <summary>
+    /// Folders in the way of the game's first saves (named by its process id): the start-up checks
+    /// pass and the saves fail. Made long before the runtime has started the game.
+    /// </summary>
+    private void TakeTempNames(Process game)
+    {
+        for (var n = 1; n <= 3; n++) Directory.CreateDirectory(Path.Combine(Data, $"{SettingsStore.FileName}.{game.Id}-{n}.tmp"));
     }
 
     private bool MakeStore(string kind)
