@@ -63,7 +63,7 @@ public static class Program
                 });
                 timer?.Mark("world");
                 var code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
-                // A run that ends with progress only in memory has lost it; the driver has already said so.
+                // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
                 if (code == ExitCodes.Ok && settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
                 return code;
             }

@@ -22,12 +22,13 @@ public sealed class SettingsStore
     internal const string BackupSuffix = ".damaged";
     private const int MaxQuotedChars = 60;
 
+    // Process-wide with the process id in the name: no two saves, in this process or another, share a temp file.
+    private static int _saveSerial;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _dataDir;
     private readonly Log _log;
     private readonly StoreDisk _disk;
-    // Process-wide with the process id in the name: no two saves, in this process or another, share a temp file.
-    private static int _saveSerial;
 
     private SettingsStore(string? dataDir, Log log, StoreDisk disk)
     {
