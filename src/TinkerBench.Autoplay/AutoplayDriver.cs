@@ -4,40 +4,45 @@ using TinkerBench.Game;
 namespace TinkerBench.Autoplay;
 
 /// <summary>
-/// Runs the bot for the command line: one line per completed level, and an exit code once the stored
-/// level reaches <c>untilLevel</c> (0) or a level stalls (1, with a line naming it).
+/// Watches a run for the command line, with the bot playing or a person: it ends with 0 once the
+/// stored level reaches <c>untilLevel</c>, and with 1 (a line on the error writer) when a level
+/// stalls or progress cannot be saved, since a run that loses its progress has not done its job.
+/// The bot prints one line per completed level.
 /// </summary>
 public sealed class AutoplayDriver
 {
     private readonly World _world;
     private readonly int? _untilLevel;
-    private readonly TextWriter _output;
     private readonly TextWriter _errors;
 
-    public AutoplayDriver(World world, int? untilLevel, TextWriter output, TextWriter errors)
+    public AutoplayDriver(World world, int? untilLevel, TextWriter output, TextWriter errors, bool withBot = true)
     {
         _world = world;
         _untilLevel = untilLevel;
-        _output = output;
         _errors = errors;
+        if (!withBot) return;
         Bot = new Bot(world);
-        Bot.LevelCompleted += line => _output.WriteLine(line);
+        Bot.LevelCompleted += output.WriteLine;
     }
 
-    public Bot Bot { get; }
+    /// <summary>The bot, or null while a person plays.</summary>
+    public Bot? Bot { get; }
     /// <summary>Set when the run is over.</summary>
     public int? ExitCode { get; private set; }
 
     public void BeforeFrame()
     {
         if (ExitCode != null) return;
-        Bot.BeforeFrame();
-        if (Bot.Failure != null)
+        Bot?.BeforeFrame();
+        if ((Bot?.Failure ?? SaveFailure()) is { } failure)
         {
-            _errors.WriteLine(Bot.Failure);
+            _errors.WriteLine(failure);
             ExitCode = 1;
             return;
         }
-        if (_untilLevel is { } n && _world.Settings.GetInt(DataManager.LevelKey, 1) >= n) ExitCode = 0;
+        if (_untilLevel is { } n && DataManager.GetLevel(_world.Settings) >= n) ExitCode = 0;
     }
+
+    private string? SaveFailure() =>
+        _world.Settings.SaveError is { } reason ? $"progress could not be saved ({reason})" : null;
 }

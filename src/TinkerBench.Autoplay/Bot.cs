@@ -7,19 +7,28 @@ namespace TinkerBench.Autoplay;
 /// <summary>
 /// A player bot. Before every frame it either goes on with its current gesture or asks its solvers,
 /// in registry order, for the next one; all it does reaches the game as pointer and keyboard input.
-/// It watches progress: a level with no stage finished for <see cref="StallSeconds"/> of game time fails.
+/// It watches progress: a level with no stage finished for <see cref="StallSeconds"/> of game time,
+/// or for <see cref="StallFrames"/> frames, fails.
 /// </summary>
 public sealed class Bot
 {
     public const float StallSeconds = 120f;
+
+    /// <summary>
+    /// The guard for tiny frame times, where 120 s of game time is an endless run. The slowest stage
+    /// of the levels takes about 4,100 frames at 1 ms a frame, well inside this.
+    /// </summary>
+    public const int StallFrames = 20_000;
 
     private readonly World _world;
     private readonly BotView _view;
     private readonly List<ISolver> _solvers;
     private Gesture? _gesture;
     private double _lastProgressTime;
+    private long _lastProgressFrame;
     private (Machine? Machine, int Index, int Count) _lastProgress;
     private int _lastStoredLevel;
+    private (Machine? Machine, int Level) _finished;
     private long _levelStartFrame;
     private double _levelStartTime;
     private int _idleFrames;
@@ -29,7 +38,7 @@ public sealed class Bot
         _world = world;
         _view = new BotView(world);
         _solvers = (solvers ?? DefaultSolvers()).ToList();
-        _lastStoredLevel = world.Settings.GetInt(DataManager.LevelKey, 1);
+        _lastStoredLevel = DataManager.GetLevel(world.Settings);
     }
 
     /// <summary>Solvers registered by the mini-games, tried in this order.</summary>
@@ -78,7 +87,7 @@ public sealed class Bot
     private void WatchProgress()
     {
         var clock = _world.Time;
-        int stored = _world.Settings.GetInt(DataManager.LevelKey, 1);
+        int stored = DataManager.GetLevel(_world.Settings);
         if (stored != _lastStoredLevel)
         {
             double seconds = clock.Time - _levelStartTime;
@@ -86,10 +95,12 @@ public sealed class Bot
             CompletedLevels++;
             LevelCompleted?.Invoke(string.Create(CultureInfo.InvariantCulture,
                 $"level {_lastStoredLevel} completed in {frames} frames ({seconds:0.0} s)"));
+            _finished = (Machine.Instance, _lastStoredLevel);
             _lastStoredLevel = stored;
             _levelStartFrame = clock.FrameCount;
             _levelStartTime = clock.Time;
             _lastProgressTime = clock.Time;
+            _lastProgressFrame = clock.FrameCount;
         }
         var m = Machine.Instance;
         var progress = (m, m?.index ?? 0, m?.count ?? 0);
@@ -102,9 +113,21 @@ public sealed class Bot
             }
             _lastProgress = progress;
             _lastProgressTime = clock.Time;
+            _lastProgressFrame = clock.FrameCount;
         }
-        if (m == null || clock.Time - _lastProgressTime < StallSeconds) return;
+        if (m == null) return;
+        double idleSeconds = clock.Time - _lastProgressTime;
+        long idleFrames = clock.FrameCount - _lastProgressFrame;
+        if (idleSeconds < StallSeconds && idleFrames < StallFrames) return;
+        // A repaired device still on the bench: the stages left open are the finished level's, not a stall.
+        if (m == _finished.Machine)
+        {
+            Failure = string.Create(CultureInfo.InvariantCulture,
+                $"level {stored} never started: {idleFrames} frames ({idleSeconds:0.0} s) after level {_finished.Level} was completed its device is still on the bench and no next device was loaded");
+            return;
+        }
         var open = m.index < m.stages.Count ? string.Join(", ", m.stages[m.index].stages.Select(s => s.Name)) : "none";
-        Failure = $"level {GameManager.CurrentLevel} stalled: no stage finished for {StallSeconds:0} s in group {m.index} (open stages: {open})";
+        Failure = string.Create(CultureInfo.InvariantCulture,
+            $"level {GameManager.CurrentLevel} stalled: no stage finished for {idleFrames} frames ({idleSeconds:0.0} s) in group {m.index} (open stages: {open})");
     }
 }

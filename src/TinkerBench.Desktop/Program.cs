@@ -21,12 +21,7 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
-        if (GameBootstrap.Unsupported(options) is { } unsupported) return Fail(unsupported);
-        if (options.Headless && options.Frames is null && !options.Autoplay)
-        {
-            Console.Error.WriteLine($"tinkerbench: {HeadlessRunner.NeedsAnEnd}");
-            return ExitCodes.BadUsage;
-        }
+        if (options.ScreenshotPath is { } shot && ScreenshotTarget.Check(shot) is { } unwritable) return Fail(unwritable);
         // Checked before anything touches the window library, which crashes without a display.
         if (!options.Headless && !DisplayCheck.HasDisplay()) return Fail(DisplayCheck.NoDisplayMessage);
 
@@ -35,14 +30,16 @@ public static class Program
         timer?.Mark("options");
 
         World? world = null;
+        DataFolderLock folderLock;
         Log log;
         SettingsStore settings;
         try
         {
             var dataDir = options.DataDir ?? DataFolder.Default();
+            folderLock = DataFolderLock.Acquire(dataDir);
             log = Log.ToFile(dataDir, frame: () => world?.Time.FrameCount ?? 0);
             log.EchoToStandardError = options.Dev;
-            settings = SettingsStore.Open(dataDir, log);
+            settings = OpenSettings(dataDir, log, folderLock);
             timer?.Mark("settings");
         }
         catch (DataFolderException e)
@@ -50,8 +47,10 @@ public static class Program
             return Fail(e.Message);
         }
 
+        using (folderLock)
         using (log)
         {
+            if (GameBootstrap.Unsupported(options, settings) is { } unsupported) return Fail(unsupported);
             try
             {
                 world = new World(new WorldOptions
@@ -63,7 +62,10 @@ public static class Program
                     ThrowOnError = options.Dev,
                 });
                 timer?.Mark("world");
-                return options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+                var code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+                // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
+                if (code == ExitCodes.Ok && settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
+                return code;
             }
             catch (Exception e) when (!options.Dev)
             {
@@ -74,6 +76,20 @@ public static class Program
             {
                 world?.Dispose();
             }
+        }
+    }
+
+    private static SettingsStore OpenSettings(string dataDir, Log log, DataFolderLock folderLock)
+    {
+        try
+        {
+            return SettingsStore.Open(dataDir, log);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            log.Dispose();
+            throw;
         }
     }
 

@@ -17,6 +17,7 @@ public class OptionsParserTests
         { "--fixed-dt 0.0166", new GameOptions { FixedDt = 0.0166f } },
         { "--fixed-dt=1 --until-level 1", new GameOptions { FixedDt = 1f, UntilLevel = 1 } },
         { "--fixed-dt 2e-2", new GameOptions { FixedDt = 0.02f } },
+        { "--fixed-dt 0.001", new GameOptions { FixedDt = 0.001f } },
         { "--until-level 12 --autoplay --headless --frames 5000", new GameOptions { UntilLevel = 12, Autoplay = true, Headless = true, Frames = 5000 } },
         { "--width 600 --width 700", new GameOptions { Width = 700 } },
         { "--ads off", new GameOptions { Ads = Engine.AdsMode.Off } },
@@ -55,16 +56,20 @@ public class OptionsParserTests
     [InlineData("--frames -5", "--frames must be a whole number from 1 to 2147483647, not '-5'")]
     [InlineData("--frames 99999999999", "--frames must be a whole number from 1 to 2147483647, not '99999999999'")]
     [InlineData("--until-level 0", "--until-level must be a whole number from 1 to 2147483647, not '0'")]
-    [InlineData("--fixed-dt 0", "--fixed-dt must be a number of seconds above 0 and at most 1, not '0'")]
-    [InlineData("--fixed-dt 1.5", "--fixed-dt must be a number of seconds above 0 and at most 1, not '1.5'")]
-    [InlineData("--fixed-dt -0.1", "--fixed-dt must be a number of seconds above 0 and at most 1, not '-0.1'")]
-    [InlineData("--fixed-dt 0,016", "--fixed-dt must be a number of seconds above 0 and at most 1, not '0,016'")]
+    [InlineData("--fixed-dt 0", "--fixed-dt must be a number of seconds from 0.001 to 1, not '0'")]
+    [InlineData("--fixed-dt 1e-10", "--fixed-dt must be a number of seconds from 0.001 to 1, not '1e-10'")]
+    [InlineData("--fixed-dt 0.0009", "--fixed-dt must be a number of seconds from 0.001 to 1, not '0.0009'")]
+    [InlineData("--fixed-dt 1.5", "--fixed-dt must be a number of seconds from 0.001 to 1, not '1.5'")]
+    [InlineData("--fixed-dt -0.1", "--fixed-dt must be a number of seconds from 0.001 to 1, not '-0.1'")]
+    [InlineData("--fixed-dt 0,016", "--fixed-dt must be a number of seconds from 0.001 to 1, not '0,016'")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds from 0.001 to 1, not 'NaN'")]
     [InlineData("--ads maybe", "--ads must be on, off or failing, not 'maybe'")]
-    [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds above 0 and at most 1, not 'NaN'")]
     [InlineData("--screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData("--screenshot out/.png", "--screenshot must name a .png file, not 'out/.png'")]
     [InlineData("--screenshot a.png --headless", "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData("--headless --frames 3 --screenshot=a.png", "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData("--headless", OptionsParser.HeadlessNeedsAnEnd)]
+    [InlineData("--headless --until-level 2", OptionsParser.HeadlessNeedsAnEnd)]
     public void Refuses(string commandLine, string reason)
     {
         var result = OptionsParser.Parse(Split(commandLine));

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace TinkerBench.Desktop.Tests;
 
 /// <summary>The built executable, run as a player or a script would run it.</summary>
@@ -13,7 +11,7 @@ public sealed class ProcessTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", false, ExitCodes.BadUsage, "tinkerbench: unknown option '--bogus'")]
-    [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + HeadlessRunner.NeedsAnEnd)]
+    [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + OptionsParser.HeadlessNeedsAnEnd)]
     [InlineData("--headless --frames 5 --data-dir {data}", false, ExitCodes.Ok, null)]
     [InlineData("--frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
     [InlineData("--headless --frames 1 --data-dir {file}/data", false, ExitCodes.Failure, "tinkerbench: Cannot use the data folder")]
@@ -35,7 +33,7 @@ public sealed class ProcessTests : IDisposable
         Assert.NotEmpty(lines);
         Assert.StartsWith(firstErrorLine, lines[0]);
         // A bad command line is followed by the usage; anything else is said in that one line.
-        if (exitCode == ExitCodes.BadUsage && arguments == "--bogus") Assert.Contains("Usage: tinkerbench", stderr);
+        if (exitCode == ExitCodes.BadUsage) Assert.Contains("Usage: tinkerbench", stderr);
         else Assert.Single(lines);
         Assert.Empty(stdout);
     }
@@ -50,29 +48,6 @@ public sealed class ProcessTests : IDisposable
         Assert.Empty(stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay)
-    {
-        var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(app);
-        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            throw new TimeoutException($"tinkerbench {arguments} did not finish");
-        }
-        return (process.ExitCode, stdout.Result, stderr);
-    }
+    private static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay) =>
+        GameProcess.Run(arguments, withoutDisplay);
 }

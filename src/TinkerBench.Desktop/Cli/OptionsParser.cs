@@ -13,7 +13,12 @@ public static class OptionsParser
     public const int MinWindowSize = 100;
     public const int MaxWindowSize = 8192;
 
+    /// <summary>A thousand frames a game second; below it a run takes practically forever.</summary>
+    public const float MinFixedDt = 0.001f;
+
     public const string ScreenshotNeedsWindow = "--screenshot needs a window; it cannot be used with --headless";
+
+    public const string HeadlessNeedsAnEnd = "--headless needs --frames N (or --autoplay) to know when to stop";
 
     public static string Usage { get; } = $"""
         Usage: tinkerbench [options]
@@ -26,7 +31,7 @@ public static class OptionsParser
           --fullscreen          start fullscreen (default: windowed)
           --frames N            quit after N frames (default: run until the window closes)
           --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
-          --fixed-dt SECONDS    advance every frame by SECONDS, above 0 and at most 1 (default: real time)
+          --fixed-dt SECONDS    advance every frame by SECONDS, {MinFixedDt} to 1 (default: real time)
           --headless            run the game without a window and without drawing
           --dev                 developer keys: Space adds money
           --autoplay            let the bot play
@@ -95,9 +100,12 @@ public static class OptionsParser
             options = applied.Options;
         }
 
-        return options is { Headless: true, ScreenshotPath: not null }
-            ? OptionsParseResult.Failure(ScreenshotNeedsWindow)
-            : OptionsParseResult.Success(options);
+        return options switch
+        {
+            { Headless: true, ScreenshotPath: not null } => OptionsParseResult.Failure(ScreenshotNeedsWindow),
+            { Headless: true, Frames: null, Autoplay: false } => OptionsParseResult.Failure(HeadlessNeedsAnEnd),
+            _ => OptionsParseResult.Success(options),
+        };
     }
 
     private static GameOptions WithFlag(GameOptions options, string name) => name switch
@@ -130,7 +138,7 @@ public static class OptionsParser
             case "--fixed-dt":
                 return TryParseSeconds(value, out var seconds)
                     ? OptionsParseResult.Success(options with { FixedDt = seconds })
-                    : OptionsParseResult.Failure($"--fixed-dt must be a number of seconds above 0 and at most 1, not '{value}'");
+                    : OptionsParseResult.Failure($"--fixed-dt must be a number of seconds from {MinFixedDt} to 1, not '{value}'");
         }
 
         var (min, max) = name is "--width" or "--height" ? (MinWindowSize, MaxWindowSize) : (1, int.MaxValue);
@@ -159,6 +167,6 @@ public static class OptionsParser
     private static bool TryParseSeconds(string text, out float seconds)
     {
         const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
-        return float.TryParse(text, style, CultureInfo.InvariantCulture, out seconds) && seconds > 0f && seconds <= 1f;
+        return float.TryParse(text, style, CultureInfo.InvariantCulture, out seconds) && seconds >= MinFixedDt && seconds <= 1f;
     }
 }

@@ -8,40 +8,35 @@ namespace TinkerBench.Desktop;
 /// <summary>The one seam between the executable and the game: which scene loads, and who drives it.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The one-line reason these options cannot be run by this build, or null.</summary>
-    public static string? Unsupported(GameOptions options) => null;
+    /// <summary>The one-line reason these options cannot be run by this build from <paramref name="settings"/>, or null.</summary>
+    public static string? Unsupported(GameOptions options, SettingsStore settings)
+    {
+        // Until the end-of-level screen brings the next device, a run plays one level at most.
+        var level = DataManager.GetLevel(settings);
+        if (options.UntilLevel is { } n && n > (long)level + 1)
+            return $"--until-level {n} is more than one level ahead of the stored level {level}: after a level the next device is not loaded yet, so a run can reach level {level + 1} at most";
+        return null;
+    }
 
     public static void Load(World world, GameOptions options)
     {
         // The Space money shortcut and other development helpers stay off for players.
         DataManager.DevShortcuts = options.Dev;
-        world.Services = DeviceServices.ForWorld(world, options.Ads);
+        world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);
         world.LoadScene(WorkshopScene.Build);
     }
 
-    /// <summary>The bot for --autoplay, or a watcher for --until-level; null while a person plays.</summary>
+    /// <summary>The bot for --autoplay, or a watcher for --until-level; null while a person plays on.</summary>
     public static IFrameDriver? CreateDriver(World world, GameOptions options)
     {
-        if (options.Autoplay) return new BotDriver(new AutoplayDriver(world, options.UntilLevel, Console.Out, Console.Error));
-        return options.UntilLevel is { } n ? new LevelWatcher(n) : null;
+        if (!options.Autoplay && options.UntilLevel is null) return null;
+        return new RunDriver(new AutoplayDriver(world, options.UntilLevel, Console.Out, Console.Error, withBot: options.Autoplay));
     }
 
-    private sealed class BotDriver(AutoplayDriver driver) : IFrameDriver
+    private sealed class RunDriver(AutoplayDriver driver) : IFrameDriver
     {
-        public bool OwnsPointer => true;
+        public bool OwnsPointer => driver.Bot is not null;
         public int? ExitCode => driver.ExitCode;
         public void BeforeStep(World world, long frame) => driver.BeforeFrame();
-    }
-
-    /// <summary>A person plays; the run ends once the stored level reaches N.</summary>
-    private sealed class LevelWatcher(int level) : IFrameDriver
-    {
-        public bool OwnsPointer => false;
-        public int? ExitCode { get; private set; }
-
-        public void BeforeStep(World world, long frame)
-        {
-            if (world.Settings.GetInt(DataManager.LevelKey, 1) >= level) ExitCode = ExitCodes.Ok;
-        }
     }
 }

@@ -7,8 +7,6 @@ public static class HeadlessRunner
 {
     public const float DefaultDeltaSeconds = 1f / 60f;
 
-    public const string NeedsAnEnd = "--headless needs --frames N (or --autoplay) to know when to stop";
-
     public static int Run(World world, GameOptions options, IFrameDriver? driver)
     {
         float dt = options.FixedDt ?? DefaultDeltaSeconds;

@@ -5,7 +5,7 @@ namespace TinkerBench.Engine;
 /// <summary>
 /// The engine's debug log: lines "&lt;level&gt; &lt;message&gt;" (prefixed with "[frame]" when a frame
 /// counter is given) into tinkerbench.log in the data folder, one rotated previous file kept.
-/// Writing never throws: a file that cannot be written is reported once on standard error, which
+/// A message longer than <see cref="MaxMessageChars"/> is cut short. Writing never throws: a file that cannot be written is reported once on standard error, which
 /// then takes the lines.
 /// </summary>
 public sealed class Log : IDisposable
@@ -13,6 +13,9 @@ public sealed class Log : IDisposable
     public const string FileName = "tinkerbench.log";
     public const string PreviousFileName = FileName + ".1";
     public const long DefaultMaxBytes = 1024 * 1024;
+
+    /// <summary>Room for a stack trace; a value quoted from a damaged file can be megabytes.</summary>
+    public const int MaxMessageChars = 16 * 1024;
 
     private static readonly Encoding _utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
@@ -83,7 +86,7 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         if (_discard || level < MinimumLevel) return;
-        var line = Format(level, message);
+        var line = Format(level, LogText.Shorten(message, MaxMessageChars));
         lock (_gate)
         {
             _lines?.Add(line);
@@ -133,7 +136,7 @@ public sealed class Log : IDisposable
         {
             _fileFailed = true;
             CloseFileQuietly();
-            StandardError.WriteLine($"Error cannot write the log file {path} ({OneLine(e.Message)}); logging to standard error from here on");
+            StandardError.WriteLine($"Error cannot write the log file {path} ({LogText.OneLine(e.Message)}); logging to standard error from here on");
         }
     }
 
@@ -170,6 +173,4 @@ public sealed class Log : IDisposable
             _file = null;
         }
     }
-
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 }

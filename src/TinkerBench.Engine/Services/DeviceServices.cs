@@ -11,7 +11,7 @@ public sealed class DeviceServices
     {
         Config = config;
         // The one reading of calendar time: analytics stamps and the epoch base of UnixMilliseconds.
-        Clock = new WallClock(world, time ?? TimeProvider.System);
+        Clock = new WallClock(world, time ?? FixedEpochTime.Instance);
         var folder = dataDir is null ? null : Path.Combine(dataDir, AnalyticsSink.FolderName);
         AppEvents = new SocialAppEvents(new AnalyticsSink(folder, "app-events", Clock, world.Log));
         GameAnalytics = new GameAnalytics(new AnalyticsSink(folder, "game-analytics", Clock, world.Log));
@@ -22,10 +22,10 @@ public sealed class DeviceServices
     }
 
     /// <summary>Services for a world's data folder (the settings store's), configured by its ads.json.</summary>
-    public static DeviceServices ForWorld(World world, AdsMode mode = AdsMode.AsConfigured)
+    public static DeviceServices ForWorld(World world, AdsMode mode = AdsMode.AsConfigured, TimeProvider? time = null)
     {
         var dir = world.Settings.FilePath is { } file ? Path.GetDirectoryName(file) : null;
-        return new DeviceServices(world, AdsConfig.Load(dir, world.Log).With(mode), dir);
+        return new DeviceServices(world, AdsConfig.Load(dir, world.Log).With(mode), dir, time);
     }
 
     public AdsConfig Config { get; }

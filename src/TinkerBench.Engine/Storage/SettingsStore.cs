@@ -4,41 +4,69 @@ namespace TinkerBench.Engine;
 
 /// <summary>
 /// Integers by key, kept in settings.json in the data folder. Every change rewrites the file by
-/// atomic replace, so a crash at any moment leaves either the old or the new complete file. A file
-/// that cannot be used is reported, kept aside as settings.json.damaged[.N], and never crashes the game.
+/// atomic replace, so a crash at any moment leaves either the old or the new complete file. Opening
+/// finds a store that cannot be read or written before the game relies on it; a file whose content
+/// cannot be used is reported, kept aside as settings.json.damaged[.N], and never crashes the game.
+/// A save that fails later keeps the values in memory, sets <see cref="SaveError"/> and is retried
+/// with the next change.
 /// </summary>
+/// <remarks>One game per data folder: the caller holds a <see cref="DataFolderLock"/>.</remarks>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
-    internal const string TempFileName = FileName + ".tmp";
+
+    /// <summary>A store is a few hundred bytes; anything past this is not one.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    internal const string ProbeFileName = FileName + ".probe";
     internal const string BackupSuffix = ".damaged";
+    private const int MaxQuotedChars = 60;
+
+    // Process-wide with the process id in the name: no two saves, in this process or another, share a temp file.
+    private static int _saveSerial;
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _dataDir;
     private readonly Log _log;
+    private readonly StoreDisk _disk;
 
-    private SettingsStore(string? dataDir, Log log)
+    private SettingsStore(string? dataDir, Log log, StoreDisk disk)
     {
         _dataDir = dataDir;
         _log = log;
+        _disk = disk;
     }
 
+    /// <summary>Raised when saving starts failing (with the reason) and when it works again (null).</summary>
+    public event Action<string?>? SaveErrorChanged;
+
+    /// <summary>Why the last save failed, or null when the file holds every value.</summary>
+    public string? SaveError { get; private set; }
+
+    /// <summary>The backing file, or null for an in-memory store.</summary>
+    public string? FilePath => _dataDir is null ? null : Path.Combine(_dataDir, FileName);
+
     /// <summary>Loads settings.json from <paramref name="dataDir"/>, making the folder if needed.</summary>
-    /// <exception cref="DataFolderException">The folder cannot be created or written.</exception>
-    public static SettingsStore Open(string dataDir, Log log)
+    /// <exception cref="DataFolderException">
+    /// The folder cannot be created or written, or settings.json cannot be read or replaced; nothing
+    /// of the player's has been changed then.
+    /// </exception>
+    public static SettingsStore Open(string dataDir, Log log) => Open(dataDir, log, StoreDisk.System);
+
+    internal static SettingsStore Open(string dataDir, Log log, StoreDisk disk)
     {
         var folder = Path.GetFullPath(dataDir);
-        var store = new SettingsStore(folder, log);
-        PrepareFolder(folder, log);
+        var store = new SettingsStore(folder, log, disk);
+        StorageFolder.Create(folder);
+        store.ProbeFolder();
+        store.ClearUnfinishedSaves();
         store.Load();
+        store.ProbeFile();
         return store;
     }
 
     /// <summary>A store that keeps nothing on disk; for tests.</summary>
-    public static SettingsStore InMemory() => new(null, Log.Null);
-
-    /// <summary>The backing file, or null for an in-memory store.</summary>
-    public string? FilePath => _dataDir is null ? null : Path.Combine(_dataDir, FileName);
+    public static SettingsStore InMemory() => new(null, Log.Null, StoreDisk.System);
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key, defaultValue);
 
@@ -63,47 +91,87 @@ public sealed class SettingsStore
         Save();
     }
 
-    private static void PrepareFolder(string folder, Log log)
+    private string Folder => _dataDir!;
+
+    private DataFolderException Unusable(string reason, Exception? inner = null) => new(Folder, reason, inner);
+
+    private void ProbeFolder()
     {
-        var probe = Path.Combine(folder, TempFileName);
+        // Its own name: a probe cut off by a kill is not mistaken for an unfinished save.
+        var probe = Path.Combine(Folder, ProbeFileName);
         try
         {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new DataFolderException(folder, ReasonFor(folder, $"cannot create it ({OneLine(e.Message)})"), e);
-        }
-        try
-        {
-            // A temp file left here is a save that was cut off; settings.json still holds the last good state.
-            if (File.Exists(probe)) log.Warning($"{FileName}: discarded {TempFileName} left by an unfinished save");
-            // Writing the temp file proves the folder takes writes before the game relies on it.
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
         {
-            TryDelete(probe);
-            throw new DataFolderException(folder, ReasonFor(folder, $"cannot write in it ({OneLine(e.Message)})"), e);
+            StorageFolder.TryDelete(probe);
+            throw Unusable(StorageFolder.ReasonFor(Folder, $"cannot write in it ({LogText.OneLine(e.Message)})"), e);
+        }
+    }
+
+    private void ClearUnfinishedSaves()
+    {
+        // Each save writes its own temp file; one left here is a save that was cut off, and
+        // settings.json still holds the state before it.
+        foreach (var temp in Directory.EnumerateFiles(Folder, FileName + ".*tmp"))
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e) when (StorageFolder.IsIoFailure(e))
+            {
+                throw Unusable($"cannot remove {Path.GetFileName(temp)} ({LogText.OneLine(e.Message)})", e);
+            }
+            _log.Warning($"{FileName}: discarded {Path.GetFileName(temp)} left by an unfinished save");
         }
     }
 
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
-        byte[] bytes;
-        try
+        var info = _disk.Inspect(path);
+        switch (info.Kind)
         {
-            bytes = File.ReadAllBytes(path);
+            case StoreFileKind.Missing:
+                return;
+            case StoreFileKind.Folder:
+                throw Unusable($"{FileName} is a folder, not a file");
+            case StoreFileKind.Special:
+                throw Unusable($"{FileName} is {info.Detail}, not a regular file; nothing was changed");
+            case StoreFileKind.BrokenLink:
+                throw Unusable($"{FileName} is a link to {new FileInfo(path).LinkTarget}, which does not exist; nothing was changed");
+            case StoreFileKind.Unreadable:
+                throw Unusable($"{FileName} cannot be read ({info.Detail}); nothing was changed");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (info.Size > MaxFileBytes)
         {
-            SetAsideDamaged($"could not be read ({OneLine(e.Message)})");
+            SetAsideDamaged($"is {info.Size} bytes, far more than a store holds");
             return;
         }
 
+        byte[] bytes;
+        try
+        {
+            bytes = _disk.Read(path, MaxFileBytes + 1);
+        }
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
+        {
+            // The file may be perfectly good; moving it aside would throw away the player's progress.
+            throw Unusable($"{FileName} cannot be read ({LogText.OneLine(e.Message)}); nothing was changed", e);
+        }
+        if (bytes.Length > MaxFileBytes)
+        {
+            SetAsideDamaged($"is more than {MaxFileBytes} bytes, far more than a store holds");
+            return;
+        }
+        Parse(bytes);
+    }
+
+    private void Parse(byte[] bytes)
+    {
         // Editors on some systems start a saved file with a byte order mark, which the parser rejects.
         var json = bytes.AsMemory();
         var bom = "\uFEFF"u8;
@@ -115,7 +183,7 @@ public sealed class SettingsStore
         }
         catch (JsonException e)
         {
-            SetAsideDamaged($"is not valid JSON ({OneLine(e.Message)})");
+            SetAsideDamaged($"is not valid JSON ({LogText.OneLine(e.Message)})");
             return;
         }
 
@@ -132,75 +200,115 @@ public sealed class SettingsStore
                 if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
                     _values[property.Name] = value;
                 else
-                    rejected.Add($"{property.Name}={property.Value.GetRawText()}");
+                    rejected.Add(LogText.Shorten($"{property.Name}={property.Value.GetRawText()}", MaxQuotedChars));
             }
             if (rejected.Count > 0) KeepAsidePartial(rejected);
         }
     }
 
-    private void SetAsideDamaged(string reason)
+    private void ProbeFile()
     {
         var path = FilePath!;
+        var info = _disk.Inspect(path);
+        if (info.Kind == StoreFileKind.Missing) return;
+        if (info.Locked) throw Unusable($"{FileName} is marked immutable or append-only, so progress cannot be saved");
+        try
+        {
+            // Opened for writing and closed untouched: a file the game could not replace is found now,
+            // not after a level is played.
+            new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose();
+        }
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
+        {
+            throw Unusable($"{FileName} cannot be written ({LogText.OneLine(e.Message)})", e);
+        }
+    }
+
+    private void SetAsideDamaged(string reason)
+    {
         var backup = NextBackupPath();
         try
         {
-            File.Move(path, backup, overwrite: false);
+            File.Move(FilePath!, backup, overwrite: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
         {
             // Starting empty without a backup would overwrite the player's file at the next save.
-            throw new DataFolderException(_dataDir!, $"{FileName} {reason} and cannot be moved aside ({OneLine(e.Message)})", e);
+            throw Unusable($"{FileName} {reason} and cannot be moved aside ({LogText.OneLine(e.Message)})", e);
         }
         _log.Warning($"{FileName} {reason}; moved it to {Path.GetFileName(backup)} and started from defaults");
     }
 
     private void KeepAsidePartial(List<string> rejected)
     {
-        var path = FilePath!;
         var backup = NextBackupPath();
         try
         {
             // Copy, not move: until the cleaned file is in place, settings.json must still hold the integers.
-            File.Copy(path, backup, overwrite: false);
+            File.Copy(FilePath!, backup, overwrite: false);
+            Write();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
         {
-            throw new DataFolderException(_dataDir!, $"{FileName} has values that are not integers and cannot be copied aside ({OneLine(e.Message)})", e);
+            throw Unusable($"{FileName} has values that are not integers and cannot be rewritten without them ({LogText.OneLine(e.Message)})", e);
         }
         _log.Warning($"{FileName}: ignored values that are not integers ({string.Join(", ", rejected)}); the original is kept as {Path.GetFileName(backup)}");
-        Save();
     }
 
     private string NextBackupPath()
     {
         var first = FilePath + BackupSuffix;
-        if (!File.Exists(first)) return first;
+        if (!Exists(first)) return first;
         for (var n = 1; ; n++)
         {
             var candidate = $"{first}.{n}";
-            if (!File.Exists(candidate)) return candidate;
+            if (!Exists(candidate)) return candidate;
         }
     }
+
+    // A dangling link is still a name taken.
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private void Save()
     {
         if (_dataDir is null) return;
-        var path = FilePath!;
-        var temp = Path.Combine(_dataDir, TempFileName);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Write();
+        }
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
+        {
+            // The game keeps the values in memory and the next change writes the whole store again.
+            var reason = LogText.OneLine(e.Message);
+            if (SaveError != reason) _log.Error($"{FileName}: could not save ({reason}); the file keeps its previous state");
+            SaveError = reason;
+            SaveErrorChanged?.Invoke(reason);
+            return;
+        }
+        if (SaveError is null) return;
+        SaveError = null;
+        _log.Info($"{FileName}: saved again");
+        SaveErrorChanged?.Invoke(null);
+    }
+
+    /// <summary>Writes the whole store to a temp file of this save's own, puts it on the disk and swaps it in.</summary>
+    private void Write()
+    {
+        var temp = Path.Combine(Folder, $"{FileName}.{Environment.ProcessId}-{Interlocked.Increment(ref _saveSerial)}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
+                // A write the disk did not take must not replace the good file.
+                _disk.Sync(stream);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, FilePath!, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (StorageFolder.IsIoFailure(e))
         {
-            // The game keeps the value in memory and the next change writes the whole store again.
-            TryDelete(temp);
-            _log.Error($"{FileName}: could not save ({OneLine(e.Message)}); the file keeps its previous state");
+            StorageFolder.TryDelete(temp);
+            throw;
         }
     }
 
@@ -217,29 +325,4 @@ public sealed class SettingsStore
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
     }
-
-    private static string ReasonFor(string folder, string fallback)
-    {
-        // The system's message for a path through a regular file is vague; name the file instead.
-        for (var dir = Path.GetDirectoryName(folder); dir is not null; dir = Path.GetDirectoryName(dir))
-        {
-            if (File.Exists(dir)) return $"{dir} is a file, not a folder";
-            if (Directory.Exists(dir)) break;
-        }
-        return File.Exists(folder) ? "it is a file, not a folder" : fallback;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more can be done; the failure that caused this is what gets reported.
-        }
-    }
-
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 }

@@ -2,7 +2,11 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
 
-/// <summary>The progress store: "Level" and "Money" in the settings store, and the money labels' refresh.</summary>
+/// <summary>
+/// The progress store: "Level" and "Money" in the settings store, and the money labels' refresh.
+/// Values out of range (a hand edit, an old bug) are put right when the scene loads; sums saturate
+/// instead of wrapping round.
+/// </summary>
 public sealed class DataManager : Component
 {
     public const string LevelKey = "Level";
@@ -18,26 +22,46 @@ public sealed class DataManager : Component
 
     private static SettingsStore Store => World.Current.Settings;
 
-    public static int GetLevel() => Store.GetInt(LevelKey, 1);
-    public static void SetLevelUp() => Store.SetInt(LevelKey, GetLevel() + 1);
+    /// <summary>The stored "Level" (1 when absent, never below 1); the one reading of it, for the game and for those who watch it.</summary>
+    public static int GetLevel(SettingsStore store) => Math.Max(1, store.GetInt(LevelKey, 1));
 
-    public static void SetLevel(int count)
-    {
-        Store.SetInt(LevelKey, GetLevel() + count);
-        if (Store.GetInt(LevelKey, 1) <= 0) Store.SetInt(LevelKey, 1);
-    }
+    public static int GetLevel() => GetLevel(Store);
+
+    public static void SetLevelUp() => SetLevel(1);
+
+    /// <summary>Moves the stored level by <paramref name="count"/>, never below 1 nor past the largest level.</summary>
+    public static void SetLevel(int count) => Store.SetInt(LevelKey, (int)Math.Clamp((long)GetLevel() + count, 1, int.MaxValue));
 
     public static int GetMoney() => Store.GetInt(MoneyKey, 0);
 
+    /// <summary>A purchase may take the money below zero (the purchases check first); the sum never wraps round.</summary>
     public static void EarnMoney(int amount)
     {
-        Store.SetInt(MoneyKey, GetMoney() + amount);
+        Store.SetInt(MoneyKey, (int)Math.Clamp((long)GetMoney() + amount, int.MinValue, int.MaxValue));
         SetUI();
     }
 
     public static void SetUI() => MoneyChanged?.Invoke(GetMoney());
 
+    protected override void OnCreated() => PutRight(World.Settings, World.Log);
+
     protected override void OnFirstFrame() => SetUI();
+
+    /// <summary>A level below 1 or negative money cannot come from play; stores the nearest sound value, in one log line.</summary>
+    internal static void PutRight(SettingsStore store, Log log)
+    {
+        var fixes = new List<string>(2);
+        if (store.HasKey(LevelKey) && store.GetInt(LevelKey) < 1) fixes.Add(Fix(store, LevelKey, 1));
+        if (store.GetInt(MoneyKey, 0) < 0) fixes.Add(Fix(store, MoneyKey, 0));
+        if (fixes.Count > 0) log.Warning($"{SettingsStore.FileName}: stored progress out of range, set {string.Join(" and ", fixes)}");
+    }
+
+    private static string Fix(SettingsStore store, string key, int value)
+    {
+        var text = $"{key} {store.GetInt(key)} to {value}";
+        store.SetInt(key, value);
+        return text;
+    }
 
     protected override void OnFrame()
     {

@@ -23,6 +23,20 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void AMessageOfMegabytesIsCutShortKeepingItsStart()
+    {
+        var log = Log.Memory();
+        log.Warning("value=" + new string('x', 50_000_000));
+        log.Info("short");
+
+        var line = log.Lines[0];
+        Assert.StartsWith("Warning value=xxx", line);
+        Assert.EndsWith($"… ({50_000_006 - Log.MaxMessageChars} more characters)", line);
+        Assert.True(line.Length < Log.MaxMessageChars + 100);
+        Assert.Equal("Info short", log.Lines[1]);
+    }
+
+    [Fact]
     public void FileRotatesPastTheBoundKeepingOnePreviousFile()
     {
         // Each line is "Info line NN\n", 13 bytes, so four fit under the 60-byte bound.

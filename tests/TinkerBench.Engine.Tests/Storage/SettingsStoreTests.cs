@@ -107,17 +107,22 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void HalfWrittenTempFileLeavesTheLastGoodStateAndIsCleared()
+    public void TempFilesOfUnfinishedSavesAreClearedWithAWarningAndAProbeLeftByAKillSilently()
     {
         File.WriteAllText(SettingsPath, "{\"Level\": 3, \"Money\": 1200}");
-        File.WriteAllText(_dir[SettingsStore.TempFileName], "{\"Level\": 4, \"Mo");
+        // An older build's single temp name, a cut-off save of this one, and a start-up killed mid-probe.
+        File.WriteAllText(_dir["settings.json.tmp"], "{\"Level\": 4, \"Mo");
+        File.WriteAllText(_dir["settings.json.4711-2.tmp"], "{\"Level\": 4}");
+        File.WriteAllText(_dir[SettingsStore.ProbeFileName], "");
 
         var store = Reopen();
 
         Assert.Equal(3, store.GetInt("Level"));
         Assert.Equal(1200, store.GetInt("Money"));
         Assert.Equal(new[] { SettingsStore.FileName }, _dir.FileNames());
-        Assert.Contains(SettingsStore.TempFileName, Assert.Single(Warnings));
+        Assert.Equal(2, Warnings.Length);
+        Assert.All(Warnings, w => Assert.Contains("left by an unfinished save", w));
+        Assert.Contains(Warnings, w => w.Contains("settings.json.4711-2.tmp"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using TinkerBench.Engine;
 
-namespace TinkerBench.Engine.Tests;
+namespace TinkerBench.Desktop.Tests;
 
 public sealed class DataFolderTests
 {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using TinkerBench.Engine;
 
-namespace TinkerBench.Engine;
+namespace TinkerBench.Desktop;
 
 /// <summary>The platform's per-user folder for the game's settings and log.</summary>
 public static class DataFolder

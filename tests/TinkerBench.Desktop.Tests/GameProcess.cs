@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace TinkerBench.Desktop.Tests;
+
+/// <summary>The built executable, started as a player or a script would start it.</summary>
+internal static class GameProcess
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    /// <summary>Starts the game with <paramref name="arguments"/> split at spaces; output is redirected.</summary>
+    public static Process Start(string arguments, bool withoutDisplay = false)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(app);
+        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for a started game to end; a game that hangs is killed and fails the test.</summary>
+    public static (int Code, string Stdout, string Stderr) Finish(Process process, string arguments)
+    {
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"tinkerbench {arguments} did not finish");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay = false)
+    {
+        using var process = Start(arguments, withoutDisplay);
+        return Finish(process, arguments);
+    }
+
+    /// <summary>The lines of standard error, without empty ones.</summary>
+    public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}
