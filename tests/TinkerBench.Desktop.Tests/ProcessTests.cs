@@ -16,6 +16,9 @@ public sealed class ProcessTests : IDisposable
     [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + HeadlessRunner.NeedsAnEnd)]
     [InlineData("--headless --frames 5 --data-dir {data}", false, ExitCodes.Ok, null)]
     [InlineData("--frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
+    // Each of these crashed inside the window library (exit 139) before the display was opened first.
+    [InlineData("DISPLAY=:987 --frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
+    [InlineData("WAYLAND_DISPLAY=wayland-0 --frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
     [InlineData("--headless --frames 1 --data-dir {file}/data", false, ExitCodes.Failure, "tinkerbench: Cannot use the data folder")]
     public void ExitsWithTheCodeAndTheOneLineReason(string arguments, bool withoutDisplay, int exitCode, string? firstErrorLine)
     {
@@ -59,11 +62,16 @@ public sealed class ProcessTests : IDisposable
             RedirectStandardError = true,
         };
         start.ArgumentList.Add(app);
-        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // Leading NAME=value words set the environment, as a shell would.
+        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (a.Split('=', 2) is [var name, var value] && !name.StartsWith('-')) start.Environment[name] = value;
+            else start.ArgumentList.Add(a);
         }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
