@@ -25,7 +25,15 @@ public sealed unsafe class GameWindow : IDisposable
     {
         Settings = settings;
         _wasFocused = Raylib.IsWindowFocused();
+        Buttons = XRawButtons.TryOpen(out var problem);
+        ButtonsProblem = Buttons is null ? problem : null;
     }
+
+    /// <summary>The mouse button's own events, which keep a click shorter than a frame; null where the display cannot give them.</summary>
+    public XRawButtons? Buttons { get; }
+
+    /// <summary>Why <see cref="Buttons"/> is missing (quick clicks can then be lost), for the log.</summary>
+    public string? ButtonsProblem { get; }
 
     public WindowSettings Settings { get; }
     public int Width => Raylib.GetScreenWidth();
@@ -111,6 +119,7 @@ public sealed unsafe class GameWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         _resolve.Dispose();
+        Buttons?.Dispose();
         Raylib.CloseWindow();
         s_open = false;
     }

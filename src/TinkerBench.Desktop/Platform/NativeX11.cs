@@ -110,6 +110,9 @@ internal static unsafe partial class NativeX11
     public static partial int XGetGeometry(nint display, nuint drawable, out nuint root, out int x, out int y,
         out uint width, out uint height, out uint border, out uint depth);
 
+    [LibraryImport(X11)]
+    public static partial int XGetPointerMapping(nint display, byte* map, int count);
+
     [LibraryImport(Xi)]
     public static partial int XIQueryVersion(nint display, ref int major, ref int minor);
 

@@ -10,6 +10,8 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
 
     public int Run()
     {
+        if (window.ButtonsProblem is { } problem)
+            world.Log.Warning($"mouse buttons are read once a frame, so a click shorter than a frame can be lost: {problem}");
         var clock = Stopwatch.StartNew();
         double previous = 0;
         for (long frame = 0; !window.CloseRequested; frame++)
@@ -20,7 +22,8 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
             float dt = options.FixedDt ?? realDt;
 
             window.SyncTo(world);
-            if (driver is not { OwnsPointer: true }) RaylibInput.Feed(world.VirtualInput, world.Screen.Height);
+            if (driver is not { OwnsPointer: true }) RaylibInput.Feed(world.VirtualInput, world.Screen.Height, window.Buttons);
+            else window.Buttons?.Discard();
             driver?.BeforeStep(world, frame);
 
             window.BeginFrame();
