@@ -34,6 +34,7 @@ public static class WorkshopCanvas
 
         BuildTaskPanel(w, inGame.Transform);
         BuildMainMenu(w, root);
+        PauseCanvas.Build(w, root);
 
         ui.inGamePanel = inGame.SceneObject;
         ui.finishPanel = finish.SceneObject;

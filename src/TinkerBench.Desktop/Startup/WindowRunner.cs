@@ -14,7 +14,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
             world.Log.Warning($"mouse buttons are read once a frame, so a click shorter than a frame can be lost: {problem}");
         var clock = Stopwatch.StartNew();
         double previous = 0;
-        for (long frame = 0; !window.CloseRequested; frame++)
+        for (long frame = 0; !window.CloseRequested && !world.Application.QuitRequested; frame++)
         {
             double now = clock.Elapsed.TotalSeconds;
             float realDt = frame == 0 ? HeadlessRunner.DefaultDeltaSeconds : (float)(now - previous);
