@@ -53,7 +53,7 @@ public sealed class ProcessTests : IDisposable
         Assert.Empty(stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay)
+    internal static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

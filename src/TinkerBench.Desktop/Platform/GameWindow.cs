@@ -39,6 +39,7 @@ public sealed unsafe class GameWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool Minimised => Raylib.IsWindowMinimized();
 
     /// <summary>Minimised, or the focus went away after the window had it.</summary>
     public bool ShouldPause { get; private set; }
@@ -58,6 +59,7 @@ public sealed unsafe class GameWindow : IDisposable
         // The game has its own use for Escape; closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
+        if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
         if (settings.Fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();
@@ -65,6 +67,25 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         return new GameWindow(settings);
+    }
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Back to a window of the size asked for (or fitted to the screen), as Escape does.</summary>
+    public void LeaveFullscreen()
+    {
+        if (!Fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        if (Settings.FitToScreen) WindowFit.Apply(Settings.Width, Settings.Height);
+        else Raylib.SetWindowSize(Settings.Width, Settings.Height);
+    }
+
+    /// <summary>A round of the loop that draws nothing: the window's events are read, then the thread sleeps.</summary>
+    public void Idle(int milliseconds)
+    {
+        Buttons?.Discard();
+        Raylib.PollInputEvents();
+        Thread.Sleep(milliseconds);
     }
 
     /// <summary>Tells the world about resizes, and pauses it while minimised or after losing focus.</summary>

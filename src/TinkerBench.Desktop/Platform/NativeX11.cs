@@ -151,4 +151,29 @@ internal static unsafe partial class NativeX11
             XFree(data);
         }
     }
+
+    /// <summary>This process's window below <paramref name="root"/>, or 0.</summary>
+    public static nuint FindOwnWindow(nint display, nuint root) => FindOwnWindow(display, root, Environment.ProcessId);
+
+    /// <summary>The window library marks its window with the process id, as desktops expect.</summary>
+    private static nuint FindOwnWindow(nint display, nuint window, int pid)
+    {
+        if (ReadLongs(display, window, "_NET_WM_PID", 1) is [var owner] && owner == pid) return window;
+        if (XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0 || children == 0) return 0;
+        try
+        {
+            var list = new ReadOnlySpan<nuint>((void*)children, (int)count);
+            // Topmost first: a newer window of ours is the one on show.
+            for (int i = list.Length - 1; i >= 0; i--)
+            {
+                var found = FindOwnWindow(display, list[i], pid);
+                if (found != 0) return found;
+            }
+            return 0;
+        }
+        finally
+        {
+            XFree(children);
+        }
+    }
 }

@@ -68,7 +68,7 @@ public sealed unsafe class XRawButtons : IDisposable
         int major = 2, minor = 2;
         if (NativeX11.XIQueryVersion(display, ref major, ref minor) != NativeX11.Success || major < 2 || major == 2 && minor < 1)
             return $"the display's XInput is {major}.{minor}, raw events need 2.1";
-        window = FindOwnWindow(display, root, Environment.ProcessId);
+        window = NativeX11.FindOwnWindow(display, root);
         if (window == 0) return "the game's window was not found on the display";
 
         byte* mask = stackalloc byte[4];
@@ -79,28 +79,6 @@ public sealed unsafe class XRawButtons : IDisposable
         if (NativeX11.XISelectEvents(display, root, &masks, 1) != NativeX11.Success) return "raw button events could not be selected";
         NativeX11.XFlush(display);
         return null;
-    }
-
-    /// <summary>The window library marks its window with the process id, as desktops expect.</summary>
-    private static nuint FindOwnWindow(nint display, nuint window, int pid)
-    {
-        if (NativeX11.ReadLongs(display, window, "_NET_WM_PID", 1) is [var owner] && owner == pid) return window;
-        if (NativeX11.XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0 || children == 0) return 0;
-        try
-        {
-            var list = new ReadOnlySpan<nuint>((void*)children, (int)count);
-            // Topmost first: a newer window of ours is the one on show.
-            for (int i = list.Length - 1; i >= 0; i--)
-            {
-                var found = FindOwnWindow(display, list[i], pid);
-                if (found != 0) return found;
-            }
-            return 0;
-        }
-        finally
-        {
-            NativeX11.XFree(children);
-        }
     }
 
     /// <summary>Raw events carry physical buttons; a left-handed mapping swaps what they mean.</summary>
