@@ -17,6 +17,7 @@ public sealed unsafe class GameWindow : IDisposable
     private static bool s_open;
 
     private readonly GpuRenderTarget _resolve = new();
+    private readonly GpuRenderTarget _held = new();
 
     private bool _wasFocused;
     private bool _disposed;
@@ -114,14 +115,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public FrameCapture Capture()
     {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
-        _resolve.Ensure(w, h, depth: false);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _resolve.Target.Id);
-        // Raylib-cs binds this one without its parameters.
-        NativeRlgl.rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        var (w, h) = ResolveInto(_resolve);
         var data = (Color32*)Rlgl.ReadTexturePixels(_resolve.Color.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
         if (data == null) throw new InvalidOperationException("the frame could not be read back");
         try
@@ -135,11 +129,38 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Keeps what has been drawn so far this frame (call before <see cref="EndFrame"/>) to show again cheaply.</summary>
+    public void HoldPicture() => ResolveInto(_held);
+
+    /// <summary>Shows the held picture again in place of drawing the frame; false when there is none of the window's size.</summary>
+    public bool ShowHeldPicture()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (!_held.IsAllocated || _held.Width != w || _held.Height != h) return false;
+        // A target's rows are bottom first: drawn upside down, it shows the right way up.
+        Raylib.DrawTextureRec(_held.Color, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+        return true;
+    }
+
+    private (int Width, int Height) ResolveInto(GpuRenderTarget target)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        target.Ensure(w, h, depth: false);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Target.Id);
+        // Raylib-cs binds this one without its parameters.
+        NativeRlgl.rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        return (w, h);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         _resolve.Dispose();
+        _held.Dispose();
         Buttons?.Dispose();
         Raylib.CloseWindow();
         s_open = false;

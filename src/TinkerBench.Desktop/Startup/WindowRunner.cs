@@ -6,7 +6,7 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// The game in its window: input in, one world step, the frame drawn and shown, until closed or the
 /// game asks to quit. While the application is paused the world does not step: minimised, nothing
-/// is drawn; unfocused, a few frames a second keep the last picture and the Paused card on show.
+/// is drawn; unfocused, a few frames a second show the last picture with the Paused card, drawn once.
 /// Between those the loop sleeps, so a game in the background costs next to nothing.
 /// </summary>
 public sealed class WindowRunner(World world, GameWindow window, FrameRenderer renderer, GameOptions options, IFrameDriver? driver)
@@ -20,6 +20,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     private readonly Stopwatch _clock = new();
     private double _previous;
     private double _lastPausedDraw = double.NegativeInfinity;
+    private bool _pausedPictureHeld;
 
     public StartupTimer? Timer { get; init; }
 
@@ -50,6 +51,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     {
         float realDt = frame == 0 ? HeadlessRunner.DefaultDeltaSeconds : SecondsSincePrevious();
         float dt = options.FixedDt ?? realDt;
+        _pausedPictureHeld = false;
 
         if (driver is not { OwnsPointer: true })
         {
@@ -92,7 +94,13 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         // Whatever came in meanwhile is not the game's: it does not step.
         window.Buttons?.Discard();
         window.BeginFrame();
-        renderer.Draw(SecondsSincePrevious());
+        // The world stands still, so its picture (with the Paused card) is drawn once and then shown again.
+        if (!_pausedPictureHeld || !window.ShowHeldPicture())
+        {
+            renderer.Draw(SecondsSincePrevious());
+            window.HoldPicture();
+            _pausedPictureHeld = true;
+        }
         FramesDrawn++;
         window.EndFrame();
     }
