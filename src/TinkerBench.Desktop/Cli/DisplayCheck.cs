@@ -19,12 +19,6 @@ public static class DisplayCheck
     public static bool HasDisplay(Func<string, string?> getEnvironmentVariable, bool needsDisplayServer) =>
         !needsDisplayServer || !string.IsNullOrWhiteSpace(getEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Connects to the named display and hangs up again: the only sure test that it is there.</summary>
-    private static bool DisplayAnswers()
-    {
-        nint display = NativeX11.TryOpen();
-        if (display == 0) return false;
-        NativeX11.XCloseDisplay(display);
-        return true;
-    }
+    /// <summary>Connecting to the named display is the only sure test that it is there.</summary>
+    private static bool DisplayAnswers() => NativeX11.Shared() != 0;
 }

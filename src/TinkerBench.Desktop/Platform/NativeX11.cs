@@ -119,6 +119,19 @@ internal static unsafe partial class NativeX11
     [LibraryImport(Xi)]
     public static partial int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
 
+    private static nint s_shared;
+
+    /// <summary>
+    /// The process's connection for short questions (does the display answer, how large is the work
+    /// area), or 0 where there is none. It stays open: closing one before the window library opened
+    /// its own made that library crash now and then (one start in five) a moment later.
+    /// </summary>
+    public static nint Shared()
+    {
+        if (s_shared == 0) s_shared = TryOpen();
+        return s_shared;
+    }
+
     /// <summary>A connection to the display DISPLAY names, or 0 where there is none or it does not answer.</summary>
     public static nint TryOpen()
     {

@@ -49,20 +49,13 @@ public static class WindowFit
         var origin = Raylib.GetMonitorPosition(monitor);
         var area = new Area((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var frame = AssumedFrame;
-        nint display = NativeX11.TryOpen();
+        nint display = NativeX11.Shared();
         if (display == 0) return (area, frame);
-        try
-        {
-            var root = NativeX11.XDefaultRootWindow(display);
-            if (DesktopWorkArea(display, root) is { } desktop) area = Intersect(area, desktop);
-            var window = NativeX11.FindOwnWindow(display, root);
-            if (window != 0 && NativeX11.ReadLongs(display, window, "_NET_FRAME_EXTENTS", 4) is [var l, var r, var t, var b])
-                frame = new Frame((int)l, (int)r, (int)t, (int)b);
-        }
-        finally
-        {
-            NativeX11.XCloseDisplay(display);
-        }
+        var root = NativeX11.XDefaultRootWindow(display);
+        if (DesktopWorkArea(display, root) is { } desktop) area = Intersect(area, desktop);
+        var window = NativeX11.FindOwnWindow(display, root);
+        if (window != 0 && NativeX11.ReadLongs(display, window, "_NET_FRAME_EXTENTS", 4) is [var l, var r, var t, var b])
+            frame = new Frame((int)l, (int)r, (int)t, (int)b);
         return (area, frame);
     }
 
