@@ -4,6 +4,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Desktop.Tests;
 
 /// <summary>The window loop while the game is in the background.</summary>
+[Collection(WindowCollection.Name)]
 public class PauseWindowTests
 {
     private const int UnfocusedMilliseconds = 1500;

@@ -5,6 +5,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Desktop.Tests;
 
 /// <summary>The mouse in the real window: what X delivers between two frames must reach the game.</summary>
+[Collection(WindowCollection.Name)]
 public class PointerWindowTests
 {
     [InputFact]
