@@ -6,7 +6,8 @@ namespace TinkerBench.Game;
 /// Escape opens the pause panel and stops the game's clock; Escape again, or Resume, closes it and
 /// the clock runs on. Its backdrop takes the pointer, so nothing behind it can be played. The
 /// panel's rows are plain buttons, so more settings can join them. While the application itself is
-/// paused (the window lost focus or was minimised), the Paused card shows instead.
+/// paused (the window lost focus or was minimised), the Paused card shows instead. Opening it lets
+/// go of whatever the pointer was dragging.
 /// </summary>
 public sealed class PausePanel : Component
 {
@@ -41,6 +42,8 @@ public sealed class PausePanel : Component
         if (IsOpen || panel is null) return;
         _timeScaleBeforeOpen = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
+        // A part being dragged is dropped, not carried on under the panel.
+        World.Pointer.LetGo();
         panel.SetActive(true);
     }
 

@@ -58,6 +58,49 @@ public class PausePanelTests
     }
 
     [Fact]
+    public void OpeningMidDragLetsGoOfThePart()
+    {
+        using var h = new Harness();
+        Grabbed? part = null;
+        h.World.LoadScene(w =>
+        {
+            var cam = new SceneObject(w, "Camera") { Tag = Camera.MainCameraTag };
+            cam.AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            var box = new SceneObject(w, "Part");
+            box.AddComponent<BoxCollider>();
+            part = box.AddComponent<Grabbed>();
+            var canvas = new SceneObject(w, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            PauseCanvas.Build(w, canvas.Transform);
+        });
+        h.Press(Vector3.Zero);
+        h.Step(3);
+        Assert.True(part!.Drags > 0);
+
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        int drags = part.Drags;
+        h.Move(new Vector2(100, 100));
+        h.Step(5);
+        h.Release();
+        h.Step(2);
+
+        Assert.Equal(drags, part.Drags);
+        Assert.Equal(1, part.Ups);
+    }
+
+    private sealed class Grabbed : Component
+    {
+        public int Drags { get; private set; }
+        public int Ups { get; private set; }
+
+        protected override void OnPointerDrag() => Drags++;
+        protected override void OnPointerUp() => Ups++;
+    }
+
+    [Fact]
     public void QuitAsksTheProgramToEnd()
     {
         using var h = Workshop();
