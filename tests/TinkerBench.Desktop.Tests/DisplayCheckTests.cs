@@ -7,9 +7,9 @@ public class DisplayCheckTests
     [InlineData(true, "", "", false)]
     [InlineData(true, "  ", null, false)]
     [InlineData(true, ":99", null, true)]
-    [InlineData(true, null, "wayland-0", true)]
+    [InlineData(true, null, "wayland-0", false)]
     [InlineData(false, null, null, true)]
-    public void NeedsANamedDisplayOnlyWhereADisplayServerIsUsed(
+    public void NeedsANamedXDisplayOnlyWhereADisplayServerIsUsed(
         bool needsDisplayServer, string? display, string? waylandDisplay, bool expected)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = waylandDisplay };

@@ -7,7 +7,7 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>Starts the game with <paramref name="arguments"/> split at spaces; output is redirected.</summary>
+    /// <summary>Starts the game with <paramref name="arguments"/> split at spaces (leading NAME=value words set its environment); output is redirected.</summary>
     public static Process Start(string arguments, bool withoutDisplay = false)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
@@ -17,11 +17,16 @@ internal static class GameProcess
             RedirectStandardError = true,
         };
         start.ArgumentList.Add(app);
-        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries)) start.ArgumentList.Add(a);
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // Leading NAME=value words set the environment, as a shell would.
+        foreach (var a in arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (a.Split('=', 2) is [var name, var value] && !name.StartsWith('-')) start.Environment[name] = value;
+            else start.ArgumentList.Add(a);
         }
         return Process.Start(start)!;
     }

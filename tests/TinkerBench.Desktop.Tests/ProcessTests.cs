@@ -14,6 +14,9 @@ public sealed class ProcessTests : IDisposable
     [InlineData("--headless", false, ExitCodes.BadUsage, "tinkerbench: " + OptionsParser.HeadlessNeedsAnEnd)]
     [InlineData("--headless --frames 5 --data-dir {data}", false, ExitCodes.Ok, null)]
     [InlineData("--frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
+    // Each of these crashed inside the window library (exit 139) before the display was opened first.
+    [InlineData("DISPLAY=:987 --frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
+    [InlineData("WAYLAND_DISPLAY=wayland-0 --frames 1 --data-dir {data}", true, ExitCodes.Failure, "tinkerbench: " + DisplayCheck.NoDisplayMessage)]
     [InlineData("--headless --frames 1 --data-dir {file}/data", false, ExitCodes.Failure, "tinkerbench: Cannot use the data folder")]
     public void ExitsWithTheCodeAndTheOneLineReason(string arguments, bool withoutDisplay, int exitCode, string? firstErrorLine)
     {

@@ -3,6 +3,7 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [DisplayFact]

@@ -11,9 +11,31 @@ public sealed record GameOptions
     /// <summary>Folder for settings.json; null means the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
 
-    public int Width { get; init; } = DefaultWidth;
+    public int Width
+    {
+        get => _width;
+        init
+        {
+            _width = value;
+            SizeGiven = true;
+        }
+    }
 
-    public int Height { get; init; } = DefaultHeight;
+    public int Height
+    {
+        get => _height;
+        init
+        {
+            _height = value;
+            SizeGiven = true;
+        }
+    }
+
+    /// <summary>The command line named a width or a height; without one the window fits the screen.</summary>
+    public bool SizeGiven { get; private init; }
+
+    private readonly int _width = DefaultWidth;
+    private readonly int _height = DefaultHeight;
 
     public bool Fullscreen { get; init; }
 

@@ -17,6 +17,7 @@ public sealed unsafe class GameWindow : IDisposable
     private static bool s_open;
 
     private readonly GpuRenderTarget _resolve = new();
+    private readonly GpuRenderTarget _held = new();
 
     private bool _wasFocused;
     private bool _disposed;
@@ -25,12 +26,21 @@ public sealed unsafe class GameWindow : IDisposable
     {
         Settings = settings;
         _wasFocused = Raylib.IsWindowFocused();
+        Buttons = XRawButtons.TryOpen(out var problem);
+        ButtonsProblem = Buttons is null ? problem : null;
     }
+
+    /// <summary>The mouse button's own events, which keep a click shorter than a frame; null where the display cannot give them.</summary>
+    public XRawButtons? Buttons { get; }
+
+    /// <summary>Why <see cref="Buttons"/> is missing (quick clicks can then be lost), for the log.</summary>
+    public string? ButtonsProblem { get; }
 
     public WindowSettings Settings { get; }
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool Minimised => Raylib.IsWindowMinimized();
 
     /// <summary>Minimised, or the focus went away after the window had it.</summary>
     public bool ShouldPause { get; private set; }
@@ -50,6 +60,7 @@ public sealed unsafe class GameWindow : IDisposable
         // The game has its own use for Escape; closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
+        if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
         if (settings.Fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();
@@ -57,6 +68,25 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         return new GameWindow(settings);
+    }
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Back to a window of the size asked for (or fitted to the screen), as Escape does.</summary>
+    public void LeaveFullscreen()
+    {
+        if (!Fullscreen) return;
+        Raylib.ToggleBorderlessWindowed();
+        if (Settings.FitToScreen) WindowFit.Apply(Settings.Width, Settings.Height);
+        else Raylib.SetWindowSize(Settings.Width, Settings.Height);
+    }
+
+    /// <summary>A round of the loop that draws nothing: the window's events are read, then the thread sleeps.</summary>
+    public void Idle(int milliseconds)
+    {
+        Buttons?.Discard();
+        Raylib.PollInputEvents();
+        Thread.Sleep(milliseconds);
     }
 
     /// <summary>Tells the world about resizes, and pauses it while minimised or after losing focus.</summary>
@@ -85,14 +115,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public FrameCapture Capture()
     {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        Rlgl.DrawRenderBatchActive();
-        _resolve.Ensure(w, h, depth: false);
-        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _resolve.Target.Id);
-        // Raylib-cs binds this one without its parameters.
-        NativeRlgl.rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        var (w, h) = ResolveInto(_resolve);
         var data = (Color32*)Rlgl.ReadTexturePixels(_resolve.Color.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
         if (data == null) throw new InvalidOperationException("the frame could not be read back");
         try
@@ -106,11 +129,39 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Keeps what has been drawn so far this frame (call before <see cref="EndFrame"/>) to show again cheaply.</summary>
+    public void HoldPicture() => ResolveInto(_held);
+
+    /// <summary>Shows the held picture again in place of drawing the frame; false when there is none of the window's size.</summary>
+    public bool ShowHeldPicture()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (!_held.IsAllocated || _held.Width != w || _held.Height != h) return false;
+        // A target's rows are bottom first: drawn upside down, it shows the right way up.
+        Raylib.DrawTextureRec(_held.Color, new Rectangle(0, 0, w, -h), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
+        return true;
+    }
+
+    private (int Width, int Height) ResolveInto(GpuRenderTarget target)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        target.Ensure(w, h, depth: false);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, target.Target.Id);
+        // Raylib-cs binds this one without its parameters.
+        NativeRlgl.rlBlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        return (w, h);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         _resolve.Dispose();
+        _held.Dispose();
+        Buttons?.Dispose();
         Raylib.CloseWindow();
         s_open = false;
     }

@@ -8,6 +8,8 @@ public sealed record WindowSettings
     public int Height { get; init; } = GameOptions.DefaultHeight;
     public string Title { get; init; } = DefaultTitle;
     public bool Fullscreen { get; init; }
+    /// <summary>Shrinks the window (kept at 9:16) where the monitor's work area is smaller than <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public bool FitToScreen { get; init; }
     public bool Msaa { get; init; } = true;
     /// <summary>Frames per second to hold to (with vsync); 0 runs as fast as it can, as a benchmark wants.</summary>
     public int TargetFps { get; init; } = 60;
@@ -17,5 +19,6 @@ public sealed record WindowSettings
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,
+        FitToScreen = !options.SizeGiven,
     };
 }

@@ -15,6 +15,7 @@ public static class HeadlessRunner
             driver?.BeforeStep(world, frame);
             if (driver?.ExitCode is { } code) return code;
             world.Step(dt);
+            if (world.Application.QuitRequested) break;
         }
         return driver?.ExitCode ?? ExitCodes.Ok;
     }

@@ -3,46 +3,113 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop;
 
-/// <summary>The game in its window: input in, one world step, the frame drawn and shown, until closed.</summary>
+/// <summary>
+/// The game in its window: input in, one world step, the frame drawn and shown, until closed or the
+/// game asks to quit. While the application is paused the world does not step: minimised, nothing
+/// is drawn; unfocused, a few frames a second show the last picture with the Paused card, drawn once.
+/// Between those the loop sleeps, so a game in the background costs next to nothing.
+/// </summary>
 public sealed class WindowRunner(World world, GameWindow window, FrameRenderer renderer, GameOptions options, IFrameDriver? driver)
 {
+    /// <summary>Seconds between the frames drawn while paused and in view.</summary>
+    public const double PausedFrameInterval = 0.25;
+
+    /// <summary>Milliseconds a paused loop sleeps before it looks at the window again.</summary>
+    public const int PausedSleepMilliseconds = 50;
+
+    private readonly Stopwatch _clock = new();
+    private double _previous;
+    private double _lastPausedDraw = double.NegativeInfinity;
+    private bool _pausedPictureHeld;
+
     public StartupTimer? Timer { get; init; }
+
+    /// <summary>Frames drawn so far, paused ones included.</summary>
+    public long FramesDrawn { get; private set; }
 
     public int Run()
     {
-        var clock = Stopwatch.StartNew();
-        double previous = 0;
-        for (long frame = 0; !window.CloseRequested; frame++)
+        if (window.ButtonsProblem is { } problem)
+            world.Log.Warning($"mouse buttons are read once a frame, so a click shorter than a frame can be lost: {problem}");
+        _clock.Start();
+        long frame = 0;
+        while (!window.CloseRequested && !world.Application.QuitRequested)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float realDt = frame == 0 ? HeadlessRunner.DefaultDeltaSeconds : (float)(now - previous);
-            previous = now;
-            float dt = options.FixedDt ?? realDt;
-
             window.SyncTo(world);
-            if (driver is not { OwnsPointer: true }) RaylibInput.Feed(world.VirtualInput, world.Screen.Height);
-            driver?.BeforeStep(world, frame);
-
-            window.BeginFrame();
-            bool drawn = false;
-            world.Step(dt, () =>
+            if (world.Paused)
             {
-                renderer.Draw(realDt);
-                drawn = true;
-            });
-            // A paused world does not step, but the window still shows its last picture.
-            if (!drawn) renderer.Draw(realDt);
-
-            bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
-            if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);
-            window.EndFrame();
-            if (frame == 0 && Timer is not null)
-            {
-                Timer.Mark("first frame");
-                Timer.Report(Console.Error);
+                DrawPaused();
+                continue;
             }
-            if (finalFrame) break;
+            if (RunFrame(frame++)) break;
         }
         return driver?.ExitCode ?? ExitCodes.Ok;
+    }
+
+    /// <returns>Whether this was the last frame.</returns>
+    private bool RunFrame(long frame)
+    {
+        float realDt = frame == 0 ? HeadlessRunner.DefaultDeltaSeconds : SecondsSincePrevious();
+        float dt = options.FixedDt ?? realDt;
+        _pausedPictureHeld = false;
+
+        if (driver is not { OwnsPointer: true })
+        {
+            if (RaylibInput.Feed(world.VirtualInput, world.Screen.Height, window.Buttons)) window.LeaveFullscreen();
+        }
+        else window.Buttons?.Discard();
+        driver?.BeforeStep(world, frame);
+
+        window.BeginFrame();
+        bool drawn = false;
+        world.Step(dt, () =>
+        {
+            renderer.Draw(realDt);
+            drawn = true;
+        });
+        // A world paused inside its own step does not draw, but the window still shows its last picture.
+        if (!drawn) renderer.Draw(realDt);
+        FramesDrawn++;
+
+        bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
+        if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);
+        window.EndFrame();
+        if (frame == 0 && Timer is not null)
+        {
+            Timer.Mark("first frame");
+            Timer.Report(Console.Error);
+        }
+        return finalFrame;
+    }
+
+    private void DrawPaused()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        if (window.Minimised || now - _lastPausedDraw < PausedFrameInterval)
+        {
+            window.Idle(PausedSleepMilliseconds);
+            return;
+        }
+        _lastPausedDraw = now;
+        // Whatever came in meanwhile is not the game's: it does not step.
+        window.Buttons?.Discard();
+        window.BeginFrame();
+        // The world stands still, so its picture (with the Paused card) is drawn once and then shown again.
+        if (!_pausedPictureHeld || !window.ShowHeldPicture())
+        {
+            renderer.Draw(SecondsSincePrevious());
+            window.HoldPicture();
+            _pausedPictureHeld = true;
+        }
+        FramesDrawn++;
+        window.EndFrame();
+    }
+
+    private float SecondsSincePrevious()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        float seconds = (float)(now - _previous);
+        _previous = now;
+        return seconds;
     }
 }

@@ -73,6 +73,8 @@ public sealed partial class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RenderSettings Render { get; } = new();
+    /// <summary>Requests to the program around the game, such as quitting.</summary>
+    public Application Application { get; } = new();
     /// <summary>In development an error in game code stops the frame; for a player it is logged and play goes on.</summary>
     public bool ThrowOnError { get; set; }
     public bool Paused { get; private set; }

@@ -22,6 +22,19 @@ public sealed class PointerDispatcher
     /// <summary>The press began over a canvas element.</summary>
     public bool PressStartedOnUi { get; private set; }
 
+    /// <summary>
+    /// Ends the current press on its collider now, as a release would (its OnPointerUp runs); the
+    /// button may stay down, but it holds nothing until it is pressed again. An overlay that opens
+    /// mid-drag uses it so nothing behind it goes on moving.
+    /// </summary>
+    public void LetGo()
+    {
+        if (_pressed == null) return;
+        var obj = _pressed.SceneObject;
+        _pressed = null;
+        Send(obj, static c => c.RunPointerUp());
+    }
+
     internal void Dispatch()
     {
         var input = _world.Input;

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// The pause panel (Escape) and the Paused card (the window lost focus), over the rest of the
+/// canvas. A setting joins the panel as one more row.
+/// </summary>
+public static class PauseCanvas
+{
+    private const float CardWidth = 720;
+    private const float TitleHeight = 190;
+    private const float RowHeight = 150;
+    private const float RowGap = 40;
+    private const float Padding = 70;
+
+    private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.55f);
+
+    public static PausePanel Build(World w, Transform canvasRoot)
+    {
+        var host = Kit.Ui(w, "Pause", canvasRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        host.Stretch();
+        var pause = host.SceneObject.AddComponent<PausePanel>();
+
+        var panel = Card(w, "Pause panel", host.Transform, rows: 2, out var card);
+        pause.resumeButton = Row(w, card, "Resume", Palette.Accent, 0);
+        pause.quitButton = Row(w, card, "Quit", Palette.DeviceDark, 1);
+        pause.panel = panel;
+
+        pause.pausedCard = Card(w, "Paused card", host.Transform, rows: 0, out _);
+        return pause;
+    }
+
+    /// <summary>A dimmed backdrop that takes every press, with a cream card titled "Paused" in the middle.</summary>
+    private static SceneObject Card(World w, string name, Transform parent, int rows, out Transform card)
+    {
+        var backdrop = Kit.Panel(w, name, parent, Backdrop, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, radius: 0, takesPointer: true);
+        backdrop.Type = ImageType.Simple;
+        backdrop.Rect.Stretch();
+        float height = Padding * 2 + TitleHeight + rows * (RowHeight + RowGap);
+        var body = Kit.Panel(w, $"{name} card", backdrop.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height), 60);
+        Kit.Text(w, $"{name} title", body.Transform, "Paused", 96, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -Padding - TitleHeight / 2), new Vector2(CardWidth - 80, TitleHeight));
+        card = body.Transform;
+        return backdrop.SceneObject;
+    }
+
+    private static Button Row(World w, Transform card, string text, Color color, int index)
+    {
+        float y = -Padding - TitleHeight - index * (RowHeight + RowGap) - RowHeight / 2;
+        var back = Kit.Panel(w, $"{text} button", card, color, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(CardWidth - 2 * Padding, RowHeight), 75, takesPointer: true);
+        Kit.Text(w, $"{text} text", back.Transform, text, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
+        return back.SceneObject.AddComponent<Button>();
+    }
+}
