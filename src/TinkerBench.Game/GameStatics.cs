@@ -27,5 +27,7 @@ internal static class GameStatics
         EnvironmentManager.ResetStatics();
         ReplacementPoints.ResetStatics();
         AdvertisementManager.ResetStatics();
+        CarryPlane.ResetStatics();
+        Trash.ResetStatics();
     }
 }
