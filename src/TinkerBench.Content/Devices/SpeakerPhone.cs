@@ -26,6 +26,7 @@ public static class SpeakerPhone
 
         var cover = d.BackCover(w, Color.FromHex("#3bceac"), CoverPart.CornerScrews(d.Footprint, 0.16f));
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
         TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Speaker swap", speaker);
 

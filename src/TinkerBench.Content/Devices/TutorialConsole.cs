@@ -25,6 +25,7 @@ public static class TutorialConsole
 
         var cover = d.BackCover(w, Color.FromHex("#8e7dbe"), CoverPart.CornerScrews(d.Footprint, 0.2f));
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
         TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Chip swap", chip);
         TutorialHints.Hands(w, d.Back, swap, chipScrews);

@@ -25,6 +25,8 @@ public static class TutorialWatch
 
         var cover = d.BackCover(w, Color.FromHex("#9aa5b1"), WatchBody.CasebackScrews());
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
+        TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Chip and battery swap", chip, battery);
 
         d.Machine.stages = [new([coverStage]), new([swap]), new([coverStage])];
