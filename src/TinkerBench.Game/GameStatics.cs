@@ -16,6 +16,8 @@ internal static class GameStatics
     {
         GameManager.ResetStatics();
         DataManager.ResetStatics();
+        // Set by the executable after its world starts; a later world is not in development mode unless told.
+        DataManager.DevShortcuts = false;
         LevelManager.ResetStatics();
         Machine.ResetStatics();
         VrellHost.ResetStatics();
