@@ -3,10 +3,11 @@ using TinkerBench.Autoplay;
 using TinkerBench.Content;
 using TinkerBench.Engine;
 using TinkerBench.Game;
+using Xunit.Abstractions;
 
 namespace TinkerBench.Game.Tests.EndToEnd;
 
-public class EndToEndTests
+public class EndToEndTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Templates()
     {
@@ -91,14 +92,10 @@ public class EndToEndTests
             // turn ends only between gestures, with the pointer up.
             if (frame >= turnEnds && !monkey.Busy && bot.Current == null)
             {
-                // Whatever the monkey did, the bot must be able to press every cover that takes the finger.
-                if (monkeyTurn)
-                    foreach (var c in h.World.FindAll<Cover>())
-                        Assert.True(!c.IsActive || view.PressPointFor(c.GetComponent<Collider>()!) != null,
-                            $"frame {frame}, seed {seed}: {c.Name} out of reach at z {c.Transform.LocalPosition.Z:0.00}");
                 monkeyTurn = !monkeyTurn;
                 turnEnds = frame + monkey.TurnFrames();
             }
+            bool monkeyHeld = (monkeyTurn || monkey.Busy) && h.Input.PointerHeld;
             if (monkeyTurn || monkey.Busy) monkey.BeforeFrame();
             else
             {
@@ -109,12 +106,18 @@ public class EndToEndTests
                 Assert.True(idle < 600, $"frame {frame}, seed {seed}: the bot found nothing to do for 10 s of its turns ({OpenStages()})");
             }
             h.Step();
+            // Whatever the monkey just did, the bot (or a person) can still press every cover that takes the finger.
+            if (monkeyHeld && !h.Input.PointerHeld)
+                foreach (var c in h.World.FindAll<Cover>())
+                    Assert.True(!c.IsActive || view.PressPointFor(c.GetComponent<Collider>()!) != null,
+                        $"frame {frame}, seed {seed}: {c.Name} out of reach at z {c.Transform.LocalPosition.Z:0.00}");
             Assert.True(bot.Failure == null, $"frame {frame}, seed {seed}: {bot.Failure}");
             int level = DataManager.GetLevel();
             Assert.True(level >= lowest, $"stored level went down from {lowest} to {level} at frame {frame}");
             lowest = level;
         }
         int levels = DataManager.GetLevel() - first;
+        output.WriteLine($"seed {seed}: {MonkeyFrames} frames, {levels} levels, gestures {string.Join(", ", monkey.Made.Select(kv => $"{kv.Value} {kv.Key}"))}");
         Assert.True(levels >= MonkeyFrames / 4000, $"only {levels} levels in {MonkeyFrames} frames ({string.Join(", ", monkey.Made)}) {string.Join("; ", log)}");
     }
 
