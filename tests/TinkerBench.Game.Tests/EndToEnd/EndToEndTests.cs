@@ -73,6 +73,8 @@ public class EndToEndTests(ITestOutputHelper output)
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
+    // Before covers were clamped this seed threw the back cover out of reach within 300 frames.
+    [InlineData(14)]
     public void TheBotNeverStallsAfterRandomClicksDragsAndFlicks(int seed)
     {
         using var h = new Harness();
