@@ -23,7 +23,7 @@ public static class TutorialWatch
         d.PartHints(w, chip, ChipPart.Size);
         d.PartHints(w, battery, BatterySize);
 
-        var cover = d.BackCover(w, Color.FromHex("#8a4b2d"), WatchBody.CasebackScrews());
+        var cover = d.BackCover(w, Color.FromHex("#2f3e8f"), WatchBody.CasebackScrews());
         var coverStage = cover.GetComponent<Stage>()!;
         d.CoverHints(w, cover);
         TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
