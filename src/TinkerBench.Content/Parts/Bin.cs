@@ -39,7 +39,7 @@ public static class Bin
         mouth.Transform.Position = seen;
         Kit.Box(mouth, new Vector3(size, TriggerThickness, size), trigger: true);
         // Below the carry plane, so a part in hand passes in front of it.
-        bin.AddComponent<Trash>().tutorial = Hints.Arrow(w, bin.Transform, new Vector3(0, Height + 0.02f, 0), up: false, scale: 0.8f);
+        bin.AddComponent<Trash>().tutorial = Hints.Arrow(w, bin.Transform, new Vector3(0, Height, 0), up: false, scale: 0.7f);
         return bin;
     }
 }

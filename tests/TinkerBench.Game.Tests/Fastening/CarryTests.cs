@@ -70,6 +70,38 @@ public class CarryTests
         Assert.True(gap is > -6f and <= 0.5f, $"taken {gap:0.0} px from the rim");
     }
 
+    [Fact]
+    public void InATutorialThePartInHandHidesItsArrowAndTheBinShowsOneBelowThePart()
+    {
+        var (f, part) = Bench(new Vector3(0, 0.2f, -0.5f));
+        using var _ = f;
+        GameManager.Tutorial = true;
+        part.tutorial = new SceneObject(f.W, "Arrow at the part");
+        var binHint = Trash.Instance!.tutorial!;
+        Assert.False(binHint.ActiveSelf);
+
+        f.H.Press(part.Transform.Position);
+        f.H.Step();
+        Assert.False(part.tutorial.ActiveSelf);
+        Assert.True(binHint.ActiveSelf);
+        // Everything of the bin's arrow lies below the part in hand, so the part is drawn over it.
+        float partBottom = part.GetComponent<Collider>()!.WorldBounds.Min.Y;
+        Assert.All(binHint.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.WorldBounds.Max.Y < partBottom,
+            $"the arrow reaches {r.WorldBounds.Max.Y:0.00}, the part's underside is at {partBottom:0.00}"));
+
+        f.Release();
+        Assert.True(part.tutorial.ActiveSelf);
+        Assert.False(binHint.ActiveSelf);
+
+        f.H.Press(part.Transform.Position);
+        f.H.Step();
+        f.MoveTo(f.Screen(WorkshopLayout.BinPosition + new Vector3(0, Bin.Height, 0)), 30);
+        Assert.False(part.IsActive);
+        Assert.False(part.tutorial.ActiveSelf);
+        Assert.False(binHint.ActiveSelf);
+        f.Release();
+    }
+
     /// <summary>The top of the bin's rim on screen.</summary>
     private static Vector2[] RimOnScreen(FasteningFixture f)
     {
