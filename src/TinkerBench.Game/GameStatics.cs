@@ -16,6 +16,8 @@ internal static class GameStatics
     {
         GameManager.ResetStatics();
         DataManager.ResetStatics();
+        // Set by the executable after its world starts; a later world is not in development mode unless told.
+        DataManager.DevShortcuts = false;
         LevelManager.ResetStatics();
         Machine.ResetStatics();
         VrellHost.ResetStatics();
@@ -29,5 +31,7 @@ internal static class GameStatics
         AdvertisementManager.ResetStatics();
         AnalyticsManager.ResetStatics();
         FakeRewarded.ResetStatics();
+        CarryPlane.ResetStatics();
+        Trash.ResetStatics();
     }
 }

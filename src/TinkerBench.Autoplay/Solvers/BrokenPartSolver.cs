@@ -3,7 +3,7 @@ using TinkerBench.Game;
 
 namespace TinkerBench.Autoplay;
 
-/// <summary>Drags a free broken part into the bin: the trigger outside the device nearest the part on screen.</summary>
+/// <summary>Drags a free broken part into the bin (the trigger outside the device nearest the part on screen) until the part is seen over its middle.</summary>
 public sealed class BrokenPartSolver : ISolver
 {
     public string Name => "broken part";
@@ -20,8 +20,8 @@ public sealed class BrokenPartSolver : ISolver
             if (Bin(view, part) is not { } bin) return null;
             return Gesture.Drag(() => from, () =>
             {
-                var q = DepthDrag.OntoPlane(cam, bin.WorldBounds.Center, part.screenPoint.Z);
-                return DepthDrag.OnScreen(view, DepthDrag.PointerFor(cam, q, part.offset));
+                var q = DepthDrag.SeenAt(cam, bin.WorldBounds.Center, part.screenPoint.Z);
+                return DepthDrag.OnScreen(view, Carry.PointerFor(cam, q, part.offset));
             }, 30, () => !part.IsActive, name: $"bin {part.Name}");
         }
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerBench.Engine;
+using TinkerBench.Game;
 
 namespace TinkerBench.Autoplay;
 
@@ -9,13 +10,6 @@ namespace TinkerBench.Autoplay;
 /// </summary>
 internal static class DepthDrag
 {
-    /// <summary>The pointer that lands a thing dragged with <paramref name="offset"/> at <paramref name="onPlane"/>, a point of its depth plane.</summary>
-    public static Vector2 PointerFor(Camera cam, Vector3 onPlane, Vector3 offset)
-    {
-        var s = cam.WorldToScreenPoint(onPlane - offset);
-        return new Vector2(s.X, s.Y);
-    }
-
     /// <summary>The point of the plane at <paramref name="depth"/> reached from <paramref name="point"/> along the view.</summary>
     public static Vector3 OntoPlane(Camera cam, Vector3 point, float depth)
     {
@@ -32,6 +26,27 @@ internal static class DepthDrag
         float along = Vector3.Dot(up, f);
         if (MathF.Abs(along) < 1e-4f) return OntoPlane(cam, a, depth);
         return a + (depth - Vector3.Dot(a - cam.Transform.Position, f)) / along * up;
+    }
+
+    /// <summary>
+    /// The point a carried part must reach to be seen where <paramref name="point"/> is: on the bench's
+    /// carry plane when the scene has one, else on the plane at the press's <paramref name="depth"/>.
+    /// </summary>
+    public static Vector3 SeenAt(Camera cam, Vector3 point, float depth)
+    {
+        if (CarryPlane.Instance is not { } plane) return OntoPlane(cam, point, depth);
+        var s = cam.WorldToScreenPoint(point);
+        return plane.Under(cam, new Vector2(s.X, s.Y)) ?? point;
+    }
+
+    /// <summary>The point a carried part must reach to stand right above <paramref name="local"/> of <paramref name="space"/>.</summary>
+    public static Vector3 CarriedAbove(Camera cam, Transform? space, Vector3 local, float depth)
+    {
+        if (CarryPlane.Instance is not { } plane) return OntoPlaneAbove(cam, space, local, depth);
+        var a = space?.TransformPoint(local with { Y = 0 }) ?? local with { Y = 0 };
+        var up = space?.TransformVector(Vector3.UnitY) ?? Vector3.UnitY;
+        if (MathF.Abs(up.Y) < 1e-4f) return a with { Y = plane.height };
+        return a + (plane.height - a.Y) / up.Y * up;
     }
 
     /// <summary>How far the world z of the pointer's point at <paramref name="depth"/> moves per pixel the pointer moves up the screen.</summary>

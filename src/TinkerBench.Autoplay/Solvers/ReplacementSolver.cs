@@ -19,8 +19,8 @@ public sealed class ReplacementSolver : ISolver
             if (view.PressPointFor(col) is not { } from) continue;
             return Gesture.Drag(() => from, () =>
             {
-                var q = DepthDrag.OntoPlaneAbove(cam, part.Transform.Parent, part.targetTransform.position, part.screenPoint.Z);
-                return DepthDrag.OnScreen(view, DepthDrag.PointerFor(cam, q, part.offset));
+                var q = DepthDrag.CarriedAbove(cam, part.Transform.Parent, part.targetTransform.position, part.screenPoint.Z);
+                return DepthDrag.OnScreen(view, Carry.PointerFor(cam, q, part.offset));
             }, 30, () => part.IsAttached, name: $"fit {part.Name}");
         }
         return null;

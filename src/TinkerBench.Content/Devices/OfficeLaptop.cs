@@ -41,7 +41,7 @@ public static class OfficeLaptop
         DeviceScrews.HoldWithScrews(w, ssd, SsdPart.Size, new Vector2(0, SsdPart.Size.Z / 2 - 0.12f));
 
         var deck = CoverPart.BuildScrewed(w, body, new Vector3(0, BaseSize.Y / 2 + CoverPart.Thickness / 2, 0), new Vector2(BaseSize.X, BaseSize.Z),
-            Color.FromHex("#3a3f4b"), CoverPart.CornerScrews(new Vector2(BaseSize.X, BaseSize.Z), 0.14f), "Keyboard deck");
+            Color.FromHex("#2b2f38"), CoverPart.CornerScrews(new Vector2(BaseSize.X, BaseSize.Z), 0.14f), "Keyboard deck");
         Shell.Round(deck, new Vector2(BaseSize.X, BaseSize.Z), Radius);
         Keys(w, deck.Transform);
         var deckStage = deck.GetComponent<Stage>()!;

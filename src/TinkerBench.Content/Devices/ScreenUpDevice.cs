@@ -69,11 +69,11 @@ public sealed class ScreenUpDevice
     /// <summary>A height in the back half at which a part of <paramref name="height"/> rests <paramref name="sunk"/> into the floor.</summary>
     public float Resting(float height, float sunk = 0) => FloorTop + height / 2 - sunk;
 
-    /// <summary>Tutorial arrows for an unscrewed back cover: up above it to lift it off, down beside it to push it back.</summary>
+    /// <summary>Tutorial arrows for the back cover: up over it to lift it off, down beside it to push it back.</summary>
     public void CoverHints(World w, Cover cover)
     {
-        cover.tutorialUnCover = Hints.Arrow(w, Back, new Vector3(0, Size.Y / 2 + 0.5f, 0));
-        cover.tutorialCover = TutorialHints.ArrowDown(w, Back, new Vector3(Size.X / 2 + 0.35f, 0.7f, 0));
+        cover.tutorialUnCover = Hints.Arrow(w, Back, new Vector3(0, Size.Y / 2 + 0.5f, 0), up: true);
+        cover.tutorialCover = Hints.Arrow(w, Back, new Vector3(Size.X / 2 + 0.35f, 0.7f, 0), up: false);
     }
 
     /// <summary>Tutorial hints for a broken part: an arrow over it to pull it out, an outline of its seat for the new one.</summary>

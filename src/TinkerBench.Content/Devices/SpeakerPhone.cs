@@ -24,8 +24,9 @@ public static class SpeakerPhone
         d.PartHints(w, speaker, SpeakerPart.Size);
         DeviceRig.MusicAt(d.Machine, ScreenUpDevice.UnderRoot(SpeakerPosition));
 
-        var cover = d.BackCover(w, Color.FromHex("#3bceac"), CoverPart.CornerScrews(d.Footprint, 0.16f));
+        var cover = d.BackCover(w, Color.FromHex("#2e3a59"), CoverPart.CornerScrews(d.Footprint, 0.16f));
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
         TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Speaker swap", speaker);
 

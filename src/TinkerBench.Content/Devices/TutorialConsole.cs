@@ -23,8 +23,9 @@ public static class TutorialConsole
         var chipScrews = DeviceScrews.HoldWithScrews(w, chip, ChipPart.Size, DeviceScrews.OppositeCorners(ChipPart.Size));
         d.PartHints(w, chip, ChipPart.Size);
 
-        var cover = d.BackCover(w, Color.FromHex("#8e7dbe"), CoverPart.CornerScrews(d.Footprint, 0.2f));
+        var cover = d.BackCover(w, Color.FromHex("#6b4fb8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
         TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Chip swap", chip);
         TutorialHints.Hands(w, d.Back, swap, chipScrews);

@@ -26,11 +26,4 @@ public static class TutorialHints
         return tutorial;
     }
 
-    /// <summary>A hint arrow pointing down, for pushing a cover back.</summary>
-    public static SceneObject ArrowDown(World w, Transform parent, Vector3 localPosition)
-    {
-        var arrow = Hints.Arrow(w, parent, localPosition);
-        arrow.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
-        return arrow;
-    }
 }

@@ -21,7 +21,7 @@ public static class TutorialPhone
         var battery = BatteryPart.Broken(w, d.Back, BatteryPosition with { Y = d.Resting(PhoneBody.BatterySize.Y) }, PhoneBody.BatterySize);
         d.PartHints(w, battery, PhoneBody.BatterySize);
 
-        var cover = d.BackCover(w, Color.FromHex("#ff8a3d"));
+        var cover = d.BackCover(w, Color.FromHex("#4a6cf7"));
         d.CoverHints(w, cover);
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Battery swap", battery);

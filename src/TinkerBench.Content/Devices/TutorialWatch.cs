@@ -23,8 +23,10 @@ public static class TutorialWatch
         d.PartHints(w, chip, ChipPart.Size);
         d.PartHints(w, battery, BatterySize);
 
-        var cover = d.BackCover(w, Color.FromHex("#9aa5b1"), WatchBody.CasebackScrews());
+        var cover = d.BackCover(w, Color.FromHex("#2f3e8f"), WatchBody.CasebackScrews());
         var coverStage = cover.GetComponent<Stage>()!;
+        d.CoverHints(w, cover);
+        TutorialHints.Hands(w, d.Back, coverStage, cover.GetComponent<ScrewControl>()!.screwList);
         var swap = d.Swap(w, "Chip and battery swap", chip, battery);
 
         d.Machine.stages = [new([coverStage]), new([swap]), new([coverStage])];

@@ -1,19 +1,20 @@
 using System.Numerics;
 using TinkerBench.Engine;
+using TinkerBench.Game;
 
 namespace TinkerBench.Content;
 
-/// <summary>An open bin on the bench for broken parts; a trigger over its mouth takes them.</summary>
+/// <summary>
+/// An open bin on the bench for broken parts. Its trigger lies on the carry plane where the bin's rim
+/// is seen from the bench camera, so a part in hand drops in the moment it is seen to reach the bin.
+/// </summary>
 public static class Bin
 {
     public const float Width = 0.46f;
     public const float Height = 0.42f;
-    /// <summary>
-    /// The trigger reaches well above and around the mouth (and below it, where a part dragged at the
-    /// camera's depth ends up) so that a part dragged roughly over the bin drops in.
-    /// </summary>
-    public static readonly Vector3 TriggerSize = new(1.2f, 2.6f, 1.2f);
-    public static readonly Vector3 TriggerCenter = new(0, 0.7f, 0);
+    private const float Rim = Width + 0.02f;
+    /// <summary>Thick enough to hold a carried part's middle, thin enough that nothing below the plane meets it.</summary>
+    private const float TriggerThickness = 0.1f;
 
     public static SceneObject Build(World w, Transform? parent, Vector3 position)
     {
@@ -33,8 +34,12 @@ public static class Bin
                 new Vector3(0, Height, 0), new Vector3(0, 90 * i, 0));
             lip.Transform.LocalPosition += Vector3.Transform(new Vector3(0, 0, Width / 2 - wall / 2), lip.Transform.LocalRotation);
         }
+        var (seen, size) = CarryArea.SeenOnPlane(position + new Vector3(0, Height, 0), Rim);
         var mouth = Kit.Empty(w, "Bin mouth", bin.Transform);
-        Kit.Box(mouth, TriggerSize, TriggerCenter, trigger: true);
+        mouth.Transform.Position = seen;
+        Kit.Box(mouth, new Vector3(size, TriggerThickness, size), trigger: true);
+        // Below the carry plane, so a part in hand passes in front of it.
+        bin.AddComponent<Trash>().tutorial = Hints.Arrow(w, bin.Transform, new Vector3(0, Height, 0), up: false, scale: 0.7f);
         return bin;
     }
 }

@@ -28,19 +28,22 @@ public static class Hints
     private static Material HandMaterial() => new(MaterialKind.Transparent, "hand") { MainTexture = Sprites.Hand().Texture };
 
     /// <summary>
-    /// A flat arrow standing over a part, its point down, gliding down toward the part again and again.
-    /// It stands upright and faces the bench camera, so that from above it reads as an arrow, not a dot.
+    /// A flat arrow standing over a part, pointing <paramref name="up"/> or down and gliding that way
+    /// again and again: down toward a part to pull or a place to push into, up to lift. It stands upright
+    /// and leans back toward the bench camera, so that from above it reads as an arrow, not a dot.
+    /// <paramref name="parent"/>'s y must be world up while the hint shows.
     /// </summary>
-    public static SceneObject Arrow(World w, Transform parent, Vector3 localPosition)
+    public static SceneObject Arrow(World w, Transform parent, Vector3 localPosition, bool up = false, float scale = 1f)
     {
+        const float glideLength = 0.22f;
         var arrow = Kit.Empty(w, "Arrow hint", parent, localPosition);
-        var glide = Kit.Empty(w, "Glide", arrow.Transform, new Vector3(0, 0.22f, 0));
+        arrow.Transform.LocalScale = new Vector3(scale);
+        var glide = Kit.Empty(w, "Glide", arrow.Transform, new Vector3(0, up ? 0 : glideLength, 0));
         var swipe = glide.AddComponent<TinkerBench.Game.SwipeTutorial>();
-        swipe.targetPos = Vector3.Zero;
+        swipe.targetPos = new Vector3(0, up ? glideLength : 0, 0);
         swipe.speed = 0.45f;
-        // Tipped back toward the camera, which looks down at the bench from the front.
-        var body = Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, 0));
-        _ = body;
+        // The mesh points down its −y; a half turn in its own plane points it up. Then it leans back toward the camera.
+        Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, up ? 180 : 0));
         arrow.SetActive(false);
         return arrow;
     }

@@ -31,6 +31,6 @@ public static class PartMaterials
     public static Material Soot(World w) => Get(w, "soot", Color.FromHex("#1c1714"));
     public static Material Scorch(World w) => Get(w, "scorch", Color.FromHex("#5b3a21"));
     public static Material Crack(World w) => Get(w, "crack", Color.FromHex("#0d0c0b"));
-    public static Material Hint(World w) => Get(w, "hint", Color.FromHex("#ffe066"), MaterialKind.Unlit);
+    public static Material Hint(World w) => Get(w, "hint", Color.FromHex("#ffea70"), MaterialKind.Unlit);
     public static Material Skin(World w) => Get(w, "hand", Color.FromHex("#f4c7a1"));
 }

@@ -11,6 +11,9 @@ public sealed class UITaskManager : Component
     public List<Sprite> sprites = [];
     private readonly List<Sprite?> _sprites = [];
     private Dictionary<int, int> _taskCountList = [];
+    private int _successes;
+    /// <summary>The success whose clear is still to come, or 0.</summary>
+    private int _pendingClear;
 
     /// <summary>The diagnosis keeps its task list from these.</summary>
     public static event Action<TaskType>? TaskAdded;
@@ -40,12 +43,19 @@ public sealed class UITaskManager : Component
         GameManager.LevelStart -= ShowPanel;
     }
 
-    // The panel hides itself, so its routines run on the host.
-    private void OnLevelSuccess() => VrellHost.Instance.Wait(0.3f, () => { if (!IsDestroyed) ClearTask(); });
+    // The panel hides itself, so its routines run on the host. A device listed before the 0.3 s are up
+    // takes the clear early, so the late one cannot wipe the new device's tasks.
+    private void OnLevelSuccess()
+    {
+        int n = ++_successes;
+        _pendingClear = n;
+        VrellHost.Instance.Wait(0.3f, () => { if (!IsDestroyed && _pendingClear == n) ClearTask(); });
+    }
     private void ShowPanel() => SceneObject.SetActive(true);
 
     public void ActiveTask(TaskType task)
     {
+        if (_pendingClear != 0) ClearTask();
         var icon = tasks[(int)task];
         icon.SetActive(true);
         icon.Transform.SetAsFirstSibling();
@@ -73,6 +83,7 @@ public sealed class UITaskManager : Component
 
     public void ClearTask()
     {
+        _pendingClear = 0;
         _taskCountList = [];
         for (int i = 0; i < tasks.Count; i++)
         {

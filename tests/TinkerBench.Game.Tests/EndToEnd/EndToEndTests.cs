@@ -3,10 +3,11 @@ using TinkerBench.Autoplay;
 using TinkerBench.Content;
 using TinkerBench.Engine;
 using TinkerBench.Game;
+using Xunit.Abstractions;
 
 namespace TinkerBench.Game.Tests.EndToEnd;
 
-public class EndToEndTests
+public class EndToEndTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Templates()
     {
@@ -63,5 +64,69 @@ public class EndToEndTests
             lowest = level;
         }
         Assert.True(DataManager.GetLevel() > 2, $"the run reached only level {DataManager.GetLevel()}");
+    }
+
+    /// <summary>Frames of the monkey run; TINKERBENCH_MONKEY_FRAMES makes a long one (100000 is the release check).</summary>
+    private static int MonkeyFrames =>
+        int.TryParse(Environment.GetEnvironmentVariable("TINKERBENCH_MONKEY_FRAMES"), out int n) && n > 0 ? n : 20_000;
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    // Before covers were clamped this seed threw the back cover out of reach within 300 frames.
+    [InlineData(14)]
+    public void TheBotNeverStallsAfterRandomClicksDragsAndFlicks(int seed)
+    {
+        using var h = new Harness();
+        h.World.LoadScene(WorkshopScene.Build);
+        GameManager.LevelSuccess += () => VrellHost.Instance.Wait(2f, () => LevelManager.Instance!.LevelCreate());
+        var monkey = new Monkey(h.World, seed);
+        var bot = new Bot(h.World);
+        var view = new BotView(h.World);
+        var log = new List<string>();
+        bot.LevelCompleted += line => log.Add($"{h.Frame}: {line}");
+        int first = DataManager.GetLevel(), lowest = first;
+        bool monkeyTurn = false;
+        int turnEnds = 0, idle = 0;
+        for (int frame = 0; frame < MonkeyFrames; frame++)
+        {
+            // Turns of half a second to five seconds, so the monkey meets every state the bot leaves; a
+            // turn ends only between gestures, with the pointer up.
+            if (frame >= turnEnds && !monkey.Busy && bot.Current == null)
+            {
+                monkeyTurn = !monkeyTurn;
+                turnEnds = frame + monkey.TurnFrames();
+            }
+            bool monkeyHeld = (monkeyTurn || monkey.Busy) && h.Input.PointerHeld;
+            if (monkeyTurn || monkey.Busy) monkey.BeforeFrame();
+            else
+            {
+                bot.BeforeFrame();
+                // The bot waits a second or two for a device to roll or the next one to load, never longer:
+                // a longer wait means it sees nothing it can take (a cover thrown out of reach).
+                idle = bot.Current == null ? idle + 1 : 0;
+                Assert.True(idle < 600, $"frame {frame}, seed {seed}: the bot found nothing to do for 10 s of its turns ({OpenStages()})");
+            }
+            h.Step();
+            // Whatever the monkey just did, the bot (or a person) can still press every cover that takes the finger.
+            if (monkeyHeld && !h.Input.PointerHeld)
+                foreach (var c in h.World.FindAll<Cover>())
+                    Assert.True(!c.IsActive || view.PressPointFor(c.GetComponent<Collider>()!) != null,
+                        $"frame {frame}, seed {seed}: {c.Name} out of reach at z {c.Transform.LocalPosition.Z:0.00}");
+            Assert.True(bot.Failure == null, $"frame {frame}, seed {seed}: {bot.Failure}");
+            int level = DataManager.GetLevel();
+            Assert.True(level >= lowest, $"stored level went down from {lowest} to {level} at frame {frame}");
+            lowest = level;
+        }
+        int levels = DataManager.GetLevel() - first;
+        output.WriteLine($"seed {seed}: {MonkeyFrames} frames, {levels} levels, gestures {string.Join(", ", monkey.Made.Select(kv => $"{kv.Value} {kv.Key}"))}");
+        Assert.True(levels >= MonkeyFrames / 4000, $"only {levels} levels in {MonkeyFrames} frames ({string.Join(", ", monkey.Made)}) {string.Join("; ", log)}");
+    }
+
+    private static string OpenStages()
+    {
+        if (Machine.Instance is not { } m) return "no device";
+        var covers = string.Join(", ", m.GetComponentsInChildren<Cover>(includeInactive: true).Select(c => $"{c.Name} at z {c.Transform.LocalPosition.Z:0.00}"));
+        return m.index < m.stages.Count ? $"group {m.index}: {string.Join(", ", m.stages[m.index].stages.Select(s => s.Name))}; {covers}" : "done";
     }
 }

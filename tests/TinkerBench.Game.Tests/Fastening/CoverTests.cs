@@ -5,10 +5,10 @@ namespace TinkerBench.Game.Tests.Fastening;
 
 public class CoverTests
 {
-    private const float TargetZ = 1.2f;
+    internal const float TargetZ = 1.2f;
 
     /// <summary>A cover on a seat turned so that its local z is up, optionally held by two screws.</summary>
-    private static (FasteningFixture F, Cover Cover, Stage Stage, Screw[] Screws) Scene(bool screwed)
+    internal static (FasteningFixture F, Cover Cover, Stage Stage, Screw[] Screws) Scene(bool screwed)
     {
         var f = new FasteningFixture();
         var seat = new SceneObject(f.W, "Seat");
@@ -29,10 +29,10 @@ public class CoverTests
         return (f, cover, stage, screws);
     }
 
-    private static float Z(Cover c) => c.Transform.LocalPosition.Z;
+    internal static float Z(Cover c) => c.Transform.LocalPosition.Z;
 
     /// <summary>Presses the cover's middle and moves the pointer so that the finger's world z at the drag depth changes by <paramref name="dz"/>.</summary>
-    private static void PressAndMove(FasteningFixture f, Cover c, float dz, int frames = 10)
+    internal static void PressAndMove(FasteningFixture f, Cover c, float dz, int frames = 10)
     {
         var at = f.Screen(c.Transform.Position);
         f.H.Press(at);
@@ -58,16 +58,18 @@ public class CoverTests
         f.H.Press(at);
         f.H.Step();
         float px(float dz) => f.PixelsForWorldZ(at, cover.screenPoint.Z, dz);
-        // Down in steps of 0.02: one step takes it to 0.01, the next below its seat, then it stays.
+        // Down in steps of 0.02: one step takes it to 0.01, the next to its seat, where it stays.
         f.MoveTo(at + new Vector2(0, px(-0.2f)), 10);
-        Assert.Equal(-0.01f, Z(cover), 3);
+        Assert.Equal(0f, Z(cover), 3);
         // Back up: it waits for the finger to return, then follows the finger's net rise.
         f.MoveTo(at + new Vector2(0, px(0.5f)), 10);
-        Assert.Equal(0.53f, Z(cover), 3);
+        Assert.Equal(0.54f, Z(cover), 3);
         f.MoveTo(at + new Vector2(0, px(0.3f)), 5);
-        Assert.Equal(0.33f, Z(cover), 3);
+        Assert.Equal(0.34f, Z(cover), 3);
+        // Let go part-way, it drops back to its loose height, still loose.
         f.Release();
-        Assert.Equal(0.33f, Z(cover), 3);
+        f.H.StepSeconds(Cover.SettleSeconds + 0.05f);
+        Assert.Equal(0.03f, Z(cover), 3);
         Assert.True(cover.IsActive);
     }
 

@@ -24,7 +24,8 @@ public class DeviceTests
     private static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
     {
         var f = new FasteningFixture();
-        Bin.Build(f.W, null, new Vector3(1.55f, 0, -1.6f));
+        CarryArea.Build(f.W, null);
+        Bin.Build(f.W, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(f.W, null);
         GameManager.Tutorial = template.Tutorial;
         GameManager.CurrentMachineType = template.MachineType;

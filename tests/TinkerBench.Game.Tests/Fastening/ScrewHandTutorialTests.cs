@@ -7,12 +7,14 @@ public class ScrewHandTutorialTests
 {
     private static readonly Vector3 HandOffset = new(0.3f, 0.4f, -0.1f);
 
-    private static (FasteningFixture F, Stage Stage, Screw[] Screws, SceneObject[] Hands) Scene()
+    private static (FasteningFixture F, Stage Stage, Screw[] Screws, SceneObject[] Hands) Scene() => Scene(out _);
+
+    private static (FasteningFixture F, Stage Stage, Screw[] Screws, SceneObject[] Hands) Scene(out ScrewControl control)
     {
         var f = new FasteningFixture();
         var plate = new SceneObject(f.W, "Plate");
         Screw[] screws = [f.Screw(plate.Transform, new Vector3(-0.6f, 0.2f, 0)), f.Screw(plate.Transform, new Vector3(0.6f, 0.2f, 0))];
-        var control = f.Control(plate, screws);
+        control = f.Control(plate, screws);
         var stage = new SceneObject(f.W, "Stage").AddComponent<Stage>();
         stage.StageStartEvent += control.StartSUnScrew;
         var tutorial = new SceneObject(f.W, "Hands").AddComponent<ScrewHandTutorial>();
@@ -69,5 +71,27 @@ public class ScrewHandTutorialTests
         f.Release();
         Assert.False(hands[0].ActiveSelf);
         Assert.False(hands[1].ActiveSelf);
+    }
+
+    [Fact]
+    public void WhenTheScrewsGoBackInTheHandsPointAtThemAgainInListOrder()
+    {
+        var (f, stage, screws, hands) = Scene(out var control);
+        using var _ = f;
+        stage.OnStart();
+        f.H.StepSeconds(1f);
+        foreach (var s in screws) f.Work(s);
+        Assert.All(hands, h => Assert.False(h.ActiveSelf));
+
+        control.StartScrewOn();
+        f.H.Step();
+        Assert.True(hands[0].ActiveSelf);
+        Assert.False(hands[1].ActiveSelf);
+        Assert.True(Vector3.Distance(screws[0].Transform.Position + HandOffset, hands[0].Transform.Position) < 1e-4f);
+        f.Work(screws[0]);
+        Assert.False(hands[0].ActiveSelf);
+        Assert.True(hands[1].ActiveSelf);
+        f.Work(screws[1]);
+        Assert.All(hands, h => Assert.False(h.ActiveSelf));
     }
 }

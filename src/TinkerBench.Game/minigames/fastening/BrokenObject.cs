@@ -57,14 +57,16 @@ public class BrokenObject : Component
         if (!_isActive || Camera.Main is not { } cam) return;
         Transform.Position += new Vector3(0, 0.5f, 0);
         Transform.LocalScale = Vector3.One / smallPercent;
-        screenPoint = cam.WorldToScreenPoint(Transform.Position);
-        offset = Transform.Position - PointerWorld(cam);
+        Carry.Grab(Transform, cam, World.Input.PointerPosition, out screenPoint, out offset);
+        // The arrow at the part has done its work; it would only stand in front of the part in hand.
+        if (GameManager.Tutorial) tutorial?.SetActive(false);
+        Trash.Instance?.ShowHint(true);
     }
 
     protected override void OnPointerDrag()
     {
         if (!_isActive || Camera.Main is not { } cam) return;
-        Transform.Position = PointerWorld(cam) + offset;
+        Carry.Follow(Transform, cam, World.Input.PointerPosition, screenPoint, offset);
     }
 
     protected override void OnPointerUp()
@@ -72,6 +74,8 @@ public class BrokenObject : Component
         if (!_isActive) return;
         Transform.LocalPosition = _firstPosition;
         Transform.LocalScale = Vector3.One;
+        if (GameManager.Tutorial) tutorial?.SetActive(true);
+        Trash.Instance?.ShowHint(false);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -84,12 +88,7 @@ public class BrokenObject : Component
         if (GetComponent<Rigidbody>() == null) AddComponent<Rigidbody>();
         GetComponent<ParticleControl>()?.Play();
         if (GameManager.Tutorial) tutorial?.SetActive(false);
+        Trash.Instance?.ShowHint(false);
         GameManager.PlayHaptic(HapticImpact.Medium);
-    }
-
-    private Vector3 PointerWorld(Camera cam)
-    {
-        var p = World.Input.PointerPosition;
-        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
     }
 }

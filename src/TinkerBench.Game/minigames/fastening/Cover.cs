@@ -4,9 +4,10 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>
-/// A cover whose stage runs twice: first its screws come out and it is lifted off (local z past
+/// A cover whose stage runs twice: first its screws come out and it is lifted off (local z up to
 /// <see cref="targetZ"/>), later it comes back, is pushed down into its seat and its screws go back in.
-/// Only its local z moves; its parent is authored so that local z is its height.
+/// Only its local z moves; its parent is authored so that local z is its height. However far the
+/// finger jumps in one frame, the cover stays between its seat and its lifted height, in reach.
 /// </summary>
 public sealed class Cover : Component
 {
@@ -16,12 +17,18 @@ public sealed class Cover : Component
     public Vector3 screenPoint;
     public Vector3 offset;
 
+    /// <summary>A cover let go part-way drifts back to rest (or into its seat) over this long.</summary>
+    public const float SettleSeconds = 0.25f;
+
     private bool _isCover;
     private Vector3 _firstPosition;
+    private float _seatZ;
+    private float _looseZ;
     private float _lastPos;
     private bool _isActive;
     private Stage? _stage;
     private ScrewControl? _screwControl;
+    private CoverFeedback? _feedback;
 
     /// <summary>The cover takes the finger now.</summary>
     public bool IsActive => _isActive;
@@ -40,6 +47,8 @@ public sealed class Cover : Component
             _screwControl.UnScrewEvent += UnScrew;
         }
         _firstPosition = Transform.LocalPosition;
+        _seatZ = _looseZ = _firstPosition.Z;
+        _feedback = new CoverFeedback(this, _screwControl);
     }
 
     public void StageStart()
@@ -52,7 +61,11 @@ public sealed class Cover : Component
                 return;
             }
             SceneObject.SetActive(true);
-            Transform.TweenLocalZ(_firstPosition.Z, 0.3f).OnComplete(() => _isActive = true);
+            Transform.TweenLocalZ(_firstPosition.Z, 0.3f).OnComplete(() =>
+            {
+                _isActive = true;
+                ShowHint(tutorialCover);
+            });
             return;
         }
         _isActive = true;
@@ -60,12 +73,12 @@ public sealed class Cover : Component
         {
             SceneObject.SetActive(true);
             Transform.TweenLocalZ(_firstPosition.Z, 0.3f);
-            if (GameManager.Tutorial) tutorialCover?.SetActive(true);
+            ShowHint(tutorialCover);
         }
         else
         {
             RiseLoose();
-            if (GameManager.Tutorial) tutorialUnCover?.SetActive(true);
+            ShowHint(tutorialUnCover);
         }
     }
 
@@ -73,6 +86,7 @@ public sealed class Cover : Component
     {
         RiseLoose();
         _isActive = true;
+        ShowHint(tutorialUnCover);
     }
 
     public void ScrewOn() => _stage?.OnFinish();
@@ -84,11 +98,25 @@ public sealed class Cover : Component
     {
         var outward = Transform.Parent?.TransformDirection(Vector3.UnitZ) ?? Vector3.UnitY;
         Transform.Position += outward * 0.03f;
+        _looseZ = Transform.LocalPosition.Z;
+    }
+
+    private static void ShowHint(SceneObject? hint)
+    {
+        if (GameManager.Tutorial) hint?.SetActive(true);
     }
 
     protected override void OnPointerDown()
     {
-        if (!_isActive || Camera.Main is not { } cam) return;
+        if (!_isActive)
+        {
+            // Still held by its screws: it jolts and the screws flash, so the player sees what holds it.
+            if (!_isCover && _screwControl != null) _feedback?.Locked();
+            return;
+        }
+        if (Camera.Main is not { } cam) return;
+        // A cover drifting back to rest is caught where it is.
+        _feedback?.StopSettling();
         var local = Transform.LocalPosition;
         screenPoint = cam.WorldToScreenPoint(local);
         offset = local - PointerWorld(cam);
@@ -103,20 +131,34 @@ public sealed class Cover : Component
         if (!_isCover)
         {
             // At or below its seat the cover only follows the finger upward.
-            if (!(local.Z > _firstPosition.Z || h > _lastPos)) return;
-            local.Z += h - _lastPos;
+            if (!(local.Z > _seatZ || h > _lastPos)) return;
+            local.Z = Math.Clamp(local.Z + h - _lastPos, _seatZ, targetZ);
             _lastPos = h;
             Transform.LocalPosition = local;
-            if (local.Z > targetZ) Remove();
+            if (local.Z >= targetZ) Remove();
         }
         else
         {
             if (!(h < _lastPos || (local.Z > 0 && local.Z < _firstPosition.Z))) return;
-            local.Z += 2 * (h - _lastPos);
+            local.Z = Math.Clamp(local.Z + 2 * (h - _lastPos), 0, _firstPosition.Z);
             _lastPos = h;
             Transform.LocalPosition = local;
             if (local.Z < 0.1f) Seat();
         }
+    }
+
+    protected override void OnPointerUp()
+    {
+        if (!_isActive) return;
+        float z = Transform.LocalPosition.Z;
+        if (!_isCover)
+        {
+            // Not lifted far enough: it drops back onto its seat, still loose.
+            if (z > _looseZ) _feedback?.Settle(_looseZ, null);
+        }
+        // More than half-way down it settles into its seat; higher up it floats back to where it hovers.
+        else if (z < _firstPosition.Z / 2) _feedback?.Settle(0, Seat);
+        else if (z < _firstPosition.Z) _feedback?.Settle(_firstPosition.Z, null);
     }
 
     private Vector3 PointerWorld(Camera cam)
@@ -138,6 +180,7 @@ public sealed class Cover : Component
 
     private void Seat()
     {
+        if (!_isActive) return;
         HideHints();
         Transform.LocalPosition = Vector3.Zero;
         if (_screwControl != null) _screwControl.StartScrewOn();

@@ -53,15 +53,14 @@ public sealed class ReplacementObject : Component
     {
         if (_isAtach || Camera.Main is not { } cam) return;
         Transform.Position += new Vector3(0, up, 0);
-        screenPoint = cam.WorldToScreenPoint(Transform.Position);
-        offset = Transform.Position - PointerWorld(cam);
+        Carry.Grab(Transform, cam, World.Input.PointerPosition, out screenPoint, out offset);
         Transform.LocalScale = Vector3.One;
     }
 
     protected override void OnPointerDrag()
     {
         if (_isAtach || Camera.Main is not { } cam) return;
-        Transform.Position = PointerWorld(cam) + offset;
+        Carry.Follow(Transform, cam, World.Input.PointerPosition, screenPoint, offset);
         if (!_isDetach) return;
         var target = targetTransform.position with { Y = 0 };
         var here = Transform.LocalPosition with { Y = 0 };
@@ -89,11 +88,5 @@ public sealed class ReplacementObject : Component
         if (GameManager.Tutorial) tutorial?.SetActive(false);
         GameManager.PlayHaptic(HapticImpact.Heavy);
         yield break;
-    }
-
-    private Vector3 PointerWorld(Camera cam)
-    {
-        var p = World.Input.PointerPosition;
-        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using TinkerBench.Engine;
 
@@ -20,6 +21,8 @@ public sealed class Screw : Component
     public bool isActive;
 
     private Vector3 _targetPos;
+    private Vector3 _baseScale;
+    private bool _flashing;
     private Vector3 _firstPosition;
     private Vector3 _UnScrewPosition;
 
@@ -46,6 +49,39 @@ public sealed class Screw : Component
         SceneObject.SetActive(true);
         ColorRed();
         if (!isAttached) Transform.LocalPosition = _UnScrewPosition;
+    }
+
+    /// <summary>A few quick blinks and pulses: this screw is what holds the part.</summary>
+    public void Flash()
+    {
+        if (_flashing) return;
+        _flashing = true;
+        _baseScale = Transform.LocalScale;
+        StartRoutine(Flashing());
+    }
+
+    private IEnumerator Flashing()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            Transform.LocalScale = _baseScale * 1.35f;
+            if (renderer != null && defaultMaterial != null) renderer.SharedMaterial = defaultMaterial;
+            yield return Wait.Seconds(0.07f);
+            Transform.LocalScale = _baseScale;
+            // A screw that came out meanwhile keeps the look it was given.
+            if (renderer != null && red != null && isActive) renderer.SharedMaterial = red;
+            yield return Wait.Seconds(0.07f);
+        }
+        _flashing = false;
+    }
+
+    // Hidden mid-blink (it came out), its routine stops: it must come back at its own size.
+    protected override void OnDisabled()
+    {
+        if (!_flashing) return;
+        _flashing = false;
+        Transform.LocalScale = _baseScale;
     }
 
     public void ColorRed()

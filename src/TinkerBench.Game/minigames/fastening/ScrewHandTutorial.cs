@@ -5,7 +5,8 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// Points a hand at one screw after another, in list order: the next hand shows only when the screw
-/// under the current one finishes, and only if the next screw is still waiting.
+/// under the current one finishes, and only if the next screw is still waiting. When the screws are
+/// later shown again to be driven back in, the same hands point at them, the first waiting one first.
 /// </summary>
 public sealed class ScrewHandTutorial : Component
 {
@@ -15,6 +16,7 @@ public sealed class ScrewHandTutorial : Component
     public List<Vector3> dif = [];
 
     private int _count;
+    private int _backShown = -1;
 
     protected override void OnFirstFrame()
     {
@@ -54,5 +56,17 @@ public sealed class ScrewHandTutorial : Component
     {
         for (int i = 0; i < dif.Count; i++)
             handTutorial[i].Transform.Position = screwList[i].Transform.Position + dif[i];
+        PointAtScrewsGoingBackIn();
+    }
+
+    private void PointAtScrewsGoingBackIn()
+    {
+        // The hands' places are known once the first round began.
+        if (dif.Count != screwList.Count) return;
+        int next = screwList.FindIndex(s => s.isActive && !s.isAttached);
+        if (next == _backShown) return;
+        if (_backShown >= 0) handTutorial[_backShown].SetActive(false);
+        if (next >= 0) handTutorial[next].SetActive(true);
+        _backShown = next;
     }
 }
