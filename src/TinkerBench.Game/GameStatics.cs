@@ -10,11 +10,7 @@ internal static class GameStatics
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Hook() => World.Starting += w =>
-    {
-        Reset();
-        SurfaceLayers.Declare(w.Layers);
-    };
+    internal static void Hook() => World.Starting += _ => Reset();
 
     internal static void Reset()
     {

@@ -24,8 +24,8 @@ public static class LaserPen
         SurfaceTool.Segment(w, "Cap", rig, MeshFactory.Sphere(0.055f, 14), body, 0.8f);
 
         var light = Kit.Empty(w, "Laser light", rig.Aim);
-        var beam = Kit.Mesh(w, "Beam", light.Transform, MeshFactory.Cylinder(0.012f, beamLength, 8),
-            new Material(MaterialKind.Transparent, "laser beam") { Color = Color.FromHex("#ff3b2f").WithAlpha(0.85f) }, new Vector3(0, -beamLength / 2, 0));
+        var beam = Kit.Mesh(w, "Beam", light.Transform, MeshFactory.Cylinder(0.016f, beamLength, 8),
+            SurfaceTool.Glow(w, "laser beam", Color.FromHex("#ff3b2f")), new Vector3(0, -beamLength / 2, 0));
         beam.GetComponent<MeshRenderer>()!.CastShadows = false;
         var glow = Kit.Empty(w, "Glow", light.Transform, new Vector3(0, -beamLength + 0.08f, 0)).AddComponent<Light>();
         glow.Kind = LightKind.Point;

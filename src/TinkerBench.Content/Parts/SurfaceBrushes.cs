@@ -67,9 +67,11 @@ public static class SurfaceBrushes
             {
                 float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
                 float n = Noise(u * 6, v * 6) * 0.6f + Noise(u * 17, v * 17) * 0.3f + Noise(u * 41, v * 41) * 0.1f;
-                // Patches: rust covers most of the middle and breaks up toward the rim.
-                float rim = MathF.Max(MathF.Abs(u - 0.5f), MathF.Abs(v - 0.5f)) * 2;
-                float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4);
+                // Patches: rust covers most of the middle, breaks up toward the rim and leaves the
+                // corners clear, so a square overlay sits on a rounded part.
+                float ax = MathF.Abs(u - 0.5f) * 2, ay = MathF.Abs(v - 0.5f) * 2;
+                float rim = MathF.Pow(ax * ax * ax * ax + ay * ay * ay * ay, 0.25f);
+                float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4) * (1 - MathX.Clamp01((rim - 0.78f) / 0.17f));
                 var c = n < 0.45f ? Color.Lerp(dark, mid, n / 0.45f) : Color.Lerp(mid, light, (n - 0.45f) / 0.55f);
                 t.SetPixel(x, y, c.WithAlpha(cover));
             }

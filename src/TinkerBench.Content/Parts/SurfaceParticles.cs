@@ -12,8 +12,8 @@ public static class SurfaceParticles
     public static readonly Template DustPuff = new("dust puff", w =>
     {
         var o = new SceneObject(w, "Dust puff");
-        var ps = System(o, Color.FromHex("#9c8f7e").WithAlpha(0.85f), 0.12f, 0.34f, 0.4f, 1.1f);
-        ps.Bursts.Add(new ParticleBurst(0, 26));
+        var ps = System(o, Color.FromHex("#9c8f7e").WithAlpha(0.8f), 0.07f, 0.2f, 0.3f, 0.8f);
+        ps.Bursts.Add(new ParticleBurst(0, 16));
         ps.ConeAngle = 80;
         ps.MinLifetime = 0.5f;
         ps.MaxLifetime = 1.1f;
@@ -27,12 +27,12 @@ public static class SurfaceParticles
     /// <summary>The cloud the blower raises where it points.</summary>
     public static ParticleSystem DustCloud(World w, Transform parent)
     {
-        var ps = System(Kit.Empty(w, "Dust cloud", parent), Color.FromHex("#b3a694").WithAlpha(0.6f), 0.08f, 0.26f, 0.3f, 0.8f);
+        var ps = System(Kit.Empty(w, "Dust cloud", parent), Color.FromHex("#b3a694").WithAlpha(0.45f), 0.04f, 0.13f, 0.25f, 0.6f);
         ps.Looping = true;
-        ps.EmissionRate = 36;
+        ps.EmissionRate = 14;
         ps.ConeAngle = 85;
-        ps.MinLifetime = 0.4f;
-        ps.MaxLifetime = 0.8f;
+        ps.MinLifetime = 0.3f;
+        ps.MaxLifetime = 0.55f;
         return ps;
     }
 

@@ -19,6 +19,8 @@ public sealed class BurnGlow
     private readonly Vector4[] _burns = new Vector4[Slots];
     private int _next;
 
+    public static string SlotProperty(int slot) => SlotProperties[slot];
+
     public void Burn(Vector2 uv, float time)
     {
         int last = (_next + Slots - 1) % Slots;

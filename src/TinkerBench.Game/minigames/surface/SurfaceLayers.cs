@@ -3,8 +3,8 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>
-/// The physics layers and the tag the surface mini-games cast against. Every world declares them when
-/// it starts, so content and casts agree on the slots whatever order levels are built in.
+/// The physics layers and the tag the surface mini-games cast against. A world declares each the
+/// first time content or a cast names it, so both always agree on its slot.
 /// </summary>
 public static class SurfaceLayers
 {
@@ -24,20 +24,8 @@ public static class SurfaceLayers
     /// <summary>A blob already lying on a point: the iron adds none on top of it.</summary>
     public const string SolderBall = "SolderBall";
 
-    private static readonly string[] All = [PasteControl, Paste, PasteCollider, DirtCollider, Rust, RustCollider, Solder, SolderCollider];
-
-    internal static void Declare(Layers layers)
-    {
-        foreach (var name in All) layers.Define(name);
-    }
-
-    /// <summary>The layer's slot in <paramref name="w"/>; it throws for a name never declared, so a typo cannot cast against nothing.</summary>
-    public static int Layer(World w, string name)
-    {
-        int layer = w.Layers.NameToLayer(name);
-        if (layer < 0) throw new InvalidOperationException($"layer '{name}' is not declared in this world");
-        return layer;
-    }
+    /// <summary>The layer's slot in <paramref name="w"/>, declared on first use.</summary>
+    public static int Layer(World w, string name) => w.Layers.Define(name);
 
     /// <summary>A mask of that one layer, built afresh at each use as the casts expect.</summary>
     public static int Mask(World w, string name) => 1 << Layer(w, name);
