@@ -30,7 +30,9 @@ public static class PasteSurface
         var control = SurfaceRig.OnLayer(w, "Paste control", t, SurfaceLayers.PasteControl, lidTop);
         Kit.Box(control, new Vector3(size.X + 0.1f, 0.08f, size.Y + 0.1f));
 
-        var markers = rig.Markers(w, t, SurfaceLayers.PasteCollider, SurfaceRig.Grid(lidTop + new Vector3(0, 0.01f, 0), size * 0.9f, Columns, Rows), 0.05f);
+        // Each marker is about as wide as the paste blob, so paste laid all over is every marker passed.
+        var markers = rig.Markers(w, t, SurfaceLayers.PasteCollider, SurfaceRig.Grid(lidTop + new Vector3(0, 0.01f, 0), size * 0.9f, Columns, Rows),
+            StrokeWidth * 0.45f);
         var reach = new Vector2(size.X / 2 + 0.15f, size.Y / 2 + 0.15f);
         var tip = lidTop + new Vector3(0, Hover, 0);
         var flat = new Vector2(lidTop.X, lidTop.Z);
