@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// nozzle) and every dust spot it passes over bursts into a puff and vanishes. The stage finishes
 /// 0.5 s after the last spot. Nothing is painted: the spots themselves are the dirt.
 /// </summary>
-public sealed class DirtClear : Component
+public sealed class DirtClear : SurfaceGame
 {
     public const float HapticGap = 0.2f;
     public const float FinishDelay = 0.5f;
@@ -20,28 +20,9 @@ public sealed class DirtClear : Component
     public ParticleSystem? windParticle;
     public List<SceneObject> colliderList = [];
 
-    private bool _isActive;
-    private Stage? _stage;
+    protected override void OnFirstFrame() => ListenForStart();
 
-    public bool IsActive => _isActive;
-
-    protected override void OnCreated()
-    {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-    }
-
-    protected override void OnFirstFrame()
-    {
-        if (_stage != null) _stage.StageStartEvent += Active;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_stage != null) _stage.StageStartEvent -= Active;
-    }
-
-    public void Active()
+    public override void Active()
     {
         tool?.SetActive(true);
         _isActive = true;
@@ -83,10 +64,6 @@ public sealed class DirtClear : Component
     /// <summary>Ends the stage once; a call after that does nothing.</summary>
     public void Finish()
     {
-        if (!_isActive) return;
-        dust?.Stop();
-        _isActive = false;
-        tool?.SetActive(false);
-        StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
+        if (EndOnce(tool, FinishDelay)) dust?.Stop();
     }
 }

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// short stamp animation through the brush images at the hit's texture coordinate, and the marker
 /// under the tool is removed. Four or fewer markers left finish the stage 0.2 s later.
 /// </summary>
-public sealed class Paste : Component
+public sealed class Paste : SurfaceGame
 {
     public const string HeightMapProperty = "_HeightMap";
     public const int FinishBelow = 5;
@@ -29,31 +29,16 @@ public sealed class Paste : Component
     public Transform? toolDirection;
     public List<Texture2D> brushList = [];
 
-    private bool _isActive;
-    private Stage? _stage;
-
-    /// <summary>The syringe answers the finger.</summary>
-    public bool IsActive => _isActive;
-
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
+        base.OnCreated();
         texture = PaintMask.ClearTexture();
         MakeMask();
     }
 
-    protected override void OnFirstFrame()
-    {
-        if (_stage != null) _stage.StageStartEvent += Active;
-    }
+    protected override void OnFirstFrame() => ListenForStart();
 
-    protected override void OnDestroyed()
-    {
-        if (_stage != null) _stage.StageStartEvent -= Active;
-    }
-
-    public void Active()
+    public override void Active()
     {
         tool?.SetActive(true);
         MakeMask();
@@ -95,13 +80,7 @@ public sealed class Paste : Component
     }
 
     /// <summary>Ends the stage once; a call after that does nothing.</summary>
-    public void Finish()
-    {
-        if (!_isActive) return;
-        _isActive = false;
-        tool?.SetActive(false);
-        StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
-    }
+    public void Finish() => EndOnce(tool, FinishDelay);
 
     private void MakeMask()
     {

@@ -10,7 +10,7 @@ namespace TinkerBench.Game;
 /// after at most one marker is left or 4 s after at most five are, whichever comes first; the stage
 /// finishes 0.4 s after that.
 /// </summary>
-public sealed class RustClear : Component
+public sealed class RustClear : SurfaceGame
 {
     public const string PaintTexProperty = "_PaintTex";
     public const float HapticGap = 0.2f;
@@ -32,31 +32,16 @@ public sealed class RustClear : Component
     public SceneObject? light;
     public float radius = 0.075f;
 
-    private bool _isActive;
     private bool _finish;
-    private Stage? _stage;
     private readonly BurnGlow _glow = new();
-
-    public bool IsActive => _isActive;
-
-    protected override void OnCreated()
-    {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-    }
 
     protected override void OnFirstFrame()
     {
-        if (_stage != null) _stage.StageStartEvent += Active;
+        ListenForStart();
         texture = PaintMask.ClearTexture();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_stage != null) _stage.StageStartEvent -= Active;
-    }
-
-    public void Active()
+    public override void Active()
     {
         tool?.SetActive(true);
         texture ??= PaintMask.ClearTexture();
@@ -113,15 +98,12 @@ public sealed class RustClear : Component
     /// <summary>Switches the whole overlay off, burnt or not, and ends the stage once; later calls do nothing.</summary>
     public void Finish()
     {
-        if (!_isActive) return;
-        _isActive = false;
+        if (!EndOnce(tool, FinishDelay)) return;
         PaintMask.Bind(paintUv, rust, PaintTexProperty, null);
         renderTexture = renderTexture1 = null;
         var overlay = GetComponent<MeshRenderer>();
         if (overlay != null) overlay.Enabled = false;
         laserParticle?.Stop();
-        tool?.SetActive(false);
-        StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
     }
 
     private void StopBeam()

@@ -10,7 +10,7 @@ namespace TinkerBench.Game;
 /// It arms itself on its first frame and listens to no stage start, so content keeps it disabled until
 /// its stage starts (<see cref="SolderStage"/>).
 /// </summary>
-public sealed class Solder : Component
+public sealed class Solder : SurfaceGame
 {
     public const float FinishDelay = 0.5f;
 
@@ -19,20 +19,9 @@ public sealed class Solder : Component
     public Template? sphere;
     public List<SceneObject> colliderList = [];
 
-    private bool _isActive;
-    private Stage? _stage;
-
-    public bool IsActive => _isActive;
-
-    protected override void OnCreated()
-    {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never finish");
-    }
-
     protected override void OnFirstFrame() => Active();
 
-    public void Active()
+    public override void Active()
     {
         tool?.SetActive(true);
         _isActive = true;
@@ -57,13 +46,7 @@ public sealed class Solder : Component
     }
 
     /// <summary>Ends the stage once; a call after that does nothing.</summary>
-    public void Finish()
-    {
-        if (!_isActive) return;
-        _isActive = false;
-        tool?.SetActive(false);
-        StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
-    }
+    public void Finish() => EndOnce(tool, FinishDelay);
 
     private SolderSphere? Blob(Vector3 at)
     {
