@@ -12,5 +12,9 @@ public static class SolverRegistry
         new CoverSolver(),
         new BrokenPartSolver(),
         new ReplacementSolver(),
+        new PasteSolver(),
+        new DustSolver(),
+        new RustSolver(),
+        new SolderSolver(),
     ];
 }

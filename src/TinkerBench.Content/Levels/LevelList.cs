@@ -18,5 +18,14 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
+        // Surface repairs: paste, dust, rust, solder.
+        OverheatingConsole.Create(),
+        DustyPhone.Create(),
+        RustyWatch.Create(),
+        LooseJointPhone.Create(),
+        HotLaptop.Create(),
+        DustyLaptop.Create(),
+        WetPhone.Create(),
+        SilentConsole.Create(),
     ];
 }

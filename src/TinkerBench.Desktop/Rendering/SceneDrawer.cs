@@ -27,6 +27,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
     private readonly ShadowMap _shadows;
+    private readonly MaskSurfaceShaders _masks = new();
 
     public SceneDrawer(GpuResources resources, SurfaceShaders shaders, ParticleDrawer particles, ShadowMap shadows)
     {
@@ -85,7 +86,11 @@ internal sealed class SceneDrawer : IDisposable
         _blended.Clear();
     }
 
-    public void Dispose() => _particles.Dispose();
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _masks.Dispose();
+    }
 
     private void Collect(World world, Camera camera)
     {
@@ -124,9 +129,7 @@ internal sealed class SceneDrawer : IDisposable
     private void SetFrameUniforms(World world, Camera camera)
     {
         var lit = _shaders.Lit;
-        lit.Set("viewPos", camera.Orthographic
-            ? new Vector4(-camera.Transform.Forward, 0)
-            : new Vector4(camera.Transform.Position, 1));
+        lit.Set("viewPos", ViewPos(camera));
         lit.Set("ambient", world.Render.Ambient.Rgb());
         lit.Set("viewport", new Vector2(camera.PixelWidth, camera.PixelHeight));
 
@@ -146,6 +149,8 @@ internal sealed class SceneDrawer : IDisposable
         }
         lit.Set("lightDir", sun?.Direction ?? -Vector3.UnitY);
         lit.Set("lightColor", sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity);
+        _masks.SetFrame(ViewPos(camera), sun?.Direction ?? -Vector3.UnitY,
+            sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity, world.Render.Ambient.Rgb());
         if (_shadows.IsActive)
         {
             _shaders.ShadowDepth = _shadows.Depth;
@@ -165,9 +170,19 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
+    private static Vector4 ViewPos(Camera camera) => camera.Orthographic
+        ? new Vector4(-camera.Transform.Forward, 0)
+        : new Vector4(camera.Transform.Position, 1);
+
     private void DrawOne(in DrawItem item, float alphaCutoff)
     {
         var m = item.Material;
+        // Paste and rust have looks of their own.
+        if (m.Kind == MaterialKind.MaskOverlay && _masks.TryDraw(item, _resources))
+        {
+            LastDrawCalls++;
+            return;
+        }
         bool lit = m.Kind is MaterialKind.Lit or MaterialKind.Transparent or MaterialKind.MaskOverlay;
         float maskMode = 0;
         var mask = default(Raylib_cs.Texture2D);

@@ -111,8 +111,11 @@ internal readonly ref struct BrushStamp
         // caller rounds alike.
         float tx = column.Weight, ty = row.Weight;
         float w11 = tx * ty, w10 = tx - w11, w01 = ty - w11, w00 = 1f - tx - w01;
-        var brush = Expand(_brush[row.First + column.First]) * w00 + Expand(_brush[row.First + column.Second]) * w10
-                    + Expand(_brush[row.Second + column.First]) * w01 + Expand(_brush[row.Second + column.Second]) * w11;
+        uint t00 = _brush[row.First + column.First], t10 = _brush[row.First + column.Second];
+        uint t01 = _brush[row.Second + column.First], t11 = _brush[row.Second + column.Second];
+        // Where all four texels are clear (a round brush's corners) nothing is laid: skip the colour work.
+        if (((t00 | t10 | t01 | t11) & 0xff000000u) == 0) return under;
+        var brush = Expand(t00) * w00 + Expand(t10) * w10 + Expand(t01) * w01 + Expand(t11) * w11;
         float coverage = brush.W * _alphaScale;
         if (!(coverage > 0f)) return under;
 

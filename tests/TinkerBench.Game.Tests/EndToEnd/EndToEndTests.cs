@@ -70,10 +70,12 @@ public class EndToEndTests(ITestOutputHelper output)
     private static int MonkeyFrames =>
         int.TryParse(Environment.GetEnvironmentVariable("TINKERBENCH_MONKEY_FRAMES"), out int n) && n > 0 ? n : 20_000;
 
+    // A second with a cover out of every press: longer than any of its own glides.
+    private const int OutOfReachFrames = 60;
+
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
-    // Before covers were clamped this seed threw the back cover out of reach within 300 frames.
     [InlineData(14)]
     public void TheBotNeverStallsAfterRandomClicksDragsAndFlicks(int seed)
     {
@@ -87,6 +89,7 @@ public class EndToEndTests(ITestOutputHelper output)
         bot.LevelCompleted += line => log.Add($"{h.Frame}: {line}");
         int first = DataManager.GetLevel(), lowest = first;
         bool monkeyTurn = false;
+        var unreachable = new Dictionary<Cover, int>();
         int turnEnds = 0, idle = 0;
         for (int frame = 0; frame < MonkeyFrames; frame++)
         {
@@ -97,7 +100,6 @@ public class EndToEndTests(ITestOutputHelper output)
                 monkeyTurn = !monkeyTurn;
                 turnEnds = frame + monkey.TurnFrames();
             }
-            bool monkeyHeld = (monkeyTurn || monkey.Busy) && h.Input.PointerHeld;
             if (monkeyTurn || monkey.Busy) monkey.BeforeFrame();
             else
             {
@@ -108,11 +110,17 @@ public class EndToEndTests(ITestOutputHelper output)
                 Assert.True(idle < 600, $"frame {frame}, seed {seed}: the bot found nothing to do for 10 s of its turns ({OpenStages()})");
             }
             h.Step();
-            // Whatever the monkey just did, the bot (or a person) can still press every cover that takes the finger.
-            if (monkeyHeld && !h.Input.PointerHeld)
+            // Whatever the monkey did, the bot (or a person) can soon press every cover that takes the finger;
+            // a cover still gliding back from its fly-off is out of sight for a few frames, never for long.
+            if (!h.Input.PointerHeld)
                 foreach (var c in h.World.FindAll<Cover>())
-                    Assert.True(!c.IsActive || view.PressPointFor(c.GetComponent<Collider>()!) != null,
+                {
+                    bool lost = c.IsActive && view.PressPointFor(c.GetComponent<Collider>()!) == null;
+                    int frames = lost ? unreachable.GetValueOrDefault(c) + 1 : 0;
+                    unreachable[c] = frames;
+                    Assert.True(frames < OutOfReachFrames,
                         $"frame {frame}, seed {seed}: {c.Name} out of reach at z {c.Transform.LocalPosition.Z:0.00}");
+                }
             Assert.True(bot.Failure == null, $"frame {frame}, seed {seed}: {bot.Failure}");
             int level = DataManager.GetLevel();
             Assert.True(level >= lowest, $"stored level went down from {lowest} to {level} at frame {frame}");

@@ -1,0 +1,52 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// Thermal paste on a processor's lid: the paste layer (a plane over the lid that shows the painted
+/// height map), the control area around it, twelve markers, the syringe and the stage.
+/// </summary>
+public static class PasteSurface
+{
+    public const int Columns = 4;
+    public const int Rows = 3;
+    /// <summary>The paste blob is this wide in world units, whatever the lid's size.</summary>
+    public const float StrokeWidth = 0.2f;
+    public const float Hover = 0.3f;
+
+    public static Stage Build(World w, SurfaceRig rig, Vector3 lidTop, Vector2 size)
+    {
+        var stage = rig.StageObject(w, "Thermal paste", TaskType.Paste);
+        var t = stage.Transform;
+        var look = new Material(MaterialKind.MaskOverlay, "thermal paste") { Color = SurfaceBrushes.PasteColor.WithAlpha(1), MaskPropertyName = Paste.HeightMapProperty };
+        var layer = SurfaceRig.OnLayer(w, "Paste layer", t, SurfaceLayers.Paste, lidTop + new Vector3(0, 0.003f, 0));
+        var r = layer.AddComponent<MeshRenderer>();
+        r.Mesh = MeshFactory.Plane(size.X, size.Y, 8);
+        r.SharedMaterial = look;
+        r.CastShadows = false;
+        layer.AddComponent<MeshCollider>();
+        var control = SurfaceRig.OnLayer(w, "Paste control", t, SurfaceLayers.PasteControl, lidTop);
+        Kit.Box(control, new Vector3(size.X + 0.1f, 0.08f, size.Y + 0.1f));
+
+        // Each marker is about as wide as the paste blob, so paste laid all over is every marker passed.
+        var markers = rig.Markers(w, t, SurfaceLayers.PasteCollider, SurfaceRig.Grid(lidTop + new Vector3(0, 0.01f, 0), size * 0.9f, Columns, Rows),
+            StrokeWidth * 0.45f);
+        var reach = new Vector2(size.X / 2 + 0.15f, size.Y / 2 + 0.15f);
+        var tip = lidTop + new Vector3(0, Hover, 0);
+        var flat = new Vector2(lidTop.X, lidTop.Z);
+        var tool = PasteSyringe.Build(w, rig.Space, tip + new Vector3(size.X / 2 + 0.1f, 0, -size.Y / 2 - 0.1f), flat - reach, flat + reach, rig.World(tip).Y);
+
+        var paste = stage.AddComponent<Paste>();
+        paste.paste = look;
+        paste.paintUv = new Material(MaterialKind.Paint, "paste paint");
+        paste.pasteColor = SurfaceBrushes.PasteColor;
+        paste.brushSize = StrokeWidth / MathF.Max(size.X, size.Y);
+        paste.colliderList = markers;
+        paste.tool = tool.Tool;
+        paste.toolDirection = tool.Aim;
+        paste.brushList = SurfaceBrushes.Paste();
+        return stage;
+    }
+}

@@ -1,0 +1,23 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>The small collider objects dotted over a surface: progress is counted on them, never on the mask.</summary>
+public static class CoverageMarkers
+{
+    /// <summary>Takes a hit marker off the list and destroys it; a marker the list never held is destroyed all the same.</summary>
+    public static void Remove(List<SceneObject> colliderList, SceneObject marker)
+    {
+        colliderList.Remove(marker);
+        Component.Destroy(marker);
+    }
+
+    public static void EnableColliders(List<SceneObject> colliderList)
+    {
+        foreach (var marker in colliderList)
+        {
+            var collider = marker.GetComponent<Collider>();
+            if (collider != null) collider.Enabled = true;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Dust: while the finger is down the blower blows (a dust cloud where it points, wind from the
+/// nozzle) and every dust spot it passes over bursts into a puff and vanishes. The stage finishes
+/// 0.5 s after the last spot. Nothing is painted: the spots themselves are the dirt.
+/// </summary>
+public sealed class DirtClear : SurfaceGame
+{
+    public const float HapticGap = 0.2f;
+    public const float FinishDelay = 0.5f;
+
+    public SceneObject? tool;
+    public Transform? toolDirection;
+    public ParticleSystem? dust;
+    public Template? dustParticle;
+    public ParticleSystem? windParticle;
+    public List<SceneObject> colliderList = [];
+
+    protected override void OnFirstFrame() => ListenForStart();
+
+    public override void Active()
+    {
+        tool?.SetActive(true);
+        _isActive = true;
+        CoverageMarkers.EnableColliders(colliderList);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_isActive) return;
+        if (!World.Input.PointerHeld)
+        {
+            dust?.Stop();
+            windParticle?.Stop();
+            return;
+        }
+        if (toolDirection == null) return;
+        var ray = ToolRay.From(toolDirection);
+        if (ToolRay.Cast(World, ray, out var aim))
+        {
+            if (dust != null)
+            {
+                dust.Transform.Position = aim.Point;
+                SurfaceEffects.KeepPlaying(dust);
+            }
+            SurfaceEffects.KeepPlaying(windParticle);
+        }
+        else dust?.Stop();
+
+        if (ToolRay.Cast(World, ray, SurfaceLayers.DirtCollider, out var spot))
+        {
+            if (dustParticle != null) World.Instantiate(dustParticle, spot.Transform.Position, Quaternion.Identity);
+            CoverageMarkers.Remove(colliderList, spot.SceneObject);
+            if (colliderList.Count == 0) Finish();
+            GameManager.PlayHaptic(HapticImpact.Heavy);
+        }
+        GameManager.Haptic(HapticImpact.Light, HapticGap);
+    }
+
+    /// <summary>Ends the stage once; a call after that does nothing.</summary>
+    public void Finish()
+    {
+        if (EndOnce(tool, FinishDelay)) dust?.Stop();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Thermal paste: while the finger is down and the syringe points at the chip, every frame starts a
+/// short stamp animation through the brush images at the hit's texture coordinate, and the marker
+/// under the tool is removed. Four or fewer markers left finish the stage 0.2 s later.
+/// </summary>
+public sealed class Paste : SurfaceGame
+{
+    public const string HeightMapProperty = "_HeightMap";
+    public const int FinishBelow = 5;
+    public const float AnimationSeconds = 0.5f;
+    public const float HapticGap = 0.5f;
+    public const float FinishDelay = 0.2f;
+
+    public Material? paste;
+    public Material? paintUv;
+    public Color pasteColor = Color.White;
+    public float brushSize;
+    public Texture2D? renderTexture;
+    public Texture2D? renderTexture1;
+    public Texture2D? texture;
+    public List<SceneObject> colliderList = [];
+    public SceneObject? tool;
+    public Transform? toolDirection;
+    public List<Texture2D> brushList = [];
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        texture = PaintMask.ClearTexture();
+        MakeMask();
+    }
+
+    protected override void OnFirstFrame() => ListenForStart();
+
+    public override void Active()
+    {
+        tool?.SetActive(true);
+        MakeMask();
+        _isActive = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_isActive || !World.Input.PointerHeld || toolDirection == null) return;
+        var ray = ToolRay.From(toolDirection);
+        if (!ToolRay.Cast(World, ray, SurfaceLayers.PasteControl, out _)) return;
+        if (!ToolRay.Cast(World, ray, SurfaceLayers.Paste, out var surface)) return;
+        PaintTexture(surface.TextureCoord);
+        if (ToolRay.Cast(World, ray, SurfaceLayers.PasteCollider, out var marker))
+        {
+            CoverageMarkers.Remove(colliderList, marker.SceneObject);
+            if (colliderList.Count < FinishBelow) Finish();
+        }
+        GameManager.Haptic(HapticImpact.Light, HapticGap);
+    }
+
+    public void PaintTexture(Vector2 uvCord) => StartRoutine(TextureAnimation(uvCord, pasteColor, brushSize));
+
+    /// <summary>One stamp animation: each brush image in turn, spread evenly over half a second.</summary>
+    public IEnumerator TextureAnimation(Vector2 uvCord, Color col, float size)
+    {
+        int count = brushList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            // Animations overlap and share the paint material, so each sets all it needs right before its stamp.
+            if (paintUv != null && renderTexture != null && renderTexture1 != null)
+            {
+                paintUv.SetTexture(PaintMask.BrushTextureProperty, brushList[i]);
+                paintUv.SetColor(Material.ColorProperty, col);
+                PaintMask.Stamp(paintUv, renderTexture, renderTexture1, uvCord, size);
+            }
+            yield return Wait.Seconds(AnimationSeconds / count);
+        }
+    }
+
+    /// <summary>Ends the stage once; a call after that does nothing.</summary>
+    public void Finish() => EndOnce(tool, FinishDelay);
+
+    private void MakeMask()
+    {
+        if (texture == null) return;
+        (renderTexture, renderTexture1) = PaintMask.MakePair(texture, "paste");
+        PaintMask.Bind(paintUv, paste, HeightMapProperty, renderTexture);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Rust: while the finger is down and the laser points at the rust overlay, sparks and the laser's
+/// light play at the aim point, the brush is stamped into the mask the overlay reads (burning the
+/// rust away) and a sphere cast collects the markers near the beam. The overlay is switched off 0.5 s
+/// after at most one marker is left or 4 s after at most five are, whichever comes first; the stage
+/// finishes 0.4 s after that.
+/// </summary>
+public sealed class RustClear : SurfaceGame
+{
+    public const string PaintTexProperty = "_PaintTex";
+    public const float HapticGap = 0.2f;
+    public const float NearlyDoneDelay = 0.5f;
+    public const float MostlyDoneDelay = 4f;
+    public const float FinishDelay = 0.4f;
+
+    public Material? rust;
+    public Material? paintUv;
+    public float brushSize;
+    public Texture2D? brush;
+    public Texture2D? renderTexture;
+    public Texture2D? renderTexture1;
+    public Texture2D? texture;
+    public List<SceneObject> colliderList = [];
+    public SceneObject? tool;
+    public Transform? toolDirection;
+    public ParticleSystem? laserParticle;
+    public SceneObject? light;
+    public float radius = 0.075f;
+
+    private bool _finish;
+    private readonly BurnGlow _glow = new();
+
+    protected override void OnFirstFrame()
+    {
+        ListenForStart();
+        texture = PaintMask.ClearTexture();
+    }
+
+    public override void Active()
+    {
+        tool?.SetActive(true);
+        texture ??= PaintMask.ClearTexture();
+        (renderTexture, renderTexture1) = PaintMask.MakePair(texture, "rust");
+        PaintMask.Bind(paintUv, rust, PaintTexProperty, renderTexture);
+        paintUv?.SetTexture(PaintMask.BrushTextureProperty, brush);
+        _isActive = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!_isActive) return;
+        var input = World.Input;
+        if (input.PointerHeld && toolDirection != null) Burn(ToolRay.From(toolDirection));
+        if (input.PointerWentUp) StopBeam();
+        _glow.Apply(rust, (float)World.Time.Time);
+    }
+
+    private void Burn(Ray ray)
+    {
+        if (!ToolRay.Cast(World, ray, SurfaceLayers.Rust, out var hit))
+        {
+            StopBeam();
+            return;
+        }
+        light?.SetActive(true);
+        if (laserParticle != null)
+        {
+            laserParticle.Transform.Position = hit.Point;
+            SurfaceEffects.KeepPlaying(laserParticle);
+        }
+        PaintTexture(hit.TextureCoord);
+        foreach (var marker in World.Physics.SphereCastAll(ray, radius, float.PositiveInfinity, SurfaceLayers.Mask(World, SurfaceLayers.RustCollider)))
+        {
+            CoverageMarkers.Remove(colliderList, marker.SceneObject);
+            if (colliderList.Count <= 1 && !_finish)
+            {
+                _finish = true;
+                StartRoutine(VrellRoutine.Wait(NearlyDoneDelay, Finish));
+            }
+            // Every such hit schedules its own; only the first Finish acts.
+            if (colliderList.Count <= 5) StartRoutine(VrellRoutine.Wait(MostlyDoneDelay, Finish));
+        }
+        GameManager.Haptic(HapticImpact.Medium, HapticGap);
+    }
+
+    public void PaintTexture(Vector2 uvCord)
+    {
+        if (paintUv == null || renderTexture == null || renderTexture1 == null) return;
+        PaintMask.Stamp(paintUv, renderTexture, renderTexture1, uvCord, brushSize);
+        _glow.Burn(uvCord, (float)World.Time.Time);
+    }
+
+    /// <summary>Switches the whole overlay off, burnt or not, and ends the stage once; later calls do nothing.</summary>
+    public void Finish()
+    {
+        if (!EndOnce(tool, FinishDelay)) return;
+        PaintMask.Bind(paintUv, rust, PaintTexProperty, null);
+        renderTexture = renderTexture1 = null;
+        var overlay = GetComponent<MeshRenderer>();
+        if (overlay != null) overlay.Enabled = false;
+        laserParticle?.Stop();
+    }
+
+    private void StopBeam()
+    {
+        laserParticle?.Stop();
+        light?.SetActive(false);
+    }
+}
