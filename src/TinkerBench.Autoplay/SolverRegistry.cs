@@ -11,5 +11,6 @@ public static class SolverRegistry
         new CoverSolver(),
         new BrokenPartSolver(),
         new ReplacementSolver(),
+        new CableSolver(),
     ];
 }

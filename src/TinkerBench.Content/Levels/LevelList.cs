@@ -18,5 +18,7 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
+        // Cables
+        FanLaptop.Create(),
     ];
 }
