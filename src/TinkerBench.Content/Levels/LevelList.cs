@@ -20,5 +20,7 @@ public static class LevelList
         DeadPhone.Create(),
         // Cables
         FanLaptop.Create(),
+        RibbonPhone.Create(),
+        CrossedConsole.Create(),
     ];
 }

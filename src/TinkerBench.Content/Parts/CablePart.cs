@@ -82,7 +82,7 @@ public static class CablePart
         rope.EndAnchor = moving.Transform.Find("Cable exit");
         rope.Length = length;
         rope.Segments = ribbon ? 20 : 24;
-        rope.Radius = ribbon ? size.X * 0.42f : 0.035f;
+        rope.Radius = ribbon ? size.X * 0.3f : 0.035f;
         rope.Aspect = ribbon ? 0.1f : 1f;
         rope.FloorHeight = floorY;
         rope.BenchHeight = 0;
@@ -96,9 +96,9 @@ public static class CablePart
         return cable;
     }
 
-    /// <summary>A cable long enough to reach from its fixed plug at <paramref name="fixedAt"/> to the furthest of <paramref name="sockets"/>, with some slack.</summary>
-    public static float Reach(Transform parent, Vector3 fixedAt, IEnumerable<Socket> sockets) =>
-        1.2f * sockets.Max(s => Vector3.Distance(parent.TransformPoint(fixedAt), s.plugPosition!.Position)) + 0.2f;
+    /// <summary>A cable long enough to reach from its fixed plug at <paramref name="fixedAt"/> to the furthest of <paramref name="sockets"/>, times <paramref name="slack"/>.</summary>
+    public static float Reach(Transform parent, Vector3 fixedAt, IEnumerable<Socket> sockets, float slack = 1.2f) =>
+        slack * sockets.Max(s => Vector3.Distance(parent.TransformPoint(fixedAt), s.plugPosition!.Position)) + 0.2f;
 
     private static Plug Plug(World w, Transform parent, string name, CableColor color, Vector3 size, Vector3 at, bool exitForward)
     {
