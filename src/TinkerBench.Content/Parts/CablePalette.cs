@@ -5,7 +5,7 @@ namespace TinkerBench.Content;
 
 /// <summary>
 /// The cable colours, picked from a palette that stays apart under red-green and blue-yellow colour
-/// blindness (orange-red, sky blue, bluish green, yellow, reddish purple, white), with their glossy
+/// blindness (orange-red, deep blue, green, yellow, reddish purple, white), with their glossy
 /// cable look, their glow for lit LEDs and the ink their symbols are drawn in.
 /// </summary>
 public static class CablePalette
@@ -13,8 +13,8 @@ public static class CablePalette
     public static Color Of(CableColor c) => c switch
     {
         CableColor.Red => Color.FromHex("#d55e00"),
-        CableColor.Blue => Color.FromHex("#2b8fd6"),
-        CableColor.Green => Color.FromHex("#009e73"),
+        CableColor.Blue => Color.FromHex("#2040c0"),
+        CableColor.Green => Color.FromHex("#00a65a"),
         CableColor.Yellow => Color.FromHex("#f0e442"),
         CableColor.Purple => Color.FromHex("#cc79a7"),
         _ => Color.FromHex("#f2f2ee"),

@@ -1,0 +1,92 @@
+using System.Numerics;
+using TinkerBench.Autoplay;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game.Tests.Wiring;
+
+public class CableDeviceTests
+{
+    private const float MinPressPixels = 48;
+
+    public static TheoryData<string> Devices() => [FanLaptop.Name, RibbonPhone.Name, CrossedConsole.Name];
+
+    private static DeviceTemplate Template(string name) => name switch
+    {
+        FanLaptop.Name => FanLaptop.Create(),
+        RibbonPhone.Name => RibbonPhone.Create(),
+        _ => CrossedConsole.Create(),
+    };
+
+    /// <summary>The workshop with the device as its only level, loaded and waiting at its main menu.</summary>
+    private static Harness Workshop(string name)
+    {
+        var h = new Harness();
+        h.World.LoadScene(w => WorkshopScene.Build(w, [Template(name)]));
+        h.Step();
+        return h;
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void TheBotPlugsEveryCableAndFinishesTheDevice(string name)
+    {
+        using var h = Workshop(name);
+        var bot = new Bot(h.World);
+        var pressed = new SortedSet<string>();
+        var cam = Camera.Main!;
+        var problems = new SortedSet<string>();
+        bool done = h.StepUntil(() =>
+        {
+            bot.BeforeFrame();
+            // Whenever the bot reaches for a plug, that plug is a finger wide on screen and its socket in view.
+            foreach (var plug in h.World.FindAll<Plug>())
+            {
+                if (plug.isFixed || plug.completed || !plug.isMoving || !pressed.Add(plug.Name)) continue;
+                var r = ScreenSize(cam, plug.GetComponent<Collider>()!.WorldBounds);
+                if (MathF.Min(r.X, r.Y) < MinPressPixels) problems.Add($"{plug.Name} is {r.X:0}×{r.Y:0} px");
+            }
+            return DataManager.GetLevel() > 1 || bot.Failure != null;
+        }, 60 * 120);
+        Assert.True(done && bot.Failure == null, bot.Failure ?? "the device was not finished");
+        Assert.Empty(problems);
+        var cables = h.World.FindAll<Cable>();
+        Assert.NotEmpty(cables);
+        Assert.All(cables, c => Assert.True(c.completed && c.movingPlug!.completed, c.Name));
+        Assert.All(cables, c => Assert.Equal(c.cableColor, c.movingPlug!.currentSocket!.cableColor));
+        Assert.NotEmpty(pressed);
+    }
+
+    [Fact]
+    public void TheLaptopsFanSpinsAsItsLastCableGoesIn()
+    {
+        using var h = Workshop(FanLaptop.Name);
+        var bot = new Bot(h.World);
+        var fan = h.World.FindFirst<FanAnimation>()!;
+        var control = h.World.FindFirst<CableControl>()!;
+        Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return control.count == control.cableList.Count; }, 60 * 90), bot.Failure);
+        Assert.True(h.World.Tweens.IsTweening(fan.Transform));
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void EachCableStageListsTheCableTask(string name)
+    {
+        using var h = Workshop(name);
+        Assert.Contains(TaskType.Cable, TaskManager.Instance!.tasks);
+    }
+
+    private static Vector2 ScreenSize(Camera cam, Bounds b)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var s = cam.WorldToScreenPoint(corner);
+            min = Vector2.Min(min, new Vector2(s.X, s.Y));
+            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+        }
+        return max - min;
+    }
+}
