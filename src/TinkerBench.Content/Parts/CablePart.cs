@@ -17,7 +17,7 @@ public static class CablePart
     /// <summary>Wider than the plug, so that it is a finger wide from the bench camera.</summary>
     public static readonly Vector3 PlugGrip = new(0.42f, 0.16f, 0.42f);
     /// <summary>Tall, so a plug held over it still touches it.</summary>
-    public static readonly Vector3 SocketCatch = new(0.2f, 0.5f, 0.2f);
+    public static readonly Vector3 SocketCatch = new(0.26f, 0.5f, 0.26f);
 
     /// <summary>A port of <paramref name="color"/>: dark housing, a colour band, its LED and its symbol printed in front.</summary>
     public static Socket Socket(World w, Transform parent, CableColor color, Vector3 at, bool led = true, bool wide = false)
