@@ -114,21 +114,6 @@ public static class CablePart
     private static readonly Template?[] s_bursts = new Template?[6];
 
     /// <summary>A spark of the socket's colour as its LED lights.</summary>
-    public static Template LedBurst(CableColor color) => s_bursts[(int)color] ??= new Template($"{color} LED burst", w =>
-    {
-        var o = new SceneObject(w, $"{color} LED burst");
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Bursts.Add(new ParticleBurst(0, 16));
-        ps.ConeAngle = 60;
-        ps.MinSpeed = 0.6f;
-        ps.MaxSpeed = 1.4f;
-        ps.MinLifetime = 0.25f;
-        ps.MaxLifetime = 0.5f;
-        ps.StartSize = 0.07f;
-        ps.EndSize = 0.01f;
-        ps.StartColor = Color.Lerp(CablePalette.Of(color), Color.White, 0.3f);
-        ps.GravityModifier = 0.2f;
-        ps.PlayOnCreated = true;
-        return o;
-    });
+    public static Template LedBurst(CableColor color) =>
+        s_bursts[(int)color] ??= PartEffects.Burst($"{color} LED burst", Color.Lerp(CablePalette.Of(color), Color.White, 0.3f), 0.07f, 0.6f, 1.4f);
 }
