@@ -57,6 +57,35 @@ public class CableDeviceTests
         Assert.NotEmpty(pressed);
     }
 
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void RandomPressesAndFlicksAmongTheCablesBreakNothingAndTheBotStillFinishes(string name)
+    {
+        using var h = Workshop(name);
+        var bot = new Bot(h.World);
+        // Until the cables are out, then a while of random input: presses, drags and flicks off the screen's edge.
+        Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return h.World.FindAll<Plug>().Any(p => !p.isFixed && !p.completed); }, 60 * 60));
+        while (bot.Current != null) { bot.BeforeFrame(); h.Step(); }
+        var random = new SharedRandom();
+        random.Seed(11);
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            if (random.Value < 0.15f)
+            {
+                var p = new Vector2(random.Range(-60f, 600f), random.Range(-60f, 1020f));
+                if (h.Input.PointerHeld && random.Value < 0.3f) h.Release();
+                else if (h.Input.PointerHeld) h.Move(p);
+                else h.Press(p);
+            }
+            h.Step();
+        }
+        h.Release();
+        h.Step();
+        Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return DataManager.GetLevel() > 1 || bot.Failure != null; }, 60 * 120), "the bot did not finish");
+        Assert.Null(bot.Failure);
+        Assert.All(h.World.FindAll<Rope>(), r => Assert.True(float.IsFinite(r.CurrentLength()), r.Name));
+    }
+
     [Fact]
     public void TheLaptopsFanSpinsAsItsLastCableGoesIn()
     {
