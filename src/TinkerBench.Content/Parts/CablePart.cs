@@ -33,8 +33,11 @@ public static class CablePart
         Kit.Mesh(w, "Symbol", parent, CableSymbolMesh.For(CableSymbols.Of(color), 0.12f), CablePalette.Print(w), at + new Vector3(0, 0.004f, -0.25f));
         if (led)
         {
-            var l = Kit.Mesh(w, "LED", housing.Transform, MeshFactory.Sphere(0.045f, 12), PartMaterials.Get(w, "led off", Color.FromHex("#3b3f47")),
-                new Vector3(size.X / 2 + 0.07f, -HousingSize.Y / 2 + 0.03f, 0));
+            var ledAt = new Vector3(size.X / 2 + 0.07f, -HousingSize.Y / 2 + 0.03f, 0);
+            // A dark bezel, so a lit LED stands out on a board of any colour.
+            Kit.Mesh(w, "LED bezel", housing.Transform, MeshFactory.Cylinder(0.065f, 0.025f, 16), PartMaterials.Get(w, "port housing", Color.FromHex("#2a2e36")),
+                ledAt - new Vector3(0, 0.02f, 0));
+            var l = Kit.Mesh(w, "LED", housing.Transform, MeshFactory.Sphere(0.045f, 12), PartMaterials.Get(w, "led off", Color.FromHex("#3b3f47")), ledAt);
             l.AddComponent<ParticleControl>().particle = LedBurst(color);
             socket.LED = l;
         }
