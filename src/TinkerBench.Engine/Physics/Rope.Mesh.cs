@@ -42,8 +42,6 @@ public sealed partial class Rope
         }
         Droop(path, pathLength, down, lo);
         Array.Copy(_points, _previous, n);
-        if (StartAnchor != null) _startPin = Transform.InverseTransformPoint(StartAnchor.Position) + Vector3.One;
-        if (EndAnchor != null) _endPin = Transform.InverseTransformPoint(EndAnchor.Position) + Vector3.One;
         WakeUp();
         for (int k = 0; k < SettleSteps; k++) Simulate(Clock.FixedDeltaTime);
         WakeUp();

@@ -12,7 +12,7 @@ namespace TinkerBench.Engine;
 /// </summary>
 public sealed partial class Rope : Component
 {
-    /// <summary>Steps below this movement (in world units per step) count as still.</summary>
+    /// <summary>Substeps moving no point further than this (world units) count as still.</summary>
     private const float SleepSpeed = 2e-4f;
     private const int StillStepsToSleep = 25;
     private const int SettleSteps = 40;
@@ -114,7 +114,7 @@ public sealed partial class Rope : Component
     protected override void OnLateFrame()
     {
         // The plugs moved in this frame's updates and tweens; the ends meet them before drawing.
-        if (PinEnds(wake: true)) _dirty = true;
+        if (PinEnds()) _dirty = true;
         if (!_dirty) return;
         _dirty = false;
         RebuildMesh();
@@ -125,7 +125,7 @@ public sealed partial class Rope : Component
     {
         if (_points.Length < 2) return;
         RefreshFrame();
-        PinEnds(wake: true);
+        PinEnds();
         if (IsSleeping) return;
 
         int firstFree = StartAnchor != null ? 2 : 1;
@@ -289,14 +289,14 @@ public sealed partial class Rope : Component
     }
 
     /// <summary>Puts the ends (and the points that give their direction) at the anchors; true when they had moved.</summary>
-    private bool PinEnds(bool wake)
+    private bool PinEnds()
     {
         if (_points.Length < 2) return false;
         bool moved = false;
         int last = _points.Length - 1;
         if (StartAnchor != null) moved |= Pin(StartAnchor, 0, 1, ref _startPin);
         if (EndAnchor != null) moved |= Pin(EndAnchor, last, last - 1, ref _endPin);
-        if (moved && wake) WakeUp();
+        if (moved) WakeUp();
         return moved;
     }
 
