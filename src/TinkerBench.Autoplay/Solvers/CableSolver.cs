@@ -57,7 +57,7 @@ public sealed class CableSolver : ISolver
             var onPlane = Seat(target) with { Y = height };
             var s = cam.WorldToScreenPoint(onPlane + plug.Offset);
             return DepthDrag.OnScreen(view, new Vector2(s.X, s.Y));
-        }, 30, () => plug.isMoving && plug.NextSocket == target && Horizontal(plug.Transform.Position - Seat(target)) < Near,
+        }, 30, () => plug.isMoving && plug.DropSocket == target && Horizontal(plug.Transform.Position - Seat(target)) < Near,
             name: $"plug {plug.cableColor} into {target.Name}");
     }
 

@@ -220,4 +220,33 @@ public class PlugTests
         }
         f.Release();
     }
+
+    [Fact]
+    public void AReleaseGoesToTheFreeSocketBelowEvenWhenAnotherWasEnteredLast()
+    {
+        var f = new WiringFixture();
+        using var _ = f;
+        float y = WiringFixture.SocketY;
+        var blue = f.Socket(CableColor.Blue, 0, at: new Vector3(0, y, 0.3f));
+        var spare = f.Socket(CableColor.White, 1, led: false, at: new Vector3(0, y, -0.2f));
+        var start = f.Socket(CableColor.Green, 2, at: new Vector3(1.4f, y, 0.3f));
+        var cable = f.Cable(CableColor.Blue, start);
+        f.Control([cable]);
+        f.H.Step(2);
+        f.Stage.OnStart();
+        var plug = cable.movingPlug!;
+        float h = plug.Transform.Position.Y;
+
+        // Over the blue socket, down until the spare is touched too, and back over the blue one.
+        f.DragOver(plug, blue.Transform.Position);
+        f.MoveTo(new Vector3(0, h, 0f), 6);
+        Assert.Same(spare, plug.NextSocket);
+        f.MoveTo(new Vector3(0, h, 0.3f), 6);
+        Assert.Same(blue, plug.DropSocket);
+        f.Release();
+        f.H.StepSeconds(Plug.DropSeconds + 0.05f);
+        Assert.True(plug.completed);
+        Assert.Same(blue, plug.currentSocket);
+        Assert.False(spare.connected);
+    }
 }

@@ -35,21 +35,21 @@ internal sealed class WiringFixture : IDisposable
     public static readonly Template Burst = new("led burst", w => new SceneObject(w, "burst"));
 
     /// <summary>A socket in slot <paramref name="slot"/> of the row, its LED dark until lit.</summary>
-    public Socket Socket(CableColor color, int slot, bool led = true)
+    public Socket Socket(CableColor color, int slot, bool led = true, Vector3? at = null)
     {
         var o = new SceneObject(W, $"Socket {color} {slot}") { Tag = Game.Socket.Tag };
-        o.Transform.Position = new Vector3(-1.2f + slot * Spacing, SocketY, SocketZ);
+        o.Transform.Position = at ?? new Vector3(-1.2f + slot * Spacing, SocketY, SocketZ);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Box(new Vector3(0.4f, 0.05f, 0.4f));
         r.SharedMaterials = [Materials[(int)color], Materials[(int)color]];
         var trigger = o.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(0.5f, 0.4f, 0.5f);
         trigger.IsTrigger = true;
-        var at = new SceneObject(W, "Plug position", o.Transform);
-        at.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        var seat = new SceneObject(W, "Plug position", o.Transform);
+        seat.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
         var s = o.AddComponent<Socket>();
         s.cableColor = color;
-        s.plugPosition = at.Transform;
+        s.plugPosition = seat.Transform;
         if (led)
         {
             var l = new SceneObject(W, "LED", o.Transform);
@@ -113,6 +113,13 @@ internal sealed class WiringFixture : IDisposable
     }
 
     public void Release() => _f.Release();
+
+    /// <summary>Moves the held pointer over a world point in <paramref name="frames"/> frames.</summary>
+    public void MoveTo(Vector3 world, int frames)
+    {
+        _f.MoveTo(H.ScreenPointOf(world), frames);
+        H.Step(2);
+    }
 
     /// <summary>Drags the plug over the socket, lets go and waits out the glide.</summary>
     public void Plug(Plug plug, Socket socket)

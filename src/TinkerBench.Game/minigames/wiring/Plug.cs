@@ -27,6 +27,8 @@ public sealed class Plug : Component
     private float _heldY;
     // Set by a press that picked the plug up, so a release after an ignored press does nothing.
     private bool _lifted;
+    // The sockets the plug touches now; entered in one step, their order says nothing about which it is over.
+    private readonly List<Socket> _touching = [];
 
     public Cable? Cable => _cable;
     /// <summary>The last free socket the plug passed over: where a release sends it.</summary>
@@ -36,6 +38,8 @@ public sealed class Plug : Component
     public Plane MovementPlane => _movementPlane;
     /// <summary>The plug has met its first socket and sits in it.</summary>
     public bool IsSeated => _initialPositioning;
+    /// <summary>Where a release now would send the plug.</summary>
+    public Socket? DropSocket => NearestFreeTouched() ?? _nextSocket ?? currentSocket;
 
     public void Initialize(CableColor color, Material material, Cable cable)
     {
@@ -62,6 +66,7 @@ public sealed class Plug : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.SceneObject.Tag != Socket.Tag || other.GetComponent<Socket>() is not { } socket) return;
+        if (!_touching.Contains(socket)) _touching.Add(socket);
         if (socket.connected) return;
         _nextSocket = socket;
         if (_initialPositioning) return;
@@ -75,6 +80,7 @@ public sealed class Plug : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (other.SceneObject.Tag != Socket.Tag || other.GetComponent<Socket>() is not { } socket) return;
+        _touching.Remove(socket);
         if (socket.connected && socket.currentPlug == this) socket.Disconnect();
     }
 
@@ -119,6 +125,8 @@ public sealed class Plug : Component
         if (completed || !_lifted) return;
         _lifted = false;
         isMoving = false;
+        // Over two free sockets entered in the same step, the last one entered may not be the one below.
+        if (NearestFreeTouched() is { } below) _nextSocket = below;
         if (_nextSocket != null) currentSocket = _nextSocket;
         _offset = Vector3.Zero;
         var socket = currentSocket;
@@ -138,6 +146,25 @@ public sealed class Plug : Component
         socket.LightTheLED();
         completed = true;
         _cable?.Complete();
+    }
+
+    private Socket? NearestFreeTouched()
+    {
+        Socket? best = null;
+        float bestDistance = float.MaxValue;
+        var at = new Vector2(Transform.Position.X, Transform.Position.Z);
+        foreach (var s in _touching)
+        {
+            if (s.IsDestroyed || (s.connected && s.currentPlug != this)) continue;
+            var seat = s.plugPosition?.Position ?? s.Transform.Position;
+            float d = Vector2.DistanceSquared(at, new Vector2(seat.X, seat.Z));
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = s;
+            }
+        }
+        return best;
     }
 
     /// <summary>Where the ray meets the drag plane; the world origin when it runs parallel or away from it.</summary>
