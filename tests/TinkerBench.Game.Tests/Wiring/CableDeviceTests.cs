@@ -105,17 +105,15 @@ public class CableDeviceTests
         Assert.Contains(TaskType.Cable, TaskManager.Instance!.tasks);
     }
 
+    /// <summary>How many pixels the box spans across (its x) and along (its z) through its centre.</summary>
     private static Vector2 ScreenSize(Camera cam, Bounds b)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
+        float Span(Vector3 axis)
         {
-            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-            var s = cam.WorldToScreenPoint(corner);
-            min = Vector2.Min(min, new Vector2(s.X, s.Y));
-            max = Vector2.Max(max, new Vector2(s.X, s.Y));
+            var p = cam.WorldToScreenPoint(b.Center - axis);
+            var q = cam.WorldToScreenPoint(b.Center + axis);
+            return new Vector2(q.X - p.X, q.Y - p.Y).Length();
         }
-        return max - min;
+        return new Vector2(Span(new Vector3(b.Extents.X, 0, 0)), Span(new Vector3(0, 0, b.Extents.Z)));
     }
 }
