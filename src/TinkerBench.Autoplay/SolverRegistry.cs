@@ -16,5 +16,6 @@ public static class SolverRegistry
         new DustSolver(),
         new RustSolver(),
         new SolderSolver(),
+        new CableSolver(),
     ];
 }

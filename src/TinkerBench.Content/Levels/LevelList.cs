@@ -18,11 +18,14 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
-        // Surface repairs: paste, dust, rust, solder.
+        // Cables and the surface games, each met first on its own, then alongside the others.
+        RibbonPhone.Create(),
         OverheatingConsole.Create(),
         DustyPhone.Create(),
+        FanLaptop.Create(),
         RustyWatch.Create(),
         LooseJointPhone.Create(),
+        CrossedConsole.Create(),
         HotLaptop.Create(),
         DustyLaptop.Create(),
         WetPhone.Create(),

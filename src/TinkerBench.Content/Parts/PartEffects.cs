@@ -9,7 +9,7 @@ public static class PartEffects
     public static readonly Template FitBurst = Burst("fit burst", Color.FromHex("#7cf2c3"), 0.1f, 1.4f, 2.8f);
     public static readonly Template DropPuff = Burst("drop puff", Color.FromHex("#6d6258"), 0.16f, 0.5f, 1.2f);
 
-    private static Template Burst(string name, Color color, float size, float minSpeed, float maxSpeed) => new(name, w =>
+    internal static Template Burst(string name, Color color, float size, float minSpeed, float maxSpeed) => new(name, w =>
     {
         var o = new SceneObject(w, name);
         var ps = o.AddComponent<ParticleSystem>();

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// A gaming laptop that overheats: its three fan and power cables came loose. Under the screwed
+/// keyboard deck the player plugs each cable into the port of its colour; the fan spins up, then the
+/// deck goes back on.
+/// </summary>
+public static class FanLaptop
+{
+    public const string Name = "Gaming laptop";
+    public static readonly Vector3 FanPosition = new(0.78f, 0, -0.3f);
+    public const float FanRadius = 0.3f;
+
+    public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Laptop, w =>
+    {
+        var (root, machine) = DeviceRig.Root(w, Name, Machine.MachineType.Laptop, false);
+        var body = Kit.Empty(w, "Base", root.Transform, OfficeLaptop.BaseCenter).Transform;
+        Shell.Tray(w, body, OfficeLaptop.BaseSize, OfficeLaptop.Radius, Color.FromHex("#3b3f4a"));
+        float floor = Shell.FloorTop(OfficeLaptop.BaseSize);
+        const float boardThickness = 0.012f;
+        float top = floor + boardThickness;
+        Kit.Mesh(w, "Board", body, MeshFactory.Box(new Vector3(2.3f, boardThickness, 1.55f)), PartMaterials.Board(w),
+            new Vector3(0, floor + boardThickness / 2, 0.05f));
+        Kit.Mesh(w, "Board chip", body, MeshFactory.Box(new Vector3(0.3f, 0.04f, 0.3f)), PartMaterials.BoardChip(w), new Vector3(0.78f, top + 0.02f, 0.45f));
+
+        var bench = DevicePoses.FaceUp(Machine.MachineType.Laptop);
+        var fanWorld = bench.position + OfficeLaptop.BaseCenter + FanPosition;
+        var fanCamera = Look(fanWorld + new Vector3(0, 4.2f, -2.6f), fanWorld);
+        var fan = FanPart.Build(w, body, FanPosition with { Y = top }, FanRadius, bench, fanCamera);
+
+        var sockets = new[]
+        {
+            CablePart.Socket(w, body, CableColor.Red, new Vector3(-0.95f, top, 0.5f)),
+            CablePart.Socket(w, body, CableColor.Blue, new Vector3(-0.4f, top, 0.5f)),
+            CablePart.Socket(w, body, CableColor.Yellow, new Vector3(0.15f, top, 0.5f)),
+        };
+        // The loose plugs lie between their headers and the ports, each short of another colour's port.
+        (CableColor Color, float FixedX, float RestX)[] cables =
+        [
+            (CableColor.Red, 0.1f, -0.4f),
+            (CableColor.Blue, -1.0f, 0.2f),
+            (CableColor.Yellow, -0.45f, -0.98f),
+        ];
+        var list = new List<Cable>();
+        foreach (var (color, fixedX, restX) in cables)
+        {
+            var rest = CablePart.RestSpot(w, body, new Vector3(restX, top, 0.0f));
+            var fixedAt = new Vector3(fixedX, top, -0.58f);
+            list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, sockets), top));
+        }
+        var cableStage = CableStage.Build(w, root.Transform, "Fan cables", list, fan);
+        var boardWorld = bench.position + OfficeLaptop.BaseCenter + new Vector3(0, 0, 0.05f);
+        DevicePoses.Apply(cableStage, bench, Look(boardWorld + new Vector3(0, 6.2f, -2.9f), boardWorld));
+
+        var deck = CoverPart.BuildScrewed(w, body, new Vector3(0, OfficeLaptop.BaseSize.Y / 2 + CoverPart.Thickness / 2, 0),
+            new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), Color.FromHex("#23262c"),
+            CoverPart.CornerScrews(new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), 0.14f), "Keyboard deck");
+        Shell.Round(deck, new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), OfficeLaptop.Radius);
+        OfficeLaptop.Keys(w, deck.Transform);
+        var deckStage = deck.GetComponent<Stage>()!;
+        DevicePoses.Apply(deckStage, bench);
+        OfficeLaptop.Lid(w, body);
+
+        machine.stages = [new([deckStage]), new([cableStage]), new([deckStage])];
+        DeviceScrews.FitThreads(root, OfficeLaptop.BaseCenter.Y - OfficeLaptop.BaseSize.Y / 2);
+        return root;
+    });
+
+    private static VrellTransform Look(Vector3 from, Vector3 at) => new(from, MathX.LookRotation(at - from, Vector3.UnitY), Vector3.One);
+}
