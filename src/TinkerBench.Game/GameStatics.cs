@@ -27,5 +27,12 @@ internal static class GameStatics
         EnvironmentManager.ResetStatics();
         ReplacementPoints.ResetStatics();
         AdvertisementManager.ResetStatics();
+        UIParticleManager.ResetStatics();
+        UIEndgameMenuManager.ResetStatics();
+        UITipMenuManager.ResetStatics();
+        UISpecialOfferManager.ResetStatics();
+        BonusLevelManager.ResetStatics();
+        DayManager.ResetStatics();
+        DayProgressUI.ResetStatics();
     }
 }
