@@ -6,6 +6,10 @@ public static class SolverRegistry
     public static List<ISolver> Create() =>
     [
         new MainMenuSolver(),
+        new EndgameSolver(),
+        new TipMenuSolver(),
+        new StoreViewSolver(),
+        new SpecialOfferSolver(),
         new ClickStageSolver(),
         new ScrewSolver(),
         new CoverSolver(),

@@ -34,5 +34,6 @@ internal static class GameStatics
         BonusLevelManager.ResetStatics();
         DayManager.ResetStatics();
         DayProgressUI.ResetStatics();
+        RewardedAds.ResetStatics();
     }
 }

@@ -178,7 +178,7 @@ public sealed class UIEndgameMenuManager : Component
     }
 
     public void ClaimButton() =>
-        AdvertisementManager.Instance.ShowRewardBasedVideo(ClaimSuccessful, ClaimFailed, RewardImpressionType.rw_claim_ad_impression);
+        RewardedAds.Show(ClaimSuccessful, ClaimFailed, RewardImpressionType.rw_claim_ad_impression);
 
     public void ClaimSuccessful()
     {

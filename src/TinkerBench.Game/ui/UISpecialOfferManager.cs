@@ -28,6 +28,8 @@ public sealed class UISpecialOfferManager : Component
     /// <summary>The offer state's accept and decline buttons (inside <see cref="startButtons"/>).</summary>
     public Button? acceptButton;
     public Button? loseButton;
+    /// <summary>The 3D spots' root: the devices stand in front of the camera, so they show and hide with the panel.</summary>
+    public SceneObject? spotsParent;
 
     internal static void ResetStatics() => Instance = null;
 
@@ -58,7 +60,7 @@ public sealed class UISpecialOfferManager : Component
 
     public void TurnSpecialOfferMenuOn(bool start)
     {
-        background?.SetActive(start);
+        ShowBackground(start);
         startButtons?.SetActive(start);
         machineImage?.SetActive(start);
         endButtons?.SetActive(!start);
@@ -68,7 +70,7 @@ public sealed class UISpecialOfferManager : Component
         if (start) return;
         StartRoutine(VrellRoutine.Wait(RewardDelay, () =>
         {
-            background?.SetActive(true);
+            ShowBackground(true);
             Finish();
             TaskManager.Instance?.ClearScreen();
         }));
@@ -87,14 +89,20 @@ public sealed class UISpecialOfferManager : Component
         _mach = bench.SceneObject;
     }
 
-    public void TurnBackgroundOff() => background?.SetActive(false);
+    public void TurnBackgroundOff() => ShowBackground(false);
+
+    private void ShowBackground(bool on)
+    {
+        background?.SetActive(on);
+        spotsParent?.SetActive(on);
+    }
 
     public void Accept() =>
-        AdvertisementManager.Instance.ShowRewardBasedVideo(AcceptSuccessful, AcceptSkipped, RewardImpressionType.rw_special_level_ad_impression);
+        RewardedAds.Show(AcceptSuccessful, AcceptSkipped, RewardImpressionType.rw_special_level_ad_impression);
 
     public void AcceptSuccessful()
     {
-        background?.SetActive(false);
+        ShowBackground(false);
         if (BonusLevelManager.level is { } bonus) LevelManager.Instance?.LevelCreate(bonus);
         else LevelManager.Instance?.LevelCreate();
     }
@@ -103,7 +111,7 @@ public sealed class UISpecialOfferManager : Component
 
     public void Lose()
     {
-        background?.SetActive(false);
+        ShowBackground(false);
         AdvertisementManager.Instance.showInterstitial();
         LevelManager.Instance?.LevelCreate();
     }

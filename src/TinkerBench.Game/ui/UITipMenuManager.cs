@@ -48,10 +48,9 @@ public sealed class UITipMenuManager : Component
 
     public void ClaimButton()
     {
-        var ads = AdvertisementManager.Instance;
-        if (!ads.isRewardedVideoAvailable()) return;
+        if (!RewardedAds.Available) return;
         if (claimButton != null) claimButton.Interactable = false;
-        ads.ShowRewardBasedVideo(ClaimButtonSuccessful, ClaimButtonSkipped, RewardImpressionType.rw_get_tips_ad_impression);
+        RewardedAds.Show(ClaimButtonSuccessful, ClaimButtonSkipped, RewardImpressionType.rw_get_tips_ad_impression);
     }
 
     public void ClaimButtonSuccessful()
