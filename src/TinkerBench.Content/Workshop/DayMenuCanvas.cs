@@ -17,7 +17,7 @@ public static class DayMenuCanvas
         banner.SceneObject.SetActive(false);
 
         var area = MenuKit.Screen(w, "Day progress", menu);
-        var pill = Kit.Panel(w, "Day progress pill", area.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(860, 130), 65);
+        var pill = Kit.Panel(w, "Day progress pill", area.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(860, 130), 65);
         var current = DayBadge(w, pill.Transform, "Current day", Palette.Accent, -360);
         var next = DayBadge(w, pill.Transform, "Next day", Color.FromHex("#b9a58a"), 360);
         var row = Kit.Ui(w, "Day steps", pill.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80));

@@ -25,18 +25,18 @@ public static class EndgameCanvas
         var coin = MenuKit.Picture(w, "Endgame coin", money.Transform, MoneyArt.Coin(), new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76));
         var total = Kit.Text(w, "Endgame money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
 
-        var card = Kit.Panel(w, "Endgame card", t, Palette.PanelCream.WithAlpha(0.97f), new Vector2(0.5f, 0), new Vector2(0, 440), new Vector2(960, 800), 60);
+        var card = Kit.Panel(w, "Endgame card", t, Palette.PanelCream.WithAlpha(0.97f), new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(960, 860), 60);
         var c = card.Transform;
 
-        var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(0, 210), new Vector2(320, 320));
+        var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(320, 320));
         var back = MenuKit.Picture(w, "Unlock background", bar.Transform, UnlockPictures.Background(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
         var fill = MenuKit.Picture(w, "Unlock picture", bar.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
-        var percent = Kit.Text(w, "Unlock percent", bar.Transform, "0%", 60, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, -50), new Vector2(300, 80));
+        var percent = Kit.Text(w, "Unlock percent", bar.Transform, "0%", 60, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, -45), new Vector2(300, 76));
 
-        Kit.Text(w, "Earned caption", c, "You earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 70));
-        var earned = MenuKit.MoneyRow(w, "Earned", c, MoneyArt.Gem(), new Vector2(0.5f, 0.5f), new Vector2(-40, -130), 96, Palette.Ink);
+        Kit.Text(w, "Earned caption", c, "You earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 64));
+        var earned = MenuKit.MoneyRow(w, "Earned", c, MoneyArt.Gem(), new Vector2(0.5f, 0.5f), new Vector2(-40, -125), 92, Palette.Ink);
 
         var (claim, claimLabel) = MenuKit.Button(w, "Claim button", c, MenuKit.Green, new Vector2(0.5f, 0), new Vector2(-215, 130), new Vector2(410, 160), "$ 0", 66);
         MenuKit.Picture(w, "Claim badge", claim.Transform, MenuKit.PlayBadge(), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(64, 64));

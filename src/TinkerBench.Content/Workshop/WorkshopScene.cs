@@ -21,6 +21,7 @@ public static class WorkshopScene
         var env = BuildRoom(w);
         BuildEffects(w);
         Diagnosis.Build(w, managers);
+        managers.AddComponent<RepairedScreen>();
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
 
