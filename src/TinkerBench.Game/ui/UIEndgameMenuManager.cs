@@ -36,6 +36,8 @@ public sealed class UIEndgameMenuManager : Component
     public bool _unlockedMenuOnQueue;
     public int _currentMoneyAmount;
     public int _currentLevel;
+    /// <summary>The money of this screen is on its way: a second Next or a late claim pays nothing more.</summary>
+    public bool _levelEnding;
 
     internal static void ResetStatics() => instance = null;
 
@@ -73,9 +75,9 @@ public sealed class UIEndgameMenuManager : Component
         _currentLevel = level;
         _currentMoneyAmount = Earnings(level, World.Random);
         SetEarnedMoneyText(_currentMoneyAmount);
-        if (Claim is { } claim) claim.Interactable = true;
+        _levelEnding = false;
+        SetButtons(true);
         if (claimButtonMoneyText != null) claimButtonMoneyText.Alpha = 1;
-        if (Next is { } next) next.Interactable = true;
         nextButton?.SetActive(false);
         StartRoutine(VrellRoutine.Wait(OpenDelay, () =>
         {
@@ -172,28 +174,45 @@ public sealed class UIEndgameMenuManager : Component
 
     public void NextButton()
     {
+        if (_levelEnding) return;
         var from = earnedMoneyText?.SceneObject;
         if (from != null && moneyTargetPosition != null) UIParticleManager.instance?.CreateParticle(_currentMoneyAmount, from, moneyTargetPosition);
         LevelEndStart();
     }
 
-    public void ClaimButton() =>
+    /// <summary>While the video plays neither button takes a press, so a quick second tap cannot pay twice.</summary>
+    public void ClaimButton()
+    {
+        if (_levelEnding || !RewardedAds.Available) return;
+        SetButtons(false);
         RewardedAds.Show(ClaimSuccessful, ClaimFailed, RewardImpressionType.rw_claim_ad_impression);
+    }
 
     public void ClaimSuccessful()
     {
+        if (_levelEnding) return;
         if (claimButton != null && moneyTargetPosition != null)
             UIParticleManager.instance?.CreateParticle(3 * _currentMoneyAmount, claimButton, moneyTargetPosition);
         LevelEndStart();
     }
 
-    public void ClaimFailed() { }
+    /// <summary>The video was skipped: the screen is as it was.</summary>
+    public void ClaimFailed()
+    {
+        if (!_levelEnding) SetButtons(true);
+    }
+
+    private void SetButtons(bool interactable)
+    {
+        if (Claim is { } claim) claim.Interactable = interactable;
+        if (Next is { } next) next.Interactable = interactable;
+    }
 
     public void LevelEndStart()
     {
-        if (Claim is { } claim) claim.Interactable = false;
+        _levelEnding = true;
+        SetButtons(false);
         if (claimButtonMoneyText != null) claimButtonMoneyText.Alpha = 0.5f;
-        if (Next is { } next) next.Interactable = false;
         StartRoutine(VrellRoutine.Wait(FinishDelay, LevelEndFinish));
     }
 

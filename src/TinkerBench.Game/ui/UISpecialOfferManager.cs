@@ -61,6 +61,7 @@ public sealed class UISpecialOfferManager : Component
     public void TurnSpecialOfferMenuOn(bool start)
     {
         ShowBackground(start);
+        SetOfferButtons(true);
         startButtons?.SetActive(start);
         machineImage?.SetActive(start);
         endButtons?.SetActive(!start);
@@ -97,17 +98,29 @@ public sealed class UISpecialOfferManager : Component
         spotsParent?.SetActive(on);
     }
 
-    public void Accept() =>
+    /// <summary>While the video plays the offer takes no press, so a quick second tap cannot load the bonus twice.</summary>
+    public void Accept()
+    {
+        if (!RewardedAds.Available) return;
+        SetOfferButtons(false);
         RewardedAds.Show(AcceptSuccessful, AcceptSkipped, RewardImpressionType.rw_special_level_ad_impression);
+    }
+
+    private void SetOfferButtons(bool interactable)
+    {
+        if (acceptButton != null) acceptButton.Interactable = interactable;
+        if (loseButton != null) loseButton.Interactable = interactable;
+    }
 
     public void AcceptSuccessful()
     {
+        if (background is not { ActiveSelf: true }) return;
         ShowBackground(false);
         if (BonusLevelManager.level is { } bonus) LevelManager.Instance?.LevelCreate(bonus);
         else LevelManager.Instance?.LevelCreate();
     }
 
-    public void AcceptSkipped() { }
+    public void AcceptSkipped() => SetOfferButtons(true);
 
     public void Lose()
     {
@@ -118,7 +131,8 @@ public sealed class UISpecialOfferManager : Component
 
     public void ClaimButton()
     {
-        claimButton?.SceneObject.SetActive(false);
+        if (claimButton is not { SceneObject.ActiveSelf: true }) return;
+        claimButton.SceneObject.SetActive(false);
         if (background != null && UIMainMenuManager.instance?.moneyTarget is { } target)
             UIParticleManager.instance?.CreateParticle(BonusLevelManager.money, background, target);
         StartRoutine(VrellRoutine.Wait(0.3f, TurnBackgroundOff));

@@ -55,6 +55,8 @@ public sealed class UITipMenuManager : Component
 
     public void ClaimButtonSuccessful()
     {
+        // Declined while the video was on its way: the day's tip is gone with the menu.
+        if (parent is not { ActiveSelf: true }) return;
         StartRoutine(VrellRoutine.Wait(0.3f, TurnTipMenuOff));
         var menu = UIMainMenuManager.instance;
         if (parent != null && menu?.moneyTarget != null)

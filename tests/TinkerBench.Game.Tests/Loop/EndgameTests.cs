@@ -109,6 +109,20 @@ public class EndgameTests
     }
 
     [Fact]
+    public void WhileTheClaimVideoPlaysNeitherButtonTakesAPressSoTheEarningsArePaidOnce()
+    {
+        using var f = new LoopFixture();
+        f.RepairAndWaitForNext();
+        f.Ads.DelaySeconds = 1;
+        LoopFixture.Click(f.Endgame.claimButton!.GetComponent<Button>());
+        f.Endgame.claimButton!.GetComponent<Button>()!.Click();
+        f.Endgame.nextButton!.GetComponent<Button>()!.Click();
+        f.H.StepSeconds(2.2f);
+        Assert.Equal(3 * f.Endgame._currentMoneyAmount, f.Money);
+        Assert.Single(f.Ads.Shown);
+    }
+
+    [Fact]
     public void ALevelThatFinishesAnUnlockAndADayShowsThePanelAndSkipsTheTip()
     {
         using var f = new LoopFixture(5, days: [new(5, 800), new(10, 0)], unlockLevels: [0, 5, 10]);
