@@ -35,8 +35,6 @@ public class EndToEndTests
     {
         using var h = new Harness();
         h.World.LoadScene(WorkshopScene.Build);
-        // The end-of-level screen is not in the game yet; stand in for its "next device" step.
-        GameManager.LevelSuccess += () => VrellHost.Instance.Wait(2f, () => LevelManager.Instance!.LevelCreate());
         var random = new SharedRandom();
         random.Seed(7);
         var bot = new Bot(h.World);

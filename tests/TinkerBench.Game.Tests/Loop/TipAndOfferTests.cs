@@ -109,6 +109,21 @@ public class TipAndOfferTests
     }
 
     [Fact]
+    public void TheDeviceLeavingForABonusLevelDoesNotStartItsStagesAgain()
+    {
+        using var f = AtTheOffer();
+        // The bench's device, not the preview on the panel.
+        var old = TaskManager.Instance!.machine!;
+        int starts = 0;
+        old.stages[0].stages[0].StageStartEvent += () => starts++;
+        LoopFixture.Click(f.Offer.acceptButton);
+        Assert.True(GameManager.BonusLevel);
+        Assert.Equal(0, starts);
+        f.H.Step();
+        Assert.True(old.IsDestroyed);
+    }
+
+    [Fact]
     public void DecliningLoadsTheRegularLevelAlreadyCurrent()
     {
         using var f = AtTheOffer();
