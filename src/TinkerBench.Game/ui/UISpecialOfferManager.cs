@@ -41,9 +41,14 @@ public sealed class UISpecialOfferManager : Component
         claimButton?.AddListener(ClaimButton);
     }
 
+    /// <summary>
+    /// The repaired device leaves the bench while the offer is up (the next load removes it anyway), so
+    /// the bonus device stands alone in front of the camera.
+    /// </summary>
     public void Create(DeviceTemplate machine)
     {
         TaskManager.Instance?.ClearScreen();
+        if (TaskManager.Instance?.machine is { IsDestroyed: false } bench) bench.SceneObject.SetActive(false);
         DestroyShown();
         if (Spot(machine.MachineType) is not { } spot)
         {
