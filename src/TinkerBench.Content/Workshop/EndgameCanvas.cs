@@ -26,6 +26,7 @@ public static class EndgameCanvas
         var total = Kit.Text(w, "Endgame money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
 
         var card = Kit.Panel(w, "Endgame card", t, Palette.PanelCream.WithAlpha(0.97f), new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(960, 860), 60);
+        card.Color = Palette.PanelCream;
         var c = card.Transform;
 
         var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(320, 320));
