@@ -28,10 +28,14 @@ public class LoopBenchmarks
     [Benchmark]
     public long BotPlaysTwoHundredLevels() => Run(Console.Out);
 
-    /// <summary>One run; also the body of <c>--filter '*Loop*'</c> and of a quick check without BenchmarkDotNet.</summary>
-    public static long Run(TextWriter report)
+    /// <summary>
+    /// One run; also the body of <c>--filter '*Loop*'</c>. Every frame in which coins land writes the
+    /// settings file and flushes it to disk, so on a busy disk those frames cost milliseconds;
+    /// <paramref name="dataDir"/> on a memory file system (/dev/shm) shows the game's own cost.
+    /// </summary>
+    public static long Run(TextWriter report, string? dataDir = null)
     {
-        using var h = new Harness(frameTime: 1f / 60f);
+        using var h = new Harness(frameTime: 1f / 60f, dataDir: dataDir);
         h.World.LoadScene(WorkshopScene.Build);
         RewardedAds.Network = new WatchedAds();
         var driver = new AutoplayDriver(h.World, Levels + 1, TextWriter.Null, TextWriter.Null);

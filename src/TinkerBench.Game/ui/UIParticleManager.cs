@@ -26,6 +26,11 @@ public sealed class UIParticleManager : Component
     public bool isUpdate;
     /// <summary>Units requested and not yet arrived.</summary>
     public int _inFlight;
+    /// <summary>
+    /// Arrival times of the units that come without a gem. A tip or a bonus pays thousands of units at
+    /// once; one timed routine each made a frame cost milliseconds, so the times wait in a queue instead.
+    /// </summary>
+    private readonly PriorityQueue<double, double> _delayed = new();
 
     internal static void ResetStatics() => instance = null;
 
@@ -70,7 +75,12 @@ public sealed class UIParticleManager : Component
                     pool.DestroyObject(gem, 0);
                 }));
         }
-        for (int i = flying; i < count; i++) StartRoutine(VrellRoutine.Wait(random.Range(0.7f, 1.0f), Arrive));
+        double now = World.Time.Time;
+        for (int i = flying; i < count; i++)
+        {
+            double at = now + random.Range(0.7f, 1.0f);
+            _delayed.Enqueue(at, at);
+        }
     }
 
     private void Arrive()
@@ -82,6 +92,13 @@ public sealed class UIParticleManager : Component
 
     protected override void OnLateFrame()
     {
+        // Due units arrive in the frame their delay runs out, as a routine waiting that long would.
+        double now = World.Time.Time;
+        while (_delayed.TryPeek(out _, out double at) && at <= now + 1e-9)
+        {
+            _delayed.Dequeue();
+            Arrive();
+        }
         if (!isUpdate) return;
         isUpdate = false;
         DataManager.EarnMoney(_count);
@@ -93,6 +110,7 @@ public sealed class UIParticleManager : Component
     {
         int owed = _count + _inFlight;
         _count = _inFlight = 0;
+        _delayed.Clear();
         if (owed > 0) DataManager.EarnMoney(owed);
     }
 
