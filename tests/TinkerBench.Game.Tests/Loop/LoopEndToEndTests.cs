@@ -73,6 +73,8 @@ public class LoopEndToEndTests
         Assert.True(claims >= 3, $"only {claims} earnings were tripled");
         Assert.Equal(expected, DataManager.GetMoney());
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("ERROR", StringComparison.OrdinalIgnoreCase));
-        Assert.Equal(29, output.ToString().Split('\n').Count(l => l.StartsWith("level ", StringComparison.Ordinal)));
+        var lines = output.ToString().Split('\n');
+        Assert.Equal(29, lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal)));
+        Assert.Equal(bonus, lines.Count(l => l.StartsWith("bonus ", StringComparison.Ordinal)));
     }
 }
