@@ -26,8 +26,6 @@ public class GameBenchmarks
     {
         using var h = new Harness(frameTime: FrameTime);
         h.World.LoadScene(WorkshopScene.Build);
-        // The end-of-level screen is not in the game yet; stand in for its "next device" step.
-        GameManager.LevelSuccess += () => VrellHost.Instance.Wait(0.5f, () => LevelManager.Instance!.LevelCreate());
         var driver = new AutoplayDriver(h.World, 9, TextWriter.Null, TextWriter.Null);
         long frames = 0;
         while (driver.ExitCode == null && frames < 200_000)

@@ -40,8 +40,14 @@ public sealed class AutoplayDriver
             ExitCode = 1;
             return;
         }
-        if (_untilLevel is { } n && DataManager.GetLevel(_world.Settings) >= n) ExitCode = 0;
+        if (_untilLevel is { } n && DataManager.GetLevel(_world.Settings) >= n && LoopAtRest()) ExitCode = 0;
     }
+
+    /// <summary>The next device waits on the bench with its menu up and every earned coin landed: nothing of the last level is left to pay.</summary>
+    private static bool LoopAtRest() =>
+        UIMainMenuManager.instance is not { } menu
+        || menu.parent is { ActiveInHierarchy: true } && menu.startButton is { IsActiveAndEnabled: true, Interactable: true }
+            && UIParticleManager.instance is not { _inFlight: > 0 };
 
     private string? SaveFailure() =>
         _world.Settings.SaveError is { } reason ? $"progress could not be saved ({reason})" : null;

@@ -39,6 +39,17 @@ public sealed class Bot
         _view = new BotView(world);
         _solvers = (solvers ?? DefaultSolvers()).ToList();
         _lastStoredLevel = DataManager.GetLevel(world.Settings);
+        GameManager.LevelSuccess += ReportBonus;
+    }
+
+    /// <summary>A bonus device leaves the stored level as it was, so its repair gets a line of its own.</summary>
+    private void ReportBonus()
+    {
+        if (!GameManager.BonusLevel) return;
+        var clock = _world.Time;
+        CompletedBonusLevels++;
+        LevelCompleted?.Invoke(string.Create(CultureInfo.InvariantCulture,
+            $"bonus {Machine.Instance?.Name ?? "device"} repaired in {clock.FrameCount - _levelStartFrame} frames ({clock.Time - _levelStartTime:0.0} s)"));
     }
 
     /// <summary>Solvers registered by the mini-games, tried in this order.</summary>
@@ -51,6 +62,7 @@ public sealed class Bot
     /// <summary>One line per completed level, as the command line prints them.</summary>
     public event Action<string>? LevelCompleted;
     public int CompletedLevels { get; private set; }
+    public int CompletedBonusLevels { get; private set; }
 
     /// <summary>Call before each world frame.</summary>
     public void BeforeFrame()

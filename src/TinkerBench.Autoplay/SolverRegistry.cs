@@ -7,6 +7,10 @@ public static class SolverRegistry
     [
         new AdSolver(),
         new MainMenuSolver(),
+        new EndgameSolver(),
+        new TipMenuSolver(),
+        new StoreViewSolver(),
+        new SpecialOfferSolver(),
         new ClickStageSolver(),
         new ScrewSolver(),
         new CoverSolver(),

@@ -50,7 +50,6 @@ public static class Program
         using (folderLock)
         using (log)
         {
-            if (GameBootstrap.Unsupported(options, settings) is { } unsupported) return Fail(unsupported);
             try
             {
                 world = new World(new WorldOptions

@@ -33,5 +33,13 @@ internal static class GameStatics
         FakeRewarded.ResetStatics();
         CarryPlane.ResetStatics();
         Trash.ResetStatics();
+        UIParticleManager.ResetStatics();
+        UIEndgameMenuManager.ResetStatics();
+        UITipMenuManager.ResetStatics();
+        UISpecialOfferManager.ResetStatics();
+        BonusLevelManager.ResetStatics();
+        DayManager.ResetStatics();
+        DayProgressUI.ResetStatics();
+        RewardedAds.ResetStatics();
     }
 }

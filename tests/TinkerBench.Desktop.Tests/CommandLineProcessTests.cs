@@ -11,8 +11,6 @@ public sealed class CommandLineProcessTests : IDisposable
 
     [Theory]
     [InlineData("--headless --autoplay --fixed-dt 1e-10", ExitCodes.BadUsage, "tinkerbench: --fixed-dt must be a number of seconds from 0.001 to 1")]
-    [InlineData("--headless --autoplay --until-level 3 --data-dir {temp}/data", ExitCodes.Failure,
-        "tinkerbench: --until-level 3 is more than one level ahead of the stored level 1: after a level the next device is not loaded yet")]
     // No display either: the picture's file is looked at first, before anything else can fail.
     [InlineData("--frames 1 --screenshot {temp}/missing/shot.png --data-dir {temp}/data", ExitCodes.Failure,
         "tinkerbench: cannot write the screenshot {temp}/missing/shot.png: {temp}/missing does not exist")]

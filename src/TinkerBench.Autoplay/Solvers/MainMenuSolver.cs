@@ -1,4 +1,3 @@
-using TinkerBench.Engine;
 using TinkerBench.Game;
 
 namespace TinkerBench.Autoplay;
@@ -11,10 +10,7 @@ public sealed class MainMenuSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         var menu = UIMainMenuManager.instance;
-        var button = menu?.startButton;
-        if (menu?.parent is not { ActiveInHierarchy: true } || button is not { Interactable: true, IsActiveAndEnabled: true }) return null;
-        var rect = button.GetComponent<RectTransform>();
-        if (rect == null) return null;
-        return Gesture.Tap(() => BotView.CentreOf(rect), "press start");
+        if (menu?.parent is not { ActiveInHierarchy: true }) return null;
+        return ButtonTap.On(menu.startButton, "press start");
     }
 }

@@ -4,10 +4,10 @@ using TinkerBench.Game;
 
 namespace TinkerBench.Content;
 
-/// <summary>The canvas: the in-game panel with the level label, the finish panel and the hand hint.</summary>
+/// <summary>The canvas: the in-game panel with the level label, the finish panel, the hand hint, the main menu and the menus of the loop.</summary>
 public static class WorkshopCanvas
 {
-    public static SceneObject Build(World w)
+    public static SceneObject Build(World w, Transform camera)
     {
         var canvasObj = Kit.Empty(w, "Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -36,6 +36,7 @@ public static class WorkshopCanvas
         BuildMainMenu(w, root);
         SaveNoticeView.Build(w, root);
         PauseCanvas.Build(w, root);
+        LoopMenus.Build(w, root, camera);
 
         ui.inGamePanel = inGame.SceneObject;
         ui.finishPanel = finish.SceneObject;
@@ -74,7 +75,7 @@ public static class WorkshopCanvas
         var money = Kit.Panel(w, "Money", menu.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(1, 1), new Vector2(-220, -110), new Vector2(340, 110), 55);
         var coin = Kit.Ui(w, "Coin", money.Transform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76));
         var coinImg = coin.SceneObject.AddComponent<Image>();
-        coinImg.Sprite = new Paint(new Texture2D(64, 64, "coin")).Circle(new Vector2(32, 32), 30, Color.FromHex("#e0a82e")).Circle(new Vector2(32, 32), 22, Color.FromHex("#ffd23f")).ToSprite();
+        coinImg.Sprite = MoneyArt.Coin();
         coinImg.RaycastTarget = false;
         var moneyText = Kit.Text(w, "Money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
 
@@ -87,5 +88,6 @@ public static class WorkshopCanvas
         mm.totalMoneyText = moneyText;
         mm.moneyTarget = coin.SceneObject;
         mm.startButton = startButton;
+        DayMenuCanvas.Build(w, menu.Transform, mm);
     }
 }

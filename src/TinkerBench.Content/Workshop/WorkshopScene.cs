@@ -16,12 +16,13 @@ public static class WorkshopScene
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
 
-        BuildCamera(w);
+        var camera = BuildCamera(w);
         BuildLights(w);
         var env = BuildRoom(w);
         BuildEffects(w);
         Diagnosis.Build(w, managers);
         CarryArea.Build(w, null);
+        managers.AddComponent<RepairedScreen>();
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
 
@@ -40,7 +41,14 @@ public static class WorkshopScene
         colors.back = env.Back;
         colors.themes = Themes;
 
-        WorkshopCanvas.Build(w);
+        var days = managers.AddComponent<DayManager>();
+        days.days = DaySchedule.Create();
+        days.defaultMoney = DaySchedule.DefaultMoney;
+        var bonus = managers.AddComponent<BonusLevelManager>();
+        bonus.bonusLevelList = BonusSchedule.Create();
+        bonus.defaultMoney = BonusSchedule.DefaultMoney;
+
+        WorkshopCanvas.Build(w, camera);
     }
 
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>
@@ -52,7 +60,7 @@ public static class WorkshopScene
         new(Color.FromHex("#c4a070"), Color.FromHex("#e4e6f6"), Color.FromHex("#c3c8ef")),
     ];
 
-    private static void BuildCamera(World w)
+    private static Transform BuildCamera(World w)
     {
         var cam = Kit.Empty(w, "Main Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -67,6 +75,7 @@ public static class WorkshopScene
         var storePose = Kit.Empty(w, "Store pose").AddComponent<CameraTransform>();
         storePose.cameraTransform = new VrellTransform(new Vector3(0, 4.5f, -6.5f), MathX.Euler(25, 0, 0), Vector3.One);
         cm.store = storePose;
+        return cam.Transform;
     }
 
     private static void BuildLights(World w)

@@ -8,16 +8,6 @@ namespace TinkerBench.Desktop;
 /// <summary>The one seam between the executable and the game: which scene loads, and who drives it.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The one-line reason these options cannot be run by this build from <paramref name="settings"/>, or null.</summary>
-    public static string? Unsupported(GameOptions options, SettingsStore settings)
-    {
-        // Until the end-of-level screen brings the next device, a run plays one level at most.
-        var level = DataManager.GetLevel(settings);
-        if (options.UntilLevel is { } n && n > (long)level + 1)
-            return $"--until-level {n} is more than one level ahead of the stored level {level}: after a level the next device is not loaded yet, so a run can reach level {level + 1} at most";
-        return null;
-    }
-
     public static void Load(World world, GameOptions options)
     {
         // The Space money shortcut and other development helpers stay off for players.

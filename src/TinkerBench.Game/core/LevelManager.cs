@@ -81,9 +81,16 @@ public sealed class LevelManager : Component
         if (_lastLevel != null) Destroy(_lastLevel);
     }
 
+    /// <summary>
+    /// Deactivated first, so the old device stops listening at once: a bonus level starts inside its own
+    /// load, before the end of the frame removes the old device, which would otherwise start its first
+    /// stages again and leave their new parts lying on the bench.
+    /// </summary>
     private void DestroyCurrent()
     {
-        if (_lastLevel != null && !_lastLevel.IsDestroyed) Destroy(_lastLevel);
+        if (_lastLevel == null || _lastLevel.IsDestroyed) return;
+        _lastLevel.SetActive(false);
+        Destroy(_lastLevel);
     }
 
     private void Place(DeviceTemplate template)

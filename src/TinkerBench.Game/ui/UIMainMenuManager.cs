@@ -24,6 +24,9 @@ public sealed class UIMainMenuManager : Component
     public Button? backButton;
     public RectTransform? upgradesParent;
     public RectTransform? dayProgressParent;
+    /// <summary>A day has just been finished: the next return from the store view greets the new day.</summary>
+    public bool activateDay;
+    public float _initialStoreButtonX;
 
     internal static void ResetStatics() => instance = null;
 
@@ -34,6 +37,7 @@ public sealed class UIMainMenuManager : Component
         GameManager.LevelStart += TurnMainMenuOff;
         DataManager.MoneyChanged += SetMoneyText;
         startButton?.AddListener(StartButton);
+        backButton?.AddListener(StoreBackButton);
     }
 
     protected override void OnDestroyed()
@@ -46,8 +50,12 @@ public sealed class UIMainMenuManager : Component
     protected override void OnFirstFrame()
     {
         // A slow pulse on the start button invites the first press.
-        startButton?.Transform.TweenScale(1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        StartPulse();
+        DayFirstFrame();
     }
+
+    private void StartPulse() =>
+        startButton?.Transform.TweenScale(1.06f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
     public void TurnMainMenuOn() => parent?.SetActive(true);
     public void TurnMainMenuOff() => parent?.SetActive(false);
@@ -67,12 +75,15 @@ public sealed class UIMainMenuManager : Component
     {
         button.SceneObject.SetActive(true);
         button.Interactable = true;
-        button.Transform.TweenScale(Vector3.One, time);
+        button.Transform.KillTweens();
+        var pop = button.Transform.TweenScale(Vector3.One, time);
+        if (button == startButton) pop.OnComplete(StartPulse);
     }
 
     public void ButtonTurnOffAnimation(Button button, float time)
     {
         button.Interactable = false;
+        button.Transform.KillTweens();
         button.Transform.TweenScale(Vector3.Zero, time).OnComplete(() => button.SceneObject.SetActive(false));
     }
 
@@ -84,5 +95,67 @@ public sealed class UIMainMenuManager : Component
     public void TurnBackButtonOff(float time)
     {
         if (backButton != null) ButtonTurnOffAnimation(backButton, time);
+    }
+
+    // ---- the day banner, the day progress area and the store view ---------------------------------
+
+    /// <summary>The first device is loaded by now (the game state's first frame runs earlier): greet a day's first level.</summary>
+    private void DayFirstFrame()
+    {
+        if (storeButton?.GetComponent<RectTransform>() is { } store)
+            _initialStoreButtonX = store.AnchoredPosition.X * Math.Min(World.Screen.Width, 1400) / 1080f;
+        if (DayManager.Instance is { currentStep: 1 } days) ShowDayBanner(days.currentDay);
+    }
+
+    public void ShowDayBanner(int day)
+    {
+        if (dayText != null) dayText.Text = "日 " + day.ToString(CultureInfo.InvariantCulture);
+        dayBackgroundImage?.SetActive(true);
+    }
+
+    /// <summary>The store view at once, with the device off the bench: where a finished day leads.</summary>
+    public void StoreButtonInstant()
+    {
+        EnterStoreView(0, 0, 0);
+        TurnMainMenuOn();
+        LevelManager.Instance?.LastLevelDestroy();
+    }
+
+    public void StoreButton() => EnterStoreView(0.2f, 0.6f, 0.6f);
+
+    private void EnterStoreView(float slide, float popIn, float camera)
+    {
+        if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, -300, slide);
+        if (dayProgressParent != null) SlideY(dayProgressParent, 0, slide);
+        TurnBackButtonOn(popIn);
+        if (startButton != null) ButtonTurnOffAnimation(startButton, slide);
+        CameraManager.Instance?.StorePosition(camera);
+    }
+
+    /// <summary>Back to the bench: the device for the current level is loaded anew, which shows this menu again.</summary>
+    public void StoreBackButton()
+    {
+        if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, _initialStoreButtonX, 0.3f);
+        if (dayProgressParent != null) SlideY(dayProgressParent, World.Screen.Height / 2, 0.3f);
+        if (startButton != null) ButtonTurnOnAnimation(startButton, 0.6f);
+        if (activateDay)
+        {
+            activateDay = false;
+            ShowDayBanner((DayManager.Instance?.currentDay ?? 0) + 1);
+        }
+        TurnBackButtonOff(0.2f);
+        CameraManager.Instance?.PlayPosition(0.6f);
+    }
+
+    private static void SlideX(RectTransform r, float x, float time)
+    {
+        if (time <= 0) r.Position = r.Position with { X = x };
+        else r.TweenPositionAxis(0, x, time);
+    }
+
+    private static void SlideY(RectTransform r, float y, float time)
+    {
+        if (time <= 0) r.Position = r.Position with { Y = y };
+        else r.TweenPositionAxis(1, y, time);
     }
 }

@@ -29,12 +29,13 @@ public class AdEndToEndTests
         h.World.LoadScene(WorkshopScene.Build);
         PlayTo(h, 2);
         var s = h.World.Services;
-        var names = Field(s.AppEvents.Sink, "app_event", "name");
+        // Ads of the end-of-level screen may follow the completion; the level's own events come first, in order.
+        var names = Field(s.AppEvents.Sink, "app_event", "name").TakeWhile(n => !n.StartsWith("Show")).ToArray();
         Assert.Equal("LevelStart", names[0]);
         Assert.Equal("LevelFinish", names[^1]);
         Assert.True(names.Length >= 3);
         Assert.All(names[1..^1], n => Assert.Equal("StageComplete", n));
-        var design = Field(s.GameAnalytics.Sink, "design", "event");
+        var design = Field(s.GameAnalytics.Sink, "design", "event").TakeWhile(n => !n.StartsWith("Show")).ToArray();
         Assert.Equal("LevelStart:1", design[0]);
         Assert.Equal("StageComplete:1:index:0", design[1]);
         Assert.Equal("LevelComplete:1", design[^1]);

@@ -36,8 +36,6 @@ public class EndToEndTests(ITestOutputHelper output)
     {
         using var h = new Harness();
         h.World.LoadScene(WorkshopScene.Build);
-        // The end-of-level screen is not in the game yet; stand in for its "next device" step.
-        GameManager.LevelSuccess += () => VrellHost.Instance.Wait(2f, () => LevelManager.Instance!.LevelCreate());
         var random = new SharedRandom();
         random.Seed(7);
         var bot = new Bot(h.World);
@@ -81,7 +79,6 @@ public class EndToEndTests(ITestOutputHelper output)
     {
         using var h = new Harness();
         h.World.LoadScene(WorkshopScene.Build);
-        GameManager.LevelSuccess += () => VrellHost.Instance.Wait(2f, () => LevelManager.Instance!.LevelCreate());
         var monkey = new Monkey(h.World, seed);
         var bot = new Bot(h.World);
         var view = new BotView(h.World);

@@ -35,7 +35,11 @@ public class StaticsTests
             var parameters = t.GetMethod("Invoke")!.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
             return Expression.Lambda(t, Expression.Empty(), parameters).Compile();
         }
-        return RuntimeHelpers.GetUninitializedObject(t);
+        // An interface or abstract field gets an object of some type that fills it.
+        var concrete = t.IsInterface || t.IsAbstract
+            ? typeof(StaticsTests).Assembly.GetTypes().Concat(t.Assembly.GetTypes()).First(c => !c.IsAbstract && !c.IsInterface && t.IsAssignableFrom(c))
+            : t;
+        return RuntimeHelpers.GetUninitializedObject(concrete);
     }
 
     [Fact]

@@ -88,18 +88,4 @@ public class StoredProgressTests
         Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return bot.Failure != null; }, Bot.StallFrames + 600));
         Assert.Contains($"no stage finished for {Bot.StallFrames} frames", bot.Failure);
     }
-
-    [Fact]
-    public void ABotLeftWithTheRepairedDeviceSaysNoNextDeviceCameRatherThanNamingItsStagesAsStalled()
-    {
-        using var h = new Harness();
-        h.World.LoadScene(WorkshopScene.Build);
-        var bot = new Bot(h.World);
-
-        Assert.True(h.StepUntil(() => { bot.BeforeFrame(); return bot.Failure != null; }, 20_000 + Bot.StallFrames));
-
-        Assert.Equal(1, bot.CompletedLevels);
-        Assert.StartsWith("level 2 never started: ", bot.Failure);
-        Assert.EndsWith("after level 1 was completed its device is still on the bench and no next device was loaded", bot.Failure);
-    }
 }

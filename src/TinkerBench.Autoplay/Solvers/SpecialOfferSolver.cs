@@ -1,0 +1,22 @@
+using TinkerBench.Game;
+
+namespace TinkerBench.Autoplay;
+
+/// <summary>Accepts a bonus offer on a seeded share of levels when a rewarded video is there to watch, else declines; claims the bonus reward.</summary>
+public sealed class SpecialOfferSolver : ISolver
+{
+    public const int AcceptPercent = 70;
+
+    public string Name => "special offer";
+
+    public Gesture? Plan(BotView view)
+    {
+        var offer = UISpecialOfferManager.Instance;
+        if (offer?.background is not { ActiveInHierarchy: true }) return null;
+        if (offer.endButtons is { ActiveInHierarchy: true }) return ButtonTap.On(offer.claimButton, "claim the bonus");
+        if (offer.startButtons is not { ActiveInHierarchy: true }) return null;
+        if (RewardedAds.Available && ButtonTap.Seeded(GameManager.CurrentLevel, 2, AcceptPercent) && ButtonTap.On(offer.acceptButton, "accept the bonus") is { } accept)
+            return accept;
+        return ButtonTap.On(offer.loseButton, "decline the bonus");
+    }
+}

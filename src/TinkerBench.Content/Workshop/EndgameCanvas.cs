@@ -1,0 +1,83 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// The end-of-level screen and the unlocked-scene panel. The screen keeps the upper half clear so the
+/// repaired device stays in view; its card below holds the unlock picture, the earnings and the buttons.
+/// </summary>
+public static class EndgameCanvas
+{
+    /// <summary>Levels at which an unlock is complete; entry 0 is where the first bar begins.</summary>
+    public static readonly int[] UnlockLevels = [0, 4, 9, 14, 19, 24, 29, 39, 49, 59, 69, 79, 89, 99];
+
+    public static UIEndgameMenuManager Build(World w, Transform root)
+    {
+        var screen = MenuKit.Screen(w, "Endgame menu", root);
+        var t = screen.Transform;
+
+        var ribbon = Kit.Panel(w, "Repaired ribbon", t, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(700, 150), 75);
+        Kit.Text(w, "Repaired ribbon text", ribbon.Transform, "Repaired!", 92, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 140)).Shadow = true;
+
+        var money = Kit.Panel(w, "Endgame money", t, Palette.PanelCream.WithAlpha(0.95f), new Vector2(1, 1), new Vector2(-220, -110), new Vector2(340, 110), 55);
+        var coin = MenuKit.Picture(w, "Endgame coin", money.Transform, MoneyArt.Coin(), new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76));
+        var total = Kit.Text(w, "Endgame money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
+
+        var card = Kit.Panel(w, "Endgame card", t, Palette.PanelCream.WithAlpha(0.97f), new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(960, 860), 60);
+        card.Color = Palette.PanelCream;
+        var c = card.Transform;
+
+        var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(320, 320));
+        var back = MenuKit.Picture(w, "Unlock background", bar.Transform, UnlockPictures.Background(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
+        var fill = MenuKit.Picture(w, "Unlock picture", bar.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        var percent = Kit.Text(w, "Unlock percent", bar.Transform, "0%", 60, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, -45), new Vector2(300, 76));
+
+        Kit.Text(w, "Earned caption", c, "You earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 64));
+        var earned = MenuKit.MoneyRow(w, "Earned", c, MoneyArt.Gem(), new Vector2(0.5f, 0.5f), new Vector2(-40, -125), 92, Palette.Ink);
+
+        var (claim, claimLabel) = MenuKit.Button(w, "Claim button", c, MenuKit.Green, new Vector2(0.5f, 0), new Vector2(-215, 130), new Vector2(410, 160), "$ 0", 66);
+        MenuKit.Picture(w, "Claim badge", claim.Transform, MenuKit.PlayBadge(), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(64, 64));
+        claimLabel.Rect.AnchoredPosition = new Vector2(30, 0);
+        var (next, _) = MenuKit.Button(w, "Next button", c, Palette.Accent, new Vector2(0.5f, 0), new Vector2(215, 130), new Vector2(410, 160), "NEXT", 70);
+
+        var (unlocked, unlockedImage) = BuildUnlockedPanel(w, root);
+
+        var manager = root.SceneObject.AddComponent<UIEndgameMenuManager>();
+        manager.parent = screen.SceneObject;
+        manager.totalMoneyText = total;
+        manager.moneyTargetPosition = coin.SceneObject;
+        manager.earnedMoneyText = earned;
+        manager.fillImage = fill;
+        manager.fillbackgroundImage = back;
+        manager.fillPercentageText = percent;
+        manager.claimButton = claim.SceneObject;
+        manager.claimButtonMoneyText = claimLabel;
+        manager.nextButton = next.SceneObject;
+        manager.unlockedSceneParent = unlocked;
+        manager.unlockedSceneUnlockedImage = unlockedImage;
+        manager.unlockLevels = [.. UnlockLevels];
+        for (int i = 0; i < UnlockLevels.Length; i++)
+        {
+            manager.unlockSprites.Add(UnlockPictures.Picture(i));
+            manager.unlockBackgroundSprites.Add(UnlockPictures.Background(i));
+        }
+        screen.SceneObject.SetActive(false);
+        return manager;
+    }
+
+    private static (SceneObject Panel, Image Picture) BuildUnlockedPanel(World w, Transform root)
+    {
+        var panel = MenuKit.Screen(w, "Unlocked scene", root, MenuKit.Dim.WithAlpha(0.6f));
+        var card = Kit.Panel(w, "Unlocked card", panel.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 960), 60);
+        Kit.Text(w, "Unlocked title", card.Transform, "New in the workshop!", 76, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(820, 110));
+        var picture = MenuKit.Picture(w, "Unlocked picture", card.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(320, 320));
+        Kit.Text(w, "Unlocked star", card.Transform, "★ ★ ★", 80, Color.FromHex("#ffb400"), new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(600, 100));
+        MenuKit.Button(w, "Continue button", card.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(520, 160), "CONTINUE", 70);
+        panel.SceneObject.SetActive(false);
+        return (panel.SceneObject, picture);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game;
+
+namespace TinkerBench.Content;
+
+/// <summary>
+/// The bonus offer panel. The device itself is 3D: it stands on a spot in front of the camera, seen
+/// through the panel's open middle, one spot per device kind so that each fills the view alike.
+/// </summary>
+public static class SpecialOfferCanvas
+{
+    /// <summary>Camera-local spots per device kind (phone, laptop, handheld, watch), 7 units ahead and scaled so each fills the panel's open middle alike.</summary>
+    public static readonly (Vector3 At, float Scale)[] Spots =
+        [(new(0, 0.1f, 7), 0.68f), (new(0, 0.1f, 7), 0.6f), (new(0, 0.1f, 7), 0.66f), (new(0, 0.1f, 7), 0.6f)];
+
+    public static UISpecialOfferManager Build(World w, Transform root, Transform camera)
+    {
+        var background = MenuKit.Screen(w, "Special offer", root, MenuKit.Dim.WithAlpha(0.3f));
+        var t = background.Transform;
+
+        var top = Kit.Panel(w, "Offer card", t, Palette.PanelCream, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(900, 340), 60);
+        var offerTitle = Kit.Panel(w, "Offer ribbon", top.Transform, Color.FromHex("#b388ff"), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 150), 75);
+        Kit.Text(w, "Offer ribbon text", offerTitle.Transform, "Bonus device!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
+        var rewardTitle = Kit.Panel(w, "Reward ribbon", top.Transform, Palette.Accent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 150), 75);
+        Kit.Text(w, "Reward ribbon text", rewardTitle.Transform, "Bonus repaired!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
+        Kit.Text(w, "Offer caption", top.Transform, "Repair it and earn", 50, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 70));
+        var money = MenuKit.MoneyRow(w, "Offer money", top.Transform, MoneyArt.Coin(), new Vector2(0.5f, 0.5f), new Vector2(-40, -90), 96, Palette.Ink);
+
+        var start = Kit.Ui(w, "Offer buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
+        var (accept, acceptLabel) = MenuKit.Button(w, "Accept button", start.Transform, MenuKit.Green, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(620, 170), "REPAIR IT", 76);
+        MenuKit.Picture(w, "Accept badge", accept.Transform, MenuKit.PlayBadge(), new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(76, 76));
+        acceptLabel.Rect.AnchoredPosition = new Vector2(30, 0);
+        var lose = Kit.Ui(w, "Lose button", start.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(420, 100));
+        lose.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var loseButton = lose.SceneObject.AddComponent<Button>();
+        Kit.Text(w, "Lose text", lose.Transform, "No thanks", 58, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90)).Shadow = true;
+
+        var end = Kit.Ui(w, "Reward buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
+        var (claim, _) = MenuKit.Button(w, "Bonus claim button", end.Transform, Palette.Accent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 170), "CLAIM", 80);
+
+        var spots = new List<SceneObject>();
+        var spotsRoot = Kit.Empty(w, "Offer spots", camera);
+        foreach (var (type, i) in Enum.GetValues<Machine.MachineType>().Select((x, i) => (x, i)))
+        {
+            var spot = Kit.Empty(w, $"Offer spot {type}", spotsRoot.Transform, Spots[i].At);
+            spot.Transform.LocalScale = new Vector3(Spots[i].Scale);
+            // The device's screen (its up) faces the camera, its top up the screen.
+            spot.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+            spots.Add(spot);
+        }
+
+        var manager = root.SceneObject.AddComponent<UISpecialOfferManager>();
+        manager.background = background.SceneObject;
+        manager.moneyText = money;
+        manager.claimButton = claim;
+        manager.machineImage = offerTitle.SceneObject;
+        manager.moneyImage = rewardTitle.SceneObject;
+        manager.startButtons = start.SceneObject;
+        manager.endButtons = end.SceneObject;
+        manager.position = spots;
+        manager.acceptButton = accept;
+        manager.loseButton = loseButton;
+        manager.spotsParent = spotsRoot;
+        background.SceneObject.SetActive(false);
+        spotsRoot.SetActive(false);
+        return manager;
+    }
+}

@@ -1,0 +1,52 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// The bonus schedule: on every load it works out whether completing the level just loaded brings a
+/// bonus offer, with which device and what it pays. Past the authored list an entry is appended at the
+/// next multiple of five, so an offer keeps coming every five levels.
+/// </summary>
+public sealed class BonusLevelManager : Component
+{
+    public record struct BonusLevel(DeviceTemplate level, int index, int money);
+
+    public List<BonusLevel> bonusLevelList = [];
+    public int defaultMoney;
+
+    public static bool isReady;
+    public static int money;
+    public static DeviceTemplate? level;
+
+    internal static void ResetStatics()
+    {
+        isReady = false;
+        money = 0;
+        level = null;
+    }
+
+    protected override void OnCreated() => GameManager.LevelLoad += Control;
+    protected override void OnDestroyed() => GameManager.LevelLoad -= Control;
+
+    public void Control()
+    {
+        if (bonusLevelList.Count == 0)
+        {
+            World.Log.Error($"{this}: the bonus schedule is empty; no offers");
+            return;
+        }
+        int l = GameManager.CurrentLevel;
+        var random = World.Random;
+        if (bonusLevelList[^1].index < l)
+            bonusLevelList.Add(new BonusLevel(Extension.RandomElement(bonusLevelList).level, l - l % 5 + 5, defaultMoney));
+        isReady = false;
+        foreach (var entry in bonusLevelList)
+        {
+            if (entry.index != l) continue;
+            isReady = true;
+            money = entry.money;
+            if (money == 0) money = random.Range(1500, l * 10 + 2000) + l * 20;
+            level = entry.level;
+        }
+    }
+}

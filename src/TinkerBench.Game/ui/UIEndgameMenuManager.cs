@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Globalization;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// The end-of-level screen: the earnings, the unlock bar filling by one level, Next (the earnings) or
+/// Claim (three times, for a rewarded video), then the way on: the unlocked-scene panel, the day's tip
+/// menu, the bonus offer, or an interstitial and the next device. After a bonus level the special
+/// offer's reward state opens instead.
+/// </summary>
+public sealed class UIEndgameMenuManager : Component
+{
+    public const float OpenDelay = 1.75f;
+    public const float FinishDelay = 1.5f;
+    public const float NextButtonDelay = 3f;
+
+    public static UIEndgameMenuManager? instance;
+
+    public SceneObject? parent;
+    public Label? totalMoneyText;
+    public SceneObject? moneyTargetPosition;
+    public Label? earnedMoneyText;
+    public Image? fillImage;
+    public Image? fillbackgroundImage;
+    public Label? fillPercentageText;
+    public SceneObject? claimButton;
+    public Label? claimButtonMoneyText;
+    public SceneObject? nextButton;
+    public SceneObject? unlockedSceneParent;
+    public Image? unlockedSceneUnlockedImage;
+    public List<int> unlockLevels = [];
+    public List<Sprite> unlockSprites = [];
+    public List<Sprite> unlockBackgroundSprites = [];
+    public bool _unlockedMenuOnQueue;
+    public int _currentMoneyAmount;
+    public int _currentLevel;
+    /// <summary>The money of this screen is on its way: a second Next or a late claim pays nothing more.</summary>
+    public bool _levelEnding;
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        DataManager.MoneyChanged += SetMoneyText;
+        claimButton?.GetComponent<Button>()?.AddListener(ClaimButton);
+        nextButton?.GetComponent<Button>()?.AddListener(NextButton);
+        unlockedSceneParent?.GetComponentInChildren<Button>(true)?.AddListener(UnlockedSceneContinueButton);
+    }
+
+    protected override void OnFirstFrame() => GameManager.LevelSuccess += TurnEndgameMenuOn;
+
+    protected override void OnDestroyed()
+    {
+        DataManager.MoneyChanged -= SetMoneyText;
+        GameManager.LevelSuccess -= TurnEndgameMenuOn;
+    }
+
+    private Button? Claim => claimButton?.GetComponent<Button>();
+    private Button? Next => nextButton?.GetComponent<Button>();
+
+    public void TurnEndgameMenuOn()
+    {
+        // The repaired device in view with its banner: the moment of success before any numbers.
+        UIManager.Instance?.TurnOnFinishGamePanel();
+        if (GameManager.BonusLevel)
+        {
+            StartRoutine(VrellRoutine.Wait(OpenDelay, () => UIManager.Instance?.TurnOffFinishGamePanel()));
+            UISpecialOfferManager.Instance?.TurnSpecialOfferMenuOn(false);
+            return;
+        }
+        int level = GameManager.CurrentLevel;
+        _currentLevel = level;
+        _currentMoneyAmount = Earnings(level, World.Random);
+        SetEarnedMoneyText(_currentMoneyAmount);
+        _levelEnding = false;
+        SetButtons(true);
+        if (claimButtonMoneyText != null) claimButtonMoneyText.Alpha = 1;
+        nextButton?.SetActive(false);
+        StartRoutine(VrellRoutine.Wait(OpenDelay, () =>
+        {
+            UIManager.Instance?.TurnOffFinishGamePanel();
+            parent?.SetActive(true);
+            SetFillPercentage();
+        }));
+    }
+
+    /// <summary>What level <paramref name="level"/> pays: 200 to 5·L + 249, plus 10·L.</summary>
+    public static int Earnings(int level, SharedRandom random) => random.Range(200, 5 * level + 250) + 10 * level;
+
+    public void TurnEndgameMenuOff() => parent?.SetActive(false);
+
+    public void SetEarnedMoneyText(int amount)
+    {
+        if (earnedMoneyText != null) earnedMoneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        if (claimButtonMoneyText != null) claimButtonMoneyText.Text = "$ " + (3 * amount).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetMoneyText(int amount)
+    {
+        if (totalMoneyText != null) totalMoneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The bar for level L: its index and the fill from and to (percent); null past the last unlock level.</summary>
+    public static (int Index, float From, float To)? UnlockStep(IReadOnlyList<int> unlockLevels, int level)
+    {
+        if (unlockLevels.Count < 2 || unlockLevels[^1] < level) return null;
+        int i = 0;
+        for (int k = unlockLevels.Count - 2; k >= 1; k--)
+        {
+            if (unlockLevels[k] < level)
+            {
+                i = k;
+                break;
+            }
+        }
+        int a = unlockLevels[i];
+        int s = 100 / (unlockLevels[i + 1] - a);
+        return (i, (level - a - 1) * s, (level - a) * s);
+    }
+
+    public void SetFillPercentage()
+    {
+        var bar = fillImage?.Transform.Parent?.SceneObject;
+        if (UnlockStep(unlockLevels, _currentLevel) is not { } step
+            || step.Index >= unlockSprites.Count || step.Index >= unlockBackgroundSprites.Count)
+        {
+            bar?.SetActive(false);
+            StartRoutine(VrellRoutine.Wait(NextButtonDelay, () => nextButton?.SetActive(true)));
+            return;
+        }
+        bar?.SetActive(true);
+        var sprite = unlockSprites[step.Index];
+        var back = unlockBackgroundSprites[step.Index];
+        foreach (var (image, s) in new[] { (fillImage, sprite), (unlockedSceneUnlockedImage, sprite), (fillbackgroundImage, back) })
+        {
+            if (image == null) continue;
+            image.Sprite = s;
+            image.SetNativeSize();
+            if (step.Index == 2) image.Rect.SizeDelta /= 1.2f;
+        }
+        StartRoutine(Fill(step.From, step.To));
+    }
+
+    private IEnumerator Fill(float start, float target)
+    {
+        nextButton?.SetActive(false);
+        ShowFill(start / 100f);
+        if (target > 95)
+        {
+            target = 100;
+            _unlockedMenuOnQueue = true;
+        }
+        float t = 0;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            t += World.Time.DeltaTime;
+            ShowFill(MathX.Lerp(start / 100f, target / 100f, MathX.Clamp01(t)));
+            if (t > 1) break;
+        }
+        yield return Wait.Seconds(2f);
+        nextButton?.SetActive(true);
+    }
+
+    private void ShowFill(float amount)
+    {
+        if (fillImage != null) fillImage.FillAmount = amount;
+        if (fillPercentageText != null)
+            fillPercentageText.Text = MathF.Round(amount * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    public void NextButton()
+    {
+        if (_levelEnding) return;
+        var from = earnedMoneyText?.SceneObject;
+        if (from != null && moneyTargetPosition != null) UIParticleManager.instance?.CreateParticle(_currentMoneyAmount, from, moneyTargetPosition);
+        LevelEndStart();
+    }
+
+    /// <summary>While the video plays neither button takes a press, so a quick second tap cannot pay twice.</summary>
+    public void ClaimButton()
+    {
+        if (_levelEnding || !RewardedAds.Available) return;
+        SetButtons(false);
+        RewardedAds.Show(ClaimSuccessful, ClaimFailed, RewardImpressionType.rw_claim_ad_impression);
+    }
+
+    public void ClaimSuccessful()
+    {
+        if (_levelEnding) return;
+        if (claimButton != null && moneyTargetPosition != null)
+            UIParticleManager.instance?.CreateParticle(3 * _currentMoneyAmount, claimButton, moneyTargetPosition);
+        LevelEndStart();
+    }
+
+    /// <summary>The video was skipped: the screen is as it was.</summary>
+    public void ClaimFailed()
+    {
+        if (!_levelEnding) SetButtons(true);
+    }
+
+    private void SetButtons(bool interactable)
+    {
+        if (Claim is { } claim) claim.Interactable = interactable;
+        if (Next is { } next) next.Interactable = interactable;
+    }
+
+    public void LevelEndStart()
+    {
+        _levelEnding = true;
+        SetButtons(false);
+        if (claimButtonMoneyText != null) claimButtonMoneyText.Alpha = 0.5f;
+        StartRoutine(VrellRoutine.Wait(FinishDelay, LevelEndFinish));
+    }
+
+    public void LevelEndFinish()
+    {
+        if (_unlockedMenuOnQueue)
+        {
+            _unlockedMenuOnQueue = false;
+            unlockedSceneParent?.SetActive(true);
+        }
+        else if (GameManager.DayFinish)
+        {
+            UITipMenuManager.instance?.TurnTipMenuOn();
+            if (UIMainMenuManager.instance is { } menu) menu.activateDay = true;
+        }
+        else OfferOrNextDevice();
+        TurnEndgameMenuOff();
+    }
+
+    public void UnlockedSceneContinueButton()
+    {
+        unlockedSceneParent?.SetActive(false);
+        OfferOrNextDevice();
+        TurnEndgameMenuOff();
+    }
+
+    private static void OfferOrNextDevice()
+    {
+        if (BonusLevelManager.isReady && BonusLevelManager.level != null && UISpecialOfferManager.Instance is { } offer)
+        {
+            offer.Create(BonusLevelManager.level);
+            return;
+        }
+        AdvertisementManager.Instance.showInterstitial();
+        LevelManager.Instance?.LevelCreate();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Money paid on a menu flies to the money display as gems and is credited unit by unit as they land,
+/// once per frame with a light haptic tick. Units beyond <see cref="maxCount"/> arrive by delay alone.
+/// Whatever is still on its way when the canvas goes (the window closes, the scene reloads) is
+/// credited then: the screen showed it as earned.
+/// </summary>
+public sealed class UIParticleManager : Component
+{
+    public const int PoolSize = 100;
+
+    public static UIParticleManager? instance;
+
+    public Template? gemTemplate;
+    public SceneObject? canvas;
+    public SceneObject? parent;
+    /// <summary>Half-width of the burst, in canvas reference units.</summary>
+    public float spread = 120;
+    public Pooling? pool;
+    public int maxCount = 40;
+    public int _count;
+    public bool isUpdate;
+    /// <summary>Units requested and not yet arrived.</summary>
+    public int _inFlight;
+    /// <summary>
+    /// Arrival times of the units that come without a gem. A tip or a bonus pays thousands of units at
+    /// once; one timed routine each made a frame cost milliseconds, so the times wait in a queue instead.
+    /// </summary>
+    private readonly PriorityQueue<double, double> _delayed = new();
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        if (gemTemplate == null || parent == null)
+        {
+            World.Log.Error($"{this}: no gem template or parent; money will arrive without particles");
+            return;
+        }
+        pool = SceneObject.AddComponent<Pooling>();
+        pool.PoolingInstate(PoolSize, gemTemplate, parent.Transform);
+    }
+
+    public void CreateParticle(int count, SceneObject origin, SceneObject target)
+    {
+        if (count <= 0) return;
+        var o = ScreenPosition(origin);
+        var p = ScreenPosition(target);
+        _inFlight += count;
+        int flying = pool == null || parent == null ? 0 : Math.Min(count, maxCount);
+        float k = parent?.GetComponent<RectTransform>()?.CanvasScale ?? 1f;
+        var random = World.Random;
+        for (int i = 0; i < flying; i++)
+        {
+            var offset = new Vector2(random.Range(-spread, spread), random.Range(-spread, spread)) * k;
+            var gem = pool!.CreateObject(new Vector3(o, 0), parent!.Transform);
+            gem.Transform.SetParent(parent.Transform, true);
+            var rect = gem.GetComponent<RectTransform>();
+            if (rect == null)
+            {
+                Arrive();
+                pool.DestroyObject(gem, 0);
+                continue;
+            }
+            rect.Position = o;
+            rect.TweenPosition(o + offset, random.Range(0.2f, 0.4f)).OnComplete(() =>
+                rect.TweenPosition(p, 0.6f).OnComplete(() =>
+                {
+                    Arrive();
+                    pool.DestroyObject(gem, 0);
+                }));
+        }
+        double now = World.Time.Time;
+        for (int i = flying; i < count; i++)
+        {
+            double at = now + random.Range(0.7f, 1.0f);
+            _delayed.Enqueue(at, at);
+        }
+    }
+
+    private void Arrive()
+    {
+        _count++;
+        _inFlight--;
+        isUpdate = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        // Due units arrive in the frame their delay runs out, as a routine waiting that long would.
+        double now = World.Time.Time;
+        while (_delayed.TryPeek(out _, out double at) && at <= now + 1e-9)
+        {
+            _delayed.Dequeue();
+            Arrive();
+        }
+        if (!isUpdate) return;
+        isUpdate = false;
+        DataManager.EarnMoney(_count);
+        GameManager.Haptic(HapticImpact.Light, 0.75f);
+        _count = 0;
+    }
+
+    protected override void OnDestroyed()
+    {
+        int owed = _count + _inFlight;
+        _count = _inFlight = 0;
+        _delayed.Clear();
+        if (owed > 0) DataManager.EarnMoney(owed);
+    }
+
+    private static Vector2 ScreenPosition(SceneObject o) =>
+        o.GetComponent<RectTransform>() is { } r ? r.Position : new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+}

@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// The bonus offer and its reward. Offer state: the bonus device on the panel, accept (a rewarded
+/// video, then the device on the bench) or decline (an interstitial, then the next regular level).
+/// Reward state, after the bonus level: the repaired device on the panel and a claim that pays the
+/// bonus money and loads the next regular level.
+/// </summary>
+public sealed class UISpecialOfferManager : Component
+{
+    public const float RewardDelay = 1.75f;
+
+    public static UISpecialOfferManager? Instance;
+
+    public SceneObject? background;
+    public Label? moneyText;
+    public Button? claimButton;
+    public SceneObject? machineImage;
+    public SceneObject? moneyImage;
+    public SceneObject? startButtons;
+    public SceneObject? endButtons;
+    public List<SceneObject> position = [];
+    public SceneObject? _mach;
+    /// <summary>The offer state's accept and decline buttons (inside <see cref="startButtons"/>).</summary>
+    public Button? acceptButton;
+    public Button? loseButton;
+    /// <summary>The 3D spots' root: the devices stand in front of the camera, so they show and hide with the panel.</summary>
+    public SceneObject? spotsParent;
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        acceptButton?.AddListener(Accept);
+        loseButton?.AddListener(Lose);
+        claimButton?.AddListener(ClaimButton);
+    }
+
+    /// <summary>
+    /// The repaired device leaves the bench while the offer is up (the next load removes it anyway), so
+    /// the bonus device stands alone in front of the camera.
+    /// </summary>
+    public void Create(DeviceTemplate machine)
+    {
+        TaskManager.Instance?.ClearScreen();
+        if (TaskManager.Instance?.machine is { IsDestroyed: false } bench) bench.SceneObject.SetActive(false);
+        DestroyShown();
+        if (Spot(machine.MachineType) is not { } spot)
+        {
+            // Nothing to show it on: the player simply goes on to the next device.
+            World.Log.Error($"{this}: no panel spot for {machine.MachineType}; offer skipped");
+            LevelManager.Instance?.LevelCreate();
+            return;
+        }
+        _mach = World.Instantiate(machine, spot.Transform);
+        _mach.Transform.LocalPosition = Vector3.Zero;
+        _mach.Transform.LocalRotation = Quaternion.Identity;
+        TurnSpecialOfferMenuOn(true);
+    }
+
+    public void TurnSpecialOfferMenuOn(bool start)
+    {
+        ShowBackground(start);
+        SetOfferButtons(true);
+        startButtons?.SetActive(start);
+        machineImage?.SetActive(start);
+        endButtons?.SetActive(!start);
+        claimButton?.SceneObject.SetActive(!start);
+        moneyImage?.SetActive(!start);
+        if (moneyText != null) moneyText.Text = BonusLevelManager.money.ToString(CultureInfo.InvariantCulture);
+        if (start) return;
+        StartRoutine(VrellRoutine.Wait(RewardDelay, () =>
+        {
+            ShowBackground(true);
+            Finish();
+            TaskManager.Instance?.ClearScreen();
+        }));
+    }
+
+    public void Finish()
+    {
+        DestroyShown();
+        var bench = TaskManager.Instance?.machine;
+        if (bench == null || bench.IsDestroyed || Spot(bench.machineType) is not { } spot) return;
+        bench.Transform.KillTweens();
+        bench.Transform.SetParent(spot.Transform, false);
+        bench.Transform.LocalPosition = Vector3.Zero;
+        bench.Transform.LocalScale = Vector3.One;
+        bench.Transform.LocalRotation = Quaternion.Identity;
+        _mach = bench.SceneObject;
+    }
+
+    public void TurnBackgroundOff() => ShowBackground(false);
+
+    private void ShowBackground(bool on)
+    {
+        background?.SetActive(on);
+        spotsParent?.SetActive(on);
+    }
+
+    /// <summary>While the video plays the offer takes no press, so a quick second tap cannot load the bonus twice.</summary>
+    public void Accept()
+    {
+        if (!RewardedAds.Available) return;
+        SetOfferButtons(false);
+        RewardedAds.Show(AcceptSuccessful, AcceptSkipped, RewardImpressionType.rw_special_level_ad_impression);
+    }
+
+    private void SetOfferButtons(bool interactable)
+    {
+        if (acceptButton != null) acceptButton.Interactable = interactable;
+        if (loseButton != null) loseButton.Interactable = interactable;
+    }
+
+    public void AcceptSuccessful()
+    {
+        if (background is not { ActiveSelf: true }) return;
+        ShowBackground(false);
+        if (BonusLevelManager.level is { } bonus) LevelManager.Instance?.LevelCreate(bonus);
+        else LevelManager.Instance?.LevelCreate();
+    }
+
+    public void AcceptSkipped() => SetOfferButtons(true);
+
+    public void Lose()
+    {
+        ShowBackground(false);
+        AdvertisementManager.Instance.showInterstitial();
+        LevelManager.Instance?.LevelCreate();
+    }
+
+    public void ClaimButton()
+    {
+        if (claimButton is not { SceneObject.ActiveSelf: true }) return;
+        claimButton.SceneObject.SetActive(false);
+        if (background != null && UIMainMenuManager.instance?.moneyTarget is { } target)
+            UIParticleManager.instance?.CreateParticle(BonusLevelManager.money, background, target);
+        StartRoutine(VrellRoutine.Wait(0.3f, TurnBackgroundOff));
+        LevelManager.Instance?.LevelCreate();
+    }
+
+    private SceneObject? Spot(Machine.MachineType type)
+    {
+        int i = (int)type;
+        return i >= 0 && i < position.Count ? position[i] : null;
+    }
+
+    private void DestroyShown()
+    {
+        if (_mach != null && !_mach.IsDestroyed) Destroy(_mach);
+        _mach = null;
+    }
+}
