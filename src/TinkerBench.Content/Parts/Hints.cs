@@ -40,7 +40,7 @@ public static class Hints
         swipe.speed = 0.45f;
         // Tipped back toward the camera, which looks down at the bench from the front.
         var body = Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, 0));
-        _ = body;
+        body.GetComponent<MeshRenderer>()!.CastShadows = false;
         arrow.SetActive(false);
         return arrow;
     }
@@ -59,6 +59,7 @@ public static class Hints
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(size.X, 0.01f, t)), mat, new Vector3(0, 0, -size.Y / 2));
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(t, 0.01f, size.Y)), mat, new Vector3(size.X / 2, 0, 0));
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(t, 0.01f, size.Y)), mat, new Vector3(-size.X / 2, 0, 0));
+        foreach (var edge in outline.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) edge.CastShadows = false;
         outline.SetActive(false);
         return outline;
     }

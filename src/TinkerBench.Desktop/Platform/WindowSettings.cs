@@ -17,5 +17,6 @@ public sealed record WindowSettings
         Width = options.Width,
         Height = options.Height,
         Fullscreen = options.Fullscreen,
+        Msaa = options.AntiAliasing == AntiAliasing.Msaa,
     };
 }
