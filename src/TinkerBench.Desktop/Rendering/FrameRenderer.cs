@@ -43,6 +43,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Mesh and particle draws of the last frame, over every camera.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>When set, the canvas's 2D draws of each frame are added here (the window benchmark replays them).</summary>
+    internal List<CanvasCommand>? CanvasRecorder
+    {
+        set => _canvas.Recorder = value;
+    }
+
     /// <summary>Full shadow-map draws so far, and those that redrew only the moving casters.</summary>
     public (int Full, int Moving) ShadowDraws => (_shadows.FullDraws, _shadows.MovingDraws);
 

@@ -14,6 +14,7 @@ public sealed class PointerDispatcher
     private Collider? _pressed;
     private Button? _pressedButton;
     private Slider? _pressedSlider;
+    private readonly List<UiHit> _uiHits = [];
 
     internal PointerDispatcher(World world) => _world = world;
 
@@ -43,7 +44,8 @@ public sealed class PointerDispatcher
     private void Press(InputState input)
     {
         _pressed = null;
-        var ui = UiRaycaster.RaycastAll(_world, input.PointerPosition);
+        var ui = _uiHits;
+        UiRaycaster.RaycastAll(_world, input.PointerPosition, ui);
         PressStartedOnUi = ui.Count > 0;
         if (PressStartedOnUi)
         {
