@@ -27,9 +27,17 @@ public static class TaskIcons
         }
     }
 
+    // Painted when first drawn: a level shows a few of the thirty-four pictures, and painting them all took a good part of the start.
     private static Sprite Draw(TaskType t, bool done)
     {
-        var p = Paint.New(Size, Size, $"{t}{(done ? "-done" : "")}");
+        var name = $"{t}{(done ? "-done" : "")}";
+        var texture = Texture2D.PaintedOnFirstUse(Size, Size, name, target => PaintIcon(new Paint(target), t, done));
+        return Sprite.Create(texture, null, name);
+    }
+
+    private static void PaintIcon(Paint p, TaskType t, bool done)
+    {
+        p.Target.Fill(Color.Clear);
         p.RoundRect(new Vector2(4, 4), new Vector2(124, 124), 26, done ? Color.FromHex("#dff5e8") : Tile);
         p.RoundRect(new Vector2(4, 4), new Vector2(124, 124), 26, Color.Clear);
         Glyph(p, t, done ? Ink.WithAlpha(0.45f) : Ink, Accent(t));
@@ -39,7 +47,6 @@ public static class TaskIcons
             p.Line(new Vector2(84, 33), new Vector2(93, 24), 7, Color.White);
             p.Line(new Vector2(93, 24), new Vector2(108, 41), 7, Color.White);
         }
-        return p.ToSprite();
     }
 
     private static Color Accent(TaskType t) => t switch
