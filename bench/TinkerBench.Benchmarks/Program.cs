@@ -9,6 +9,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
