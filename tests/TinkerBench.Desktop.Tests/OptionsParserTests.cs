@@ -19,6 +19,9 @@ public class OptionsParserTests
         { "--fixed-dt 2e-2", new GameOptions { FixedDt = 0.02f } },
         { "--until-level 12 --autoplay --headless --frames 5000", new GameOptions { UntilLevel = 12, Autoplay = true, Headless = true, Frames = 5000 } },
         { "--width 600 --width 700", new GameOptions { Width = 700 } },
+        { "--aa msaa", new GameOptions { AntiAliasing = AntiAliasing.Msaa } },
+        { "--aa=OFF", new GameOptions { AntiAliasing = AntiAliasing.Off } },
+        { "--aa fxaa", new GameOptions { AntiAliasing = AntiAliasing.Fxaa } },
     };
 
     [Theory]
@@ -32,6 +35,9 @@ public class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("--aa 1", "--aa must be fxaa, msaa or off, not '1'")]
+    [InlineData("--aa smaa", "--aa must be fxaa, msaa or off, not 'smaa'")]
+    [InlineData("--aa", "--aa needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--bogus=1", "unknown option '--bogus'")]
     [InlineData("-x", "unknown option '-x'")]
@@ -79,7 +85,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(12, listed.Count);
+        Assert.Equal(13, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

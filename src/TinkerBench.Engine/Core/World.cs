@@ -337,10 +337,10 @@ public sealed partial class World : IDisposable
         if (active)
         {
             if (_building > 0) return;
-            var toCreate = new List<Component>();
+            List<Component>? toCreate = null;
             foreach (var c in obj.Components)
-                if (c.State == ComponentState.New) toCreate.Add(c);
-            if (toCreate.Count > 0) CreatePending(toCreate);
+                if (c.State == ComponentState.New) (toCreate ??= []).Add(c);
+            if (toCreate is not null) CreatePending(toCreate);
             foreach (var c in obj.Components)
                 if (c.Enabled) Enable(c);
         }
