@@ -77,8 +77,9 @@ public static class StartupBench
 
     private static string RepositoryRoot()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "TinkerBench.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("run the start-up benchmark from inside the repository's build output");
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "TinkerBench.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("run the start-up benchmark from inside the repository (or pass --game and --minimal)");
     }
 }
