@@ -26,7 +26,13 @@ public static class AllocationProbe
                 var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
                 fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
             }
-            using var world = BenchWorld.InPlay(level, 540, 960);
+            FrameBenchmarks? busy = null;
+            if (args.Contains("--busy"))
+            {
+                busy = new FrameBenchmarks();
+                busy.Setup();
+            }
+            using var world = busy?.World ?? BenchWorld.InPlay(level, 540, 960);
             if (fonts is not null) renderer = new FrameRenderer(world, fonts, AntiAliasing.Fxaa);
             Action? draw = renderer is null ? null : () => renderer.Draw(BenchWorld.FrameTime);
             void Frame()
@@ -40,7 +46,7 @@ public static class AllocationProbe
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < Frames; i++) Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"level {level}, {(window ? "logic and drawing" : "logic only")}: {(double)bytes / Frames:0.0} bytes per frame over {Frames} frames");
+            Console.WriteLine($"{(busy is null ? $"level {level}" : "busy bench")}, {(window ? "logic and drawing" : "logic only")}: {(double)bytes / Frames:0.0} bytes per frame over {Frames} frames");
             foreach (var (type, n) in listener.Samples.OrderByDescending(static p => p.Value).Take(15)) Console.WriteLine($"  {n,4} samples  {type}");
             return 0;
         }

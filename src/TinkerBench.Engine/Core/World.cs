@@ -470,6 +470,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>As <see cref="Call(Component, Action{Component})"/>, with an argument, so the hook needs no closure.</summary>
+    internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> hook)
+    {
+        try
+        {
+            hook(c, arg);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c.ToString());
+        }
+    }
+
     internal void ReportException(Exception e, string where)
     {
         if (ThrowOnError) ExceptionDispatchInfo.Capture(e).Throw();

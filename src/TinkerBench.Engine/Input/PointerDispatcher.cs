@@ -100,7 +100,7 @@ public sealed class PointerDispatcher
     {
         // A copy, since a hook may add or remove components of its own object.
         _receivers.Clear();
-        _receivers.AddRange(obj.Components);
+        foreach (var c in obj.Components) _receivers.Add(c);
         foreach (var c in _receivers)
             if (c.Created && c.IsActiveAndEnabled) _world.Call(c, hook);
         _receivers.Clear();

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> _scratch = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggers = [];
+    private readonly List<Component> _receivers = [];
     private int _collidersVersion = -1;
 
     internal PhysicsWorld(World world) => _world = world;
@@ -226,12 +227,16 @@ public sealed class PhysicsWorld
     private void Deliver(SceneObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        foreach (var comp in target.Components.ToArray())
+        // A copy, since a hook may add or remove components; kept, since contacts come and go every step.
+        var receivers = _receivers.Count == 0 ? _receivers : [];
+        foreach (var comp in target.Components) receivers.Add(comp);
+        foreach (var comp in receivers)
         {
             if (!comp.Created || !comp.IsActiveAndEnabled) continue;
-            if (enter) _world.Call(comp, x => x.RunTriggerEnter(other));
-            else _world.Call(comp, x => x.RunTriggerExit(other));
+            if (enter) _world.Call(comp, other, static (x, o) => x.RunTriggerEnter(o));
+            else _world.Call(comp, other, static (x, o) => x.RunTriggerExit(o));
         }
+        receivers.Clear();
     }
 
     private List<Collider> Colliders()
