@@ -42,7 +42,10 @@ internal sealed class RawFrame : IDisposable
     public int Cameras => _cameras.Count;
     public int CanvasCalls => _canvas.Count;
 
-    public void DrawFrame()
+    public void DrawFrame() => DrawFrame(null);
+
+    /// <summary>One frame; with a window given, what it shows is read back before it is presented.</summary>
+    public FrameCapture? DrawFrame(GameWindow? capture)
     {
         Raylib.BeginDrawing();
         _shaders.UpdateShadows();
@@ -55,7 +58,9 @@ internal sealed class RawFrame : IDisposable
         }
         _fxaa?.Apply(_width, _height);
         ReplayCanvas();
+        var shot = capture?.Capture();
         Raylib.EndDrawing();
+        return shot;
     }
 
     private void ReplayCanvas()

@@ -70,8 +70,10 @@ public static class WindowBench
         renderer.CanvasRecorder = null;
         using var raw = new RawFrame(world, canvas, aa);
         for (int i = 0; i < 120; i++) raw.DrawFrame();
+        int differing = Differing(EnginePicture(window, renderer), raw.DrawFrame(window)!);
         Console.WriteLine($"level {level}: {raw.Cameras} camera(s), {raw.Draws} mesh draws, {raw.Triangles:N0} triangles, {raw.CanvasCalls} canvas calls, " +
-                          $"{world.Lights.Count} light(s), {world.ParticleSystems.Count(static p => p.IsActiveAndEnabled && p.Particles.Count > 0)} particle system(s) live");
+                          $"{world.Lights.Count} light(s), {world.ParticleSystems.Count(static p => p.IsActiveAndEnabled && p.Particles.Count > 0)} particle system(s) live; " +
+                          $"the two pictures differ in {differing} of {window.Width * window.Height} pixels");
         if (rounds == 0) return;
 
         var engineAll = new List<double>();
@@ -119,6 +121,28 @@ public static class WindowBench
         Console.WriteLine($"  engine allocated {(double)allocated / measured:0.0} bytes per measured frame ({allocated} over {measured}), " +
                           $"gen-0 collections {GC.CollectionCount(0) - gcBefore}; shadow map: {shadows.Full - shadowsBefore.Full} full and " +
                           $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds");
+    }
+
+    /// <summary>The engine's picture of the world as it stands (no step, so nothing moves in between).</summary>
+    private static FrameCapture EnginePicture(GameWindow window, FrameRenderer renderer)
+    {
+        window.BeginFrame();
+        renderer.Draw(BenchWorld.FrameTime);
+        var shot = window.Capture();
+        window.EndFrame();
+        return shot;
+    }
+
+    private static int Differing(FrameCapture a, FrameCapture b)
+    {
+        int n = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                Color32 p = a[x, y], q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) n++;
+            }
+        return n;
     }
 
     private static void Time(Action frame, int count, List<double> into)
