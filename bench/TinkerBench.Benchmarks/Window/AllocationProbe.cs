@@ -41,12 +41,24 @@ public static class AllocationProbe
                 world.Step(BenchWorld.FrameTime, draw);
                 win?.EndFrame();
             }
-            for (int i = 0; i < 300; i++) Frame();
+            int warm = args.Contains("--cold") ? 0 : 300;
+            // Made before the count starts, so it is not counted itself.
+            var allocating = new List<(long Frame, long Bytes)>(4096);
+            for (int i = 0; i < warm; i++) Frame();
             using var listener = new AllocationListener();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < Frames; i++) Frame();
+
+            for (int i = 0; i < Frames; i++)
+            {
+                long at = GC.GetAllocatedBytesForCurrentThread();
+                Frame();
+                long spent = GC.GetAllocatedBytesForCurrentThread() - at;
+                if (spent > 0 && allocating.Count < allocating.Capacity) allocating.Add((world.Time.FrameCount, spent));
+            }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Console.WriteLine($"{(busy is null ? $"level {level}" : "busy bench")}, {(window ? "logic and drawing" : "logic only")}: {(double)bytes / Frames:0.0} bytes per frame over {Frames} frames");
+            foreach (var (frame, spent) in allocating.Take(12)) Console.WriteLine($"  frame {frame}: {spent} bytes");
+            if (allocating.Count > 12) Console.WriteLine($"  ... {allocating.Count} allocating frames in all, the last {allocating[^1].Frame}");
             foreach (var (type, n) in listener.Samples.OrderByDescending(static p => p.Value).Take(15)) Console.WriteLine($"  {n,4} samples  {type}");
             return 0;
         }
