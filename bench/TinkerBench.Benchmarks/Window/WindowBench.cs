@@ -82,6 +82,8 @@ public static class WindowBench
         long allocated = 0, measured = 0;
         var shadowsBefore = renderer.ShadowDraws;
         int gcBefore = GC.CollectionCount(0);
+        // Made here, so the bytes counted around each block are the engine's alone.
+        var clock = new Stopwatch();
         for (int r = 0; r < rounds; r++)
         {
             var engine = new List<double>(frames);
@@ -97,7 +99,7 @@ public static class WindowBench
                     for (int i = 0; i < BlockWarmup; i++) frame();
                     int count = Math.Min(Block, frames - block * Block);
                     long before = GC.GetAllocatedBytesForCurrentThread();
-                    Time(frame, count, isEngine ? engine : baseline);
+                    Time(clock, frame, count, isEngine ? engine : baseline);
                     if (isEngine)
                     {
                         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -145,9 +147,8 @@ public static class WindowBench
         return n;
     }
 
-    private static void Time(Action frame, int count, List<double> into)
+    private static void Time(Stopwatch clock, Action frame, int count, List<double> into)
     {
-        var clock = new Stopwatch();
         for (int i = 0; i < count; i++)
         {
             clock.Restart();
