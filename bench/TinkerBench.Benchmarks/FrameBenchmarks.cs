@@ -17,6 +17,9 @@ public class FrameBenchmarks
 
     private World _world = null!;
 
+    /// <summary>The set-up world, for the allocation probe.</summary>
+    internal World World => _world;
+
     [GlobalSetup]
     public void Setup()
     {

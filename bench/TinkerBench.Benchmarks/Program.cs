@@ -4,12 +4,18 @@ namespace TinkerBench.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    /// <summary>
+    /// "window", "alloc" and "startup" run their own interleaved measurements; "--loop-once" runs the
+    /// 200-level loop once for its figures; anything else goes to BenchmarkDotNet.
+    /// </summary>
+    public static int Main(string[] args)
     {
-        // One plain run of the 200-level loop, for its figures without BenchmarkDotNet's repetitions:
-        // with the settings file in a temporary folder on disk, then in memory when /dev/shm exists.
+        if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         if (args is ["--loop-once"])
         {
+            // With the settings file in a temporary folder on disk, then in memory when /dev/shm exists.
             Console.WriteLine("// settings on disk");
             LoopBenchmarks.Run(Console.Out);
             if (Directory.Exists("/dev/shm"))
@@ -26,8 +32,9 @@ public static class Program
                     Directory.Delete(shm, recursive: true);
                 }
             }
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -122,7 +122,7 @@ public static class Program
         {
             timer?.Mark("window");
             using var fonts = new FontLibrary(assets.FontPath, codepoints);
-            using var renderer = new FrameRenderer(world, fonts);
+            using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
             timer?.Mark("renderer");
             scene.GetAwaiter().GetResult();
             world.Screen.Resize(window.Width, window.Height);

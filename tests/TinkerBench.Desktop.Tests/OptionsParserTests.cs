@@ -22,6 +22,9 @@ public class OptionsParserTests
         { "--width 600 --width 700", new GameOptions { Width = 700 } },
         { "--ads off", new GameOptions { Ads = Engine.AdsMode.Off } },
         { "--ads=failing --ads on", new GameOptions { Ads = Engine.AdsMode.AsConfigured } },
+        { "--aa msaa", new GameOptions { AntiAliasing = AntiAliasing.Msaa } },
+        { "--aa=OFF", new GameOptions { AntiAliasing = AntiAliasing.Off } },
+        { "--aa fxaa", new GameOptions { AntiAliasing = AntiAliasing.Fxaa } },
     };
 
     [Theory]
@@ -35,6 +38,9 @@ public class OptionsParserTests
     }
 
     [Theory]
+    [InlineData("--aa 1", "--aa must be fxaa, msaa or off, not '1'")]
+    [InlineData("--aa smaa", "--aa must be fxaa, msaa or off, not 'smaa'")]
+    [InlineData("--aa", "--aa needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("--bogus=1", "unknown option '--bogus'")]
     [InlineData("-x", "unknown option '-x'")]
@@ -87,7 +93,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(13, listed.Count);
+        Assert.Equal(14, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

@@ -78,5 +78,58 @@ public class WindowTests
         }
     }
 
+    [DisplayFact]
+    public void ShadowsOfMovedCastersOverTheKeptStillLayerMatchAFullRedraw()
+    {
+        var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
+        using var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
+        using var window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, Msaa = false });
+        world.Screen.Resize(window.Width, window.Height);
+        using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
+        world.LoadScene(TinkerBench.Content.WorkshopScene.Build);
+        world.Step(1 / 60f);
+        TinkerBench.Game.TaskManager.Instance!.StartStage();
+        for (int i = 0; i < 30; i++) world.Step(1 / 60f);
+
+        using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
+        var before = Draw(kept, 3);
+        Assert.Equal((1, 0), kept.ShadowDraws);
+        // Nothing but the drawing runs from here on, so only the moved device changes the picture.
+        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
+        device.Position += new Vector3(0.6f, 0.5f, 0);
+        var moved = Draw(kept, 2);
+        Assert.Equal(1, kept.ShadowDraws.Full);
+        Assert.Equal(1, kept.ShadowDraws.Moving);
+
+        using var fresh = new FrameRenderer(world, fonts, AntiAliasing.Off);
+        var redrawn = Draw(fresh, 2);
+        Assert.Equal((1, 0), fresh.ShadowDraws);
+        Assert.True(Differing(before, moved) > 2000, "moving the device changed too little to test anything");
+        int off = Differing(moved, redrawn);
+        Assert.True(off < 100, $"{off} pixels differ between the kept-layer shadows and a full redraw");
+
+        FrameCapture Draw(FrameRenderer renderer, int frames)
+        {
+            FrameCapture? last = null;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                window.BeginFrame();
+                renderer.Draw(1 / 60f);
+                if (frame == frames - 1) last = window.Capture();
+                window.EndFrame();
+            }
+            return last!;
+        }
+
+        static int Differing(FrameCapture a, FrameCapture b)
+        {
+            int n = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                    if (Distance(a[x, y], b[x, y]) > 12) n++;
+            return n;
+        }
+    }
+
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

@@ -8,8 +8,8 @@ namespace TinkerBench.Content;
 public static class TaskIcons
 {
     private const int Size = 128;
-    private static readonly Color Tile = Color.FromHex("#fff6e6");
-    private static readonly Color Ink = Color.FromHex("#3b2616");
+    private static readonly Color Tile = Palette.PanelCream;
+    private static readonly Color Ink = Palette.Ink;
     private static readonly Color Tick = Color.FromHex("#2fbf71");
 
     // Pictures are made once per process: every scene build shares them.
@@ -27,9 +27,17 @@ public static class TaskIcons
         }
     }
 
+    // Painted when first drawn: a level shows a few of the thirty-four pictures, and painting them all took a good part of the start.
     private static Sprite Draw(TaskType t, bool done)
     {
-        var p = Paint.New(Size, Size, $"{t}{(done ? "-done" : "")}");
+        var name = $"{t}{(done ? "-done" : "")}";
+        var texture = Texture2D.PaintedOnFirstUse(Size, Size, name, target => PaintIcon(new Paint(target), t, done));
+        return Sprite.Create(texture, null, name);
+    }
+
+    private static void PaintIcon(Paint p, TaskType t, bool done)
+    {
+        p.Target.Fill(Color.Clear);
         p.RoundRect(new Vector2(4, 4), new Vector2(124, 124), 26, done ? Color.FromHex("#dff5e8") : Tile);
         p.RoundRect(new Vector2(4, 4), new Vector2(124, 124), 26, Color.Clear);
         Glyph(p, t, done ? Ink.WithAlpha(0.45f) : Ink, Accent(t));
@@ -39,7 +47,6 @@ public static class TaskIcons
             p.Line(new Vector2(84, 33), new Vector2(93, 24), 7, Color.White);
             p.Line(new Vector2(93, 24), new Vector2(108, 41), 7, Color.White);
         }
-        return p.ToSprite();
     }
 
     private static Color Accent(TaskType t) => t switch
@@ -48,9 +55,9 @@ public static class TaskIcons
         TaskType.Rust or TaskType.Dirt => Color.FromHex("#c0703a"),
         TaskType.Wifi or TaskType.Bluetooth => Color.FromHex("#3d8ee8"),
         TaskType.Music => Color.FromHex("#8e5bd8"),
-        TaskType.Cable => Color.FromHex("#e8503c"),
+        TaskType.Cable => Palette.Press,
         TaskType.Paste => Color.FromHex("#9aa3ad"),
-        _ => Color.FromHex("#ff8a3d"),
+        _ => Palette.Accent,
     };
 
     private static void Glyph(Paint p, TaskType t, Color ink, Color accent)
@@ -60,7 +67,7 @@ public static class TaskIcons
         {
             case TaskType.Glass: // a phone screen with a crack
                 p.RoundRect(new Vector2(40, 22), new Vector2(88, 106), 10, ink);
-                p.RoundRect(new Vector2(46, 30), new Vector2(82, 98), 6, Color.FromHex("#9fd8f2"));
+                p.RoundRect(new Vector2(46, 30), new Vector2(82, 98), 6, Palette.Sky);
                 p.Line(new Vector2(50, 90), new Vector2(66, 64), 4, ink); p.Line(new Vector2(66, 64), new Vector2(60, 50), 4, ink); p.Line(new Vector2(66, 64), new Vector2(80, 40), 4, ink);
                 break;
             case TaskType.Wifi:

@@ -29,7 +29,7 @@ public static class DeadPhone
         var speaker = SpeakerPart.Broken(w, d.Back, SpeakerPosition with { Y = d.Resting(SpeakerPart.Size.Y, 0.055f) });
         DeviceRig.MusicAt(d.Machine, ScreenUpDevice.UnderRoot(SpeakerPosition));
 
-        var cover = d.BackCover(w, Color.FromHex("#2d3140"), CoverPart.CornerScrews(d.Footprint, 0.16f));
+        var cover = d.BackCover(w, Palette.DeviceDark, CoverPart.CornerScrews(d.Footprint, 0.16f));
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Chip and speaker swap", chip, speaker);
 

@@ -15,7 +15,7 @@ public static class SpeakerPhone
 
     public static DeviceTemplate Create() => new(Name, true, Machine.MachineType.Phone, w =>
     {
-        var d = PhoneBody.Build(w, Name, true, Color.FromHex("#e9edf2"));
+        var d = PhoneBody.Build(w, Name, true, Palette.DeviceLight);
         Shell.Board(w, d.Back, new Vector3(0, d.FloorTop + 0.015f, 0.88f), new Vector2(1.1f, 0.8f));
         var battery = BatteryPart.Build(w, d.Back, PhoneBody.BatterySize with { Z = 1.0f }, PartLook.New);
         battery.Transform.LocalPosition = new Vector3(0, d.Resting(PhoneBody.BatterySize.Y), -0.05f);

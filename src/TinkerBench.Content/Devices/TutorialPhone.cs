@@ -16,7 +16,7 @@ public static class TutorialPhone
     public static DeviceTemplate Create() => new(Name, true, Machine.MachineType.Phone, w =>
     {
         // Chunkier than later phones: the loose cover dips a little into the body when it is freed, and must not meet the battery.
-        var d = PhoneBody.Build(w, Name, true, Color.FromHex("#2d3140"), 0.22f);
+        var d = PhoneBody.Build(w, Name, true, Palette.DeviceDark, 0.22f);
         Shell.Board(w, d.Back, new Vector3(0, d.FloorTop + 0.015f, 0.82f), new Vector2(1.1f, 0.9f));
         var battery = BatteryPart.Broken(w, d.Back, BatteryPosition with { Y = d.Resting(PhoneBody.BatterySize.Y) }, PhoneBody.BatterySize);
         d.PartHints(w, battery, PhoneBody.BatterySize);

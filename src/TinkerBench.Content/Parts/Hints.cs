@@ -43,7 +43,8 @@ public static class Hints
         swipe.targetPos = new Vector3(0, up ? glideLength : 0, 0);
         swipe.speed = 0.45f;
         // The mesh points down its −y; a half turn in its own plane points it up. Then it leans back toward the camera.
-        Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, up ? 180 : 0));
+        var body = Kit.Mesh(w, "Arrow", glide.Transform, ArrowMesh, PartMaterials.Hint(w), new Vector3(0, 0.2f, 0), new Vector3(55, 0, up ? 180 : 0));
+        body.GetComponent<MeshRenderer>()!.CastShadows = false;
         arrow.SetActive(false);
         return arrow;
     }
@@ -62,6 +63,7 @@ public static class Hints
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(size.X, 0.01f, t)), mat, new Vector3(0, 0, -size.Y / 2));
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(t, 0.01f, size.Y)), mat, new Vector3(size.X / 2, 0, 0));
         Kit.Mesh(w, "Edge", outline.Transform, MeshFactory.Box(new Vector3(t, 0.01f, size.Y)), mat, new Vector3(-size.X / 2, 0, 0));
+        foreach (var edge in outline.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) edge.CastShadows = false;
         outline.SetActive(false);
         return outline;
     }

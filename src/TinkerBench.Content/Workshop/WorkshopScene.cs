@@ -54,7 +54,7 @@ public static class WorkshopScene
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>
     public static readonly List<ColorManager.Theme> Themes =
     [
-        new(Color.FromHex("#d59a64"), Color.FromHex("#f4e3c3"), Color.FromHex("#e9c99a")),
+        new(Palette.Floor, Palette.Wall, Color.FromHex("#e9c99a")),
         new(Color.FromHex("#c98f6b"), Color.FromHex("#dcefe8"), Color.FromHex("#b7dccf")),
         new(Color.FromHex("#b98b5e"), Color.FromHex("#f7dfe0"), Color.FromHex("#eab8bd")),
         new(Color.FromHex("#c4a070"), Color.FromHex("#e4e6f6"), Color.FromHex("#c3c8ef")),

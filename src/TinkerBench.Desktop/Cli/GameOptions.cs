@@ -39,6 +39,9 @@ public sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The post pass by default: it keeps a software-GL frame within budget where multisampling does not.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
+
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

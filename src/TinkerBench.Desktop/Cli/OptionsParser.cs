@@ -29,6 +29,7 @@ public static class OptionsParser
           --width N             window width in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultWidth})
           --height N            window height in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultHeight})
           --fullscreen          start fullscreen (default: windowed)
+          --aa MODE             anti-aliasing: fxaa, msaa or off (default: fxaa)
           --frames N            quit after N frames (default: run until the window closes)
           --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
           --fixed-dt SECONDS    advance every frame by SECONDS, {MinFixedDt} to 1 (default: real time)
@@ -45,7 +46,7 @@ public static class OptionsParser
     private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay"];
 
     private static readonly HashSet<string> ValueOptions =
-        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads"];
+        ["--data-dir", "--aa", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads"];
 
     public static OptionsParseResult Parse(string[] args)
     {
@@ -123,6 +124,10 @@ public static class OptionsParser
         {
             case "--data-dir":
                 return OptionsParseResult.Success(options with { DataDir = value });
+            case "--aa":
+                return Enum.TryParse<AntiAliasing>(value, ignoreCase: true, out var aa) && value.All(char.IsLetter)
+                    ? OptionsParseResult.Success(options with { AntiAliasing = aa })
+                    : OptionsParseResult.Failure($"--aa must be fxaa, msaa or off, not '{value}'");
             case "--screenshot":
                 return IsPngPath(value)
                     ? OptionsParseResult.Success(options with { ScreenshotPath = value })

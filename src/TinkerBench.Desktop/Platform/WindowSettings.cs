@@ -20,5 +20,6 @@ public sealed record WindowSettings
         Height = options.Height,
         Fullscreen = options.Fullscreen,
         FitToScreen = !options.SizeGiven,
+        Msaa = options.AntiAliasing == AntiAliasing.Msaa,
     };
 }

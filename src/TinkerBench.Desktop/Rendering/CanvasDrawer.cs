@@ -20,6 +20,8 @@ internal sealed class CanvasDrawer
     private readonly FontLibrary _fonts;
     private readonly Dictionary<Graphic, Color> _tints = new(ReferenceEqualityComparer.Instance);
     private readonly List<Canvas> _order = [];
+    // A label's text split into lines, kept while the text stays the same string.
+    private readonly Dictionary<Label, (string Text, string[] Lines)> _lines = new(ReferenceEqualityComparer.Instance);
     private int _screenHeight;
 
     public CanvasDrawer(GpuResources resources, FontLibrary fonts)
@@ -28,19 +30,27 @@ internal sealed class CanvasDrawer
         _fonts = fonts;
     }
 
+    /// <summary>When set, every 2D draw is also added here, for the window benchmark to replay.</summary>
+    public List<CanvasCommand>? Recorder { get; set; }
+
     public void Draw(World world)
     {
         _order.Clear();
         foreach (var c in world.Canvases)
-            if (c.IsActiveAndEnabled) _order.Add(c);
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps it stable: canvases of equal order stay in the order they came in.
+            int at = _order.Count;
+            while (at > 0 && _order[at - 1].SortOrder > c.SortOrder) at--;
+            _order.Insert(at, c);
+        }
         if (_order.Count == 0) return;
-        // Stable, so canvases of equal order keep the order they came in.
-        var sorted = _order.OrderBy(static c => c.SortOrder).ToList();
         _screenHeight = world.Screen.Height;
+        if (_lines.Count > 256) _lines.Clear();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var canvas in sorted) Visit(canvas.Transform, canvas, UiTransform.Identity, root: true);
+        foreach (var canvas in _order) Visit(canvas.Transform, canvas, UiTransform.Identity, root: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _tints.Clear();
@@ -112,6 +122,7 @@ internal sealed class CanvasDrawer
             float roundness = Math.Clamp(2 * radius / shortSide, 0f, 1f);
             int segments = Math.Clamp((int)(radius / 3), 4, 16);
             Raylib.DrawRectangleRounded(box, roundness, segments, color.ToRaylib());
+            Recorder?.Add(new CanvasCommand(CanvasCommandKind.Rounded, default, default, box, color.ToRaylib(), roundness, segments));
             return;
         }
 
@@ -139,6 +150,7 @@ internal sealed class CanvasDrawer
                 break;
             default:
                 RadialFill.Draw(texture, source, box, fill, color.ToRaylib());
+                Recorder?.Add(new CanvasCommand(CanvasCommandKind.Radial, texture, source, box, color.ToRaylib(), fill));
                 break;
         }
     }
@@ -149,7 +161,7 @@ internal sealed class CanvasDrawer
         float px = label.FontSize * pixelsPerUnit;
         if (px < 1f) return;
         var font = _fonts.For(px);
-        var lines = label.Text.Split('\n');
+        var lines = LinesOf(label);
         float total = px + (lines.Length - 1) * px * LineHeight;
         float y = box.Y + (box.Height - total) * 0.5f;
         var main = color.ToRaylib();
@@ -168,22 +180,40 @@ internal sealed class CanvasDrawer
                 _ => box.X + (box.Width - width) * 0.5f,
             };
             var at = new Vector2(x, y);
-            if (label.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(px * 0.03f, px * 0.06f), px, 0, shadow);
+            if (label.Shadow) DrawText(font, line, at + new Vector2(px * 0.03f, px * 0.06f), px, shadow);
             if (outlined)
             {
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, px, 0, outline);
+                    DrawText(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, px, outline);
                 }
             }
-            Raylib.DrawTextEx(font, line, at, px, 0, main);
+            DrawText(font, line, at, px, main);
             y += px * LineHeight;
         }
     }
 
-    private static void DrawTexture(Raylib_cs.Texture2D texture, Rectangle source, Rectangle box, Color color) =>
+    private string[] LinesOf(Label label)
+    {
+        var text = label.Text;
+        if (_lines.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, text)) return cached.Lines;
+        var lines = text.Split('\n');
+        _lines[label] = (text, lines);
+        return lines;
+    }
+
+    private void DrawText(Font font, string text, Vector2 at, float px, Raylib_cs.Color color)
+    {
+        Raylib.DrawTextEx(font, text, at, px, 0, color);
+        Recorder?.Add(new CanvasCommand(CanvasCommandKind.Text, default, default, default, color, px, Font: font, Text: text, At: at));
+    }
+
+    private void DrawTexture(Raylib_cs.Texture2D texture, Rectangle source, Rectangle box, Color color)
+    {
         Raylib.DrawTexturePro(texture, source, box, Vector2.Zero, 0, color.ToRaylib());
+        Recorder?.Add(new CanvasCommand(CanvasCommandKind.Texture, texture, source, box, color.ToRaylib()));
+    }
 
     // Engine textures and render targets both store the bottom row first; a negative height flips them upright.
     private static Rectangle FullSource(Texture? texture) =>

@@ -18,23 +18,39 @@ public sealed class FrameRenderer : IDisposable
     private readonly ShadowMap _shadows;
     private readonly CanvasDrawer _canvas;
     private readonly PostEffects _post = new();
+    private readonly FxaaPass? _fxaa;
     private readonly CameraShake _shake = new();
     private readonly List<Camera> _cameras = [];
     private long _framesDrawn;
 
-    public FrameRenderer(World world, FontLibrary fonts)
+    /// <summary><paramref name="antiAliasing"/> must match the window: multisampling is chosen when it opens.</summary>
+    public FrameRenderer(World world, FontLibrary fonts, AntiAliasing antiAliasing = AntiAliasing.Msaa)
     {
         _world = world;
         _resources = new GpuResources(world);
         _shaders = new SurfaceShaders();
         _shadows = new ShadowMap(_resources);
-        _scene = new SceneDrawer(_resources, _shaders, new ParticleDrawer(_resources), _shadows);
+        // Without multisampling, llvmpipe rejects hidden pixels before shading them when the nearest comes first.
+        _scene = new SceneDrawer(_resources, _shaders, new ParticleDrawer(_resources), _shadows)
+        {
+            FrontToBack = antiAliasing != AntiAliasing.Msaa,
+        };
+        if (antiAliasing == AntiAliasing.Fxaa) _fxaa = new FxaaPass();
         _canvas = new CanvasDrawer(_resources, fonts);
         world.Haptics.Played += _shake.Play;
     }
 
     /// <summary>Mesh and particle draws of the last frame, over every camera.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>When set, the canvas's 2D draws of each frame are added here (the window benchmark replays them).</summary>
+    internal List<CanvasCommand>? CanvasRecorder
+    {
+        set => _canvas.Recorder = value;
+    }
+
+    /// <summary>Full shadow-map draws so far, and those that redrew only the moving casters.</summary>
+    public (int Full, int Moving) ShadowDraws => (_shadows.FullDraws, _shadows.MovingDraws);
 
     public void Draw(float realDeltaSeconds)
     {
@@ -44,8 +60,16 @@ public sealed class FrameRenderer : IDisposable
             if (c.IsActiveAndEnabled) _cameras.Add(c);
 
         int width = _world.Screen.Width, height = _world.Screen.Height;
-        var firstOnWindow = _cameras.Find(static c => c.TargetTexture is null);
+        Camera? firstOnWindow = null;
+        foreach (var c in _cameras)
+        {
+            if (c.TargetTexture is not null) continue;
+            firstOnWindow = c;
+            break;
+        }
+        BeginWindow(width, height);
         if (firstOnWindow is not { ClearColor: true }) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        EndWindow();
 
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
         // They join from the second frame, so the window shows something without waiting for the
@@ -53,6 +77,7 @@ public sealed class FrameRenderer : IDisposable
         if (_framesDrawn++ > 0) _shadows.Update(_world, _world.MainCamera ?? firstOnWindow);
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        _fxaa?.Apply(width, height);
         _canvas.Draw(_world);
         _resources.EndFrame();
     }
@@ -63,6 +88,7 @@ public sealed class FrameRenderer : IDisposable
         _scene.Dispose();
         _shadows.Dispose();
         _post.Dispose();
+        _fxaa?.Dispose();
         _shaders.Dispose();
         _resources.Dispose();
     }
@@ -83,8 +109,10 @@ public sealed class FrameRenderer : IDisposable
             _scene.Draw(_world, camera, nudge);
             Raylib.EndTextureMode();
             if (target is not null) Raylib.BeginTextureMode(target.Target);
+            else BeginWindow(w, h);
             _post.Apply(camera, w, h, _world.Time.UnscaledTime);
             if (target is not null) Raylib.EndTextureMode();
+            else EndWindow();
         }
         else if (target is not null)
         {
@@ -95,10 +123,23 @@ public sealed class FrameRenderer : IDisposable
         }
         else
         {
+            BeginWindow(w, h);
             Clear(camera, alwaysClearColor: false);
             _scene.Draw(_world, camera, nudge);
+            EndWindow();
         }
         DrawCalls += _scene.LastDrawCalls;
+    }
+
+    // With the post pass, what would go to the window goes into its scene target first.
+    private void BeginWindow(int width, int height)
+    {
+        if (_fxaa is not null) Raylib.BeginTextureMode(_fxaa.Scene(width, height).Target);
+    }
+
+    private void EndWindow()
+    {
+        if (_fxaa is not null) Raylib.EndTextureMode();
     }
 
     private static void Clear(Camera camera, bool alwaysClearColor)

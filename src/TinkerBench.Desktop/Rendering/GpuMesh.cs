@@ -87,7 +87,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (_mesh.Vertices == null) return;
         var vertices = source.DeformedVertices;
         var normals = source.DeformedNormals;
-        if (normals.Length != vertices.Length) normals = MeshNormals.Compute(vertices, source.Indices);
+        if (normals.Length != vertices.Length) normals = EngineMesh.ComputeNormals(vertices, source.Indices);
         var uv = source.Uv;
         var colors = source.Colors;
 

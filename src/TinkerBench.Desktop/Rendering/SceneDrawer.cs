@@ -39,6 +39,9 @@ internal sealed class SceneDrawer : IDisposable
 
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Opaque items nearest first, so hidden pixels fail the depth test before they are shaded.</summary>
+    public bool FrontToBack { get; init; }
+
     public void Draw(World world, Camera camera, Vector2 nudgePixels)
     {
         var view = camera.ViewMatrix;
@@ -114,13 +117,15 @@ internal sealed class SceneDrawer : IDisposable
             foreach (var material in materials)
             {
                 if (material is null) continue;
-                var item = new DrawItem(gpu, model, material, depth, mirrored, _blended.Count);
-                if (IsBlended(material)) _blended.Add(item);
+                bool blended = IsBlended(material);
+                var item = new DrawItem(gpu, model, material, depth, mirrored, blended ? _blended.Count : _opaque.Count);
+                if (blended) _blended.Add(item);
                 else _opaque.Add(item);
             }
         }
         // Back to front; equal depths keep their order, so passes over one mesh stay in sequence.
         _blended.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        if (FrontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
     }
 
     private static bool IsBlended(Material m) =>

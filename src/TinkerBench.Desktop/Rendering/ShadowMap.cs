@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TinkerBench.Engine;
 using RlMaterial = Raylib_cs.Material;
@@ -8,27 +9,42 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// Depth from the sun, fitted to what the main view sees, for soft shadows in the lit shader. It is
 /// drawn again only when the light, the view or a shadow caster has changed, so a still scene pays
-/// for the lookups alone.
+/// for the lookups alone. Casters that move after a full draw are kept apart: the still casters'
+/// depth is kept in a layer of its own and copied back under the moving ones, so a held screw or a
+/// carried part redraws only itself.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 1024;
-    private const float MaxDistance = 40f;
+    private const int GlDepthBufferBit = 0x100;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlFramebuffer = 0x8D40;
 
     private readonly GpuRenderTarget _target = new();
+    private readonly GpuRenderTarget _still = new();
     private readonly GpuRenderTarget _unlit = new();
     private readonly GpuResources _resources;
-    private readonly List<(GpuMesh Mesh, Matrix4x4 Model)> _casters = [];
+    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<CasterRecord> _records = [];
     private ShaderProgram? _program;
     private RlMaterial _material;
-    private int _key;
+    private ShadowFit.Result _fit;
+    private int _viewKey;
     private bool _drawn;
     private bool _fitted;
+    private bool _stillLayerDrawn;
     private bool _supported = true;
 
     public ShadowMap(GpuResources resources) => _resources = resources;
 
     public bool IsActive { get; private set; }
+
+    /// <summary>Full draws of every caster since the start, for tests and benchmarks.</summary>
+    public int FullDraws { get; private set; }
+
+    /// <summary>Draws that redrew only the moving casters over the kept still layer.</summary>
+    public int MovingDraws { get; private set; }
 
     /// <summary>A 1 × 1 shadow texture that is everywhere in light, for draws while the map is off.</summary>
     public Raylib_cs.Texture2D Unlit
@@ -45,10 +61,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     /// <summary>Engine world space to the map's clip space (row vectors, OpenGL depth).</summary>
-    public Matrix4x4 LightViewProjection { get; private set; }
+    public Matrix4x4 LightViewProjection => _fit.LightViewProjection;
 
     /// <summary>The world size of one map texel, for the receiver's normal offset.</summary>
-    public float TexelWorldSize { get; private set; }
+    public float TexelWorldSize => _fit.TexelWorldSize;
 
     public Raylib_cs.Texture2D Depth => _target.Depth;
 
@@ -59,20 +75,17 @@ internal sealed unsafe class ShadowMap : IDisposable
         IsActive = _supported && sun is not null && view is not null;
         if (!IsActive) return;
 
-        int key = Key(world, sun!, view!);
-        if (!_drawn || key != _key)
-        {
-            _key = key;
-            _drawn = true;
-            _fitted = Fit(world, sun!, view!);
-            if (_fitted) Render();
-        }
+        CollectCasters(world);
+        int viewKey = ViewKey(sun!, view!);
+        if (!_drawn || viewKey != _viewKey || !SameCasters()) DrawAll(world, sun!, view!, viewKey);
+        else if (CastersMoved(out bool newlyMoving) && !DrawMoving(newlyMoving)) DrawAll(world, sun!, view!, viewKey);
         IsActive = _supported && _fitted;
     }
 
     public void Dispose()
     {
         _target.Dispose();
+        _still.Dispose();
         _unlit.Dispose();
         if (_material.Maps != null) Raylib.MemFree(_material.Maps);
         _material = default;
@@ -86,84 +99,102 @@ internal sealed unsafe class ShadowMap : IDisposable
         return null;
     }
 
-    private static bool Casts(MeshRenderer r) =>
-        r.CastShadows && r.IsActiveAndEnabled && r.Mesh is not null
-        && r.SharedMaterials.Any(static m => m is { Kind: MaterialKind.Lit or MaterialKind.Unlit or MaterialKind.Screen } && m.Color.A >= 0.999f);
-
-    private static int Key(World world, Light sun, Camera view)
+    /// <summary>Only opaque surfaces with the renderer's flag cast: a hint or a glass pane throws no shadow.</summary>
+    private static bool Casts(MeshRenderer r)
     {
-        var hash = new HashCode();
-        hash.Add(sun.Transform.Version);
-        hash.Add(view.Transform.Version);
-        hash.Add(view.FieldOfView);
-        hash.Add(view.Orthographic);
-        hash.Add(view.OrthographicSize);
-        hash.Add(view.Aspect);
-        hash.Add(world.RendererVersion);
-        foreach (var r in world.Renderers)
-        {
-            if (!r.IsActiveAndEnabled || r.Mesh is null) continue;
-            hash.Add(r.Transform.Version);
-            hash.Add(r.Mesh.Version);
-            hash.Add(r.CastShadows);
-        }
-        return hash.ToHashCode();
+        if (!r.CastShadows || !r.IsActiveAndEnabled || r.Mesh is null) return false;
+        foreach (var m in r.SharedMaterials)
+            if (m is { Kind: MaterialKind.Lit or MaterialKind.Unlit or MaterialKind.Screen } && m.Color.A >= 0.999f) return true;
+        return false;
     }
 
-    /// <summary>Chooses the light's box: what the view sees within reach, deepened toward the sun to take in every caster.</summary>
-    private bool Fit(World world, Light sun, Camera view)
+    private void CollectCasters(World world)
     {
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(sun.Transform.Rotation), out var lightView);
-        var frustum = new Frustum(view.ViewMatrix * view.ProjectionMatrix);
-
-        // What the view can see: visible renderers' bounds, cut to the first MaxDistance of the view.
-        var seen = Empty();
-        var viewMatrix = view.ViewMatrix;
-        float deepest = 0;
-        bool any = false;
-        foreach (var r in world.Renderers)
-        {
-            if (!r.IsActiveAndEnabled || r.Mesh is null || (view.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
-            var b = r.WorldBounds;
-            if (!frustum.Intersects(b)) continue;
-            seen = Grow(seen, b, lightView);
-            deepest = Math.Max(deepest, Grow(Empty(), b, viewMatrix).Max.Z);
-            any = true;
-        }
-        if (!any) return false;
-        // Only as deep as the farthest thing in view: the map's texels are then as small as they can be.
-        var slice = Empty();
-        float far = Math.Clamp(deepest, view.NearClip + 0.01f, Math.Min(view.FarClip, MaxDistance));
-        foreach (var x in (ReadOnlySpan<float>)[0, view.PixelWidth])
-            foreach (var y in (ReadOnlySpan<float>)[0, view.PixelHeight])
-                foreach (var z in (ReadOnlySpan<float>)[view.NearClip, far])
-                    slice = Grow(slice, Vector3.Transform(view.ScreenToWorldPoint(new Vector3(x, y, z)), lightView));
-        var min = Vector3.Max(seen.Min, slice.Min);
-        var max = Vector3.Min(seen.Max, slice.Max);
-        if (min.X >= max.X || min.Y >= max.Y) return false;
-
         _casters.Clear();
         foreach (var r in world.Renderers)
-        {
-            if (!Casts(r)) continue;
-            var b = Grow(Empty(), r.WorldBounds, lightView);
-            if (b.Max.X < min.X || b.Min.X > max.X || b.Max.Y < min.Y || b.Min.Y > max.Y || b.Min.Z > max.Z) continue;
-            min.Z = Math.Min(min.Z, b.Min.Z);
-            if (_resources.Mesh(r.Mesh!) is { } gpu) _casters.Add((gpu, r.Transform.LocalToWorld));
-        }
+            if (Casts(r)) _casters.Add(r);
+    }
 
-        // Whole texels, so the shadow edges do not crawl as the view moves.
-        float texel = Math.Max(max.X - min.X, max.Y - min.Y) / Size;
-        min.X = MathF.Floor(min.X / texel) * texel;
-        min.Y = MathF.Floor(min.Y / texel) * texel;
-        TexelWorldSize = texel;
-        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(
-            min.X, min.X + texel * Size, min.Y, min.Y + texel * Size, min.Z - 0.5f, max.Z + 0.5f);
-        LightViewProjection = lightView * RaylibConvert.ToGlDepth(projection);
+    private static int ViewKey(Light sun, Camera view) =>
+        HashCode.Combine(sun.Transform.Version, view.Transform.Version, view.FieldOfView, view.Orthographic, view.OrthographicSize, view.Aspect);
+
+    private bool SameCasters()
+    {
+        if (_casters.Count != _records.Count) return false;
+        for (int i = 0; i < _casters.Count; i++)
+            if (!ReferenceEquals(_casters[i], _records[i].Renderer)) return false;
         return true;
     }
 
-    private void Render()
+    /// <summary>Marks the casters whose pose or shape changed since they were drawn; true when any did.</summary>
+    private bool CastersMoved(out bool newlyMoving)
+    {
+        newlyMoving = false;
+        bool any = false;
+        var records = CollectionsMarshal.AsSpan(_records);
+        for (int i = 0; i < records.Length; i++)
+        {
+            ref var rec = ref records[i];
+            var r = rec.Renderer;
+            if (r.Transform.Version == rec.TransformVersion && r.Mesh!.Version == rec.MeshVersion) continue;
+            rec.TransformVersion = r.Transform.Version;
+            rec.MeshVersion = r.Mesh!.Version;
+            if (!rec.Moving) newlyMoving = true;
+            rec.Moving = true;
+            any = true;
+        }
+        return any;
+    }
+
+    private void DrawAll(World world, Light sun, Camera view, int viewKey)
+    {
+        _viewKey = viewKey;
+        _drawn = true;
+        _stillLayerDrawn = false;
+        _records.Clear();
+        foreach (var r in _casters) _records.Add(new CasterRecord(r, r.Transform.Version, r.Mesh!.Version));
+        _fitted = ShadowFit.TryFit(world, sun, view, _casters, Size, out _fit);
+        if (!_fitted || !Prepare()) return;
+        Begin(_target, clear: true);
+        foreach (var rec in _records) DrawCaster(rec.Renderer, cull: true);
+        End();
+        FullDraws++;
+    }
+
+    /// <summary>The still casters' layer copied back, then the moving casters over it; false when the fit no longer holds them.</summary>
+    private bool DrawMoving(bool newlyMoving)
+    {
+        if (!_fitted || !Prepare()) return true;
+        foreach (var rec in _records)
+        {
+            // Lifted past the room the fit keeps toward the sun: only a new fit holds it.
+            if (rec.Moving && ShadowFit.LightBounds(rec.Renderer, _fit.LightView).Min.Z < _fit.Min.Z)
+                return false;
+        }
+        if (newlyMoving || !_stillLayerDrawn)
+        {
+            _still.Ensure(Size, Size, depth: true);
+            Begin(_still, clear: true);
+            foreach (var rec in _records)
+                if (!rec.Moving) DrawCaster(rec.Renderer, cull: true);
+            End();
+            _stillLayerDrawn = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Target.Id);
+        NativeRlgl.rlBlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Begin(_target, clear: false);
+        foreach (var rec in _records)
+            if (rec.Moving) DrawCaster(rec.Renderer, cull: false);
+        End();
+        MovingDraws++;
+        return true;
+    }
+
+    /// <summary>Compiles the depth shader and makes the map on first use; false when shadows cannot work here.</summary>
+    private bool Prepare()
     {
         if (_program is null)
         {
@@ -171,45 +202,48 @@ internal sealed unsafe class ShadowMap : IDisposable
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = _program.Shader;
         }
-        if (!_target.IsAllocated)
-        {
-            _target.Ensure(Size, Size, depth: true);
-            Raylib.SetTextureFilter(_target.Depth, TextureFilter.Bilinear);
-            if (!GlTextureCompare.TryEnable(_target.Depth.Id))
-            {
-                // No way to make it a shadow texture: the scene stays shadowless rather than wrong.
-                _supported = false;
-                IsActive = false;
-                _resources.Report(this, "soft shadows are off: OpenGL's texture compare mode could not be reached");
-                return;
-            }
-        }
-        Raylib.BeginTextureMode(_target.Target);
+        if (_target.IsAllocated) return true;
+        _target.Ensure(Size, Size, depth: true);
+        Raylib.SetTextureFilter(_target.Depth, TextureFilter.Bilinear);
+        if (GlTextureCompare.TryEnable(_target.Depth.Id)) return true;
+        // No way to make it a shadow texture: the scene stays shadowless rather than wrong.
+        _supported = false;
+        IsActive = false;
+        _resources.Report(this, "soft shadows are off: OpenGL's texture compare mode could not be reached");
+        return false;
+    }
+
+    private void Begin(GpuRenderTarget target, bool clear)
+    {
+        Raylib.BeginTextureMode(target.Target);
         Rlgl.ColorMask(false, false, false, false);
-        Raylib.ClearBackground(Raylib_cs.Color.White);
+        if (clear) Raylib.ClearBackground(Raylib_cs.Color.White);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(LightViewProjection.ForRaylib());
         Rlgl.EnableDepthTest();
         // Both faces: open meshes (a plane, a quad) cast too.
         Rlgl.DisableBackfaceCulling();
-        foreach (var (mesh, model) in _casters) Raylib.DrawMesh(mesh.Mesh, _material, model.ForRaylib());
+    }
+
+    private static void End()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndTextureMode();
     }
 
-    private static (Vector3 Min, Vector3 Max) Empty() => (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-
-    private static (Vector3 Min, Vector3 Max) Grow((Vector3 Min, Vector3 Max) box, Vector3 p) => (Vector3.Min(box.Min, p), Vector3.Max(box.Max, p));
-
-    private static (Vector3 Min, Vector3 Max) Grow((Vector3 Min, Vector3 Max) box, Bounds b, Matrix4x4 toLight)
+    private void DrawCaster(MeshRenderer r, bool cull)
     {
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-            box = Grow(box, Vector3.Transform(corner, toLight));
-        }
-        return box;
+        if (cull && !ShadowFit.Overlaps(ShadowFit.LightBounds(r, _fit.LightView), _fit.Min, _fit.Max)) return;
+        if (_resources.Mesh(r.Mesh!) is { } gpu) Raylib.DrawMesh(gpu.Mesh, _material, r.Transform.LocalToWorld.ForRaylib());
+    }
+
+    private struct CasterRecord(MeshRenderer renderer, int transformVersion, int meshVersion)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public int TransformVersion = transformVersion;
+        public int MeshVersion = meshVersion;
+        public bool Moving;
     }
 }

@@ -39,20 +39,22 @@ float wrapped(float ndl)
     return w * w;
 }
 
-// 1 in light, 0 in full shadow. Each lookup compares and filters four texels; four lookups on a
-// rotated square widen that into a soft edge while staying cheap on software GL.
+// 1 in light, 0 in full shadow. Each lookup compares and filters four texels; a 3 x 3 grid of
+// lookups one texel apart, weighted as a tent, blends them into an even ramp about three texels wide
+// (a sparser or rotated pattern shows as a dotted edge).
 float sunlight(vec3 n)
 {
     if (shadowParams.x <= 0.0) return 1.0;
     vec4 clipPos = lightVP * vec4(fragPosition + n * shadowParams.y, 1.0);
     vec3 p = clipPos.xyz / clipPos.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-    vec2 t = vec2(shadowParams.z);
+    float t = shadowParams.z;
     float z = p.z - shadowParams.w;
-    return 0.25 * (texture(texture2, vec3(p.xy + vec2(-0.6, -1.4) * t, z))
-                 + texture(texture2, vec3(p.xy + vec2(1.4, -0.6) * t, z))
-                 + texture(texture2, vec3(p.xy + vec2(0.6, 1.4) * t, z))
-                 + texture(texture2, vec3(p.xy + vec2(-1.4, 0.6) * t, z)));
+    float sum = 0.0;
+    for (int y = -1; y <= 1; y++)
+        for (int x = -1; x <= 1; x++)
+            sum += texture(texture2, vec3(p.xy + vec2(x, y) * t, z)) * float((2 - abs(x)) * (2 - abs(y)));
+    return sum / 16.0;
 }
 
 // Straight up to a knee, then rolling off toward white, so bright surfaces keep their colour.

@@ -22,10 +22,7 @@ public abstract class Component
     public World World => SceneObject.World;
     public string Name => SceneObject.Name;
 
-    internal bool Created;
     internal bool FirstFrameDone;
-    internal bool EnabledNotified;
-    internal bool Destroyed;
     internal long Sequence;
     internal int Order;
 
@@ -41,7 +38,40 @@ public abstract class Component
         }
     }
 
-    public bool IsDestroyed => Destroyed;
+    public ComponentState State { get; private set; }
+
+    public bool IsDestroyed => State == ComponentState.Destroyed;
+
+    internal bool Created => State is ComponentState.Created or ComponentState.Enabled or ComponentState.Disabled;
+    internal bool EnabledNotified => State == ComponentState.Enabled;
+    internal bool Destroyed => State == ComponentState.Destroyed;
+
+    /// <summary>New → created, once; false when it was already past that.</summary>
+    internal bool TryCreate()
+    {
+        if (State != ComponentState.New) return false;
+        State = ComponentState.Created;
+        return true;
+    }
+
+    /// <summary>Created or disabled → enabled; true when the enabled hook is now due.</summary>
+    internal bool TryEnable()
+    {
+        if (State is not (ComponentState.Created or ComponentState.Disabled)) return false;
+        State = ComponentState.Enabled;
+        return true;
+    }
+
+    /// <summary>Enabled → disabled; true when the disabled hook is now due.</summary>
+    internal bool TryDisable()
+    {
+        if (State != ComponentState.Enabled) return false;
+        State = ComponentState.Disabled;
+        return true;
+    }
+
+    /// <summary>Any state → destroyed, for good; the caller runs the disabled hook first when it was enabled.</summary>
+    internal void MarkDestroyed() => State = ComponentState.Destroyed;
 
     public bool IsActiveAndEnabled => _enabled && !Destroyed && SceneObject.ActiveInHierarchy;
 

@@ -32,7 +32,7 @@ public sealed class SceneObject
     public bool IsDestroying { get; internal set; }
     /// <summary>Survives scene reloads.</summary>
     public bool Persistent { get; private set; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -9,11 +9,11 @@ public sealed partial class World
     private readonly List<Canvas> _canvases = [];
 
     /// <summary>Enabled cameras in drawing order (ascending depth).</summary>
-    public IReadOnlyList<Camera> Cameras => _cameras;
-    public IReadOnlyList<Light> Lights => _lights;
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public ListView<Camera> Cameras => new(_cameras);
+    public ListView<Light> Lights => new(_lights);
+    public ListView<MeshRenderer> Renderers => new(_renderers);
+    public ListView<ParticleSystem> ParticleSystems => new(_particles);
+    public ListView<Canvas> Canvases => new(_canvases);
     public int RendererVersion { get; private set; }
 
     public Camera? MainCamera

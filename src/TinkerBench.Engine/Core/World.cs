@@ -78,7 +78,7 @@ public sealed partial class World : IDisposable
     /// <summary>In development an error in game code stops the frame; for a player it is logged and play goes on.</summary>
     public bool ThrowOnError { get; set; }
     public bool Paused { get; private set; }
-    public IReadOnlyList<Transform> Roots => _roots;
+    public ListView<Transform> Roots => new(_roots);
     internal List<Transform> RootList => _roots;
     /// <summary>Bumps when objects are added, removed or reordered; caches of the hierarchy check it.</summary>
     public int HierarchyVersion { get; private set; }
@@ -151,10 +151,7 @@ public sealed partial class World : IDisposable
     public void DestroyComponent(Component c)
     {
         if (c.Destroyed) return;
-        if (c.EnabledNotified) Call(c, static x => x.RunDisabled());
-        c.EnabledNotified = false;
-        if (c.Created) Call(c, static x => x.RunDestroyed());
-        RetireComponent(c);
+        Retire(c);
         c.SceneObject.RemoveComponent(c);
     }
 
@@ -206,7 +203,7 @@ public sealed partial class World : IDisposable
         Paused = paused;
         if (paused) Input.ReleaseAll();
         foreach (var c in _all.ToArray())
-            if (c.Created && !c.Destroyed) Call(c, x => x.RunApplicationPause(paused));
+            if (c.Created) Call(c, x => x.RunApplicationPause(paused));
     }
 
     // ---- the frame -------------------------------------------------------------------------------
@@ -318,18 +315,23 @@ public sealed partial class World : IDisposable
 
     internal void ComponentEnabledChanged(Component c)
     {
-        if (!c.Created || c.Destroyed || !c.SceneObject.ActiveInHierarchy) return;
-        if (c.Enabled && !c.EnabledNotified)
-        {
-            c.EnabledNotified = true;
-            Call(c, static x => x.RunEnabled());
-        }
-        else if (!c.Enabled && c.EnabledNotified)
-        {
-            c.EnabledNotified = false;
-            Call(c, static x => x.RunDisabled());
-            if (c is Collider col) Physics.ColliderGone(col);
-        }
+        if (!c.Created || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    /// <summary>Created or disabled → enabled, with its hook.</summary>
+    internal void Enable(Component c)
+    {
+        if (c.TryEnable()) Call(c, static x => x.RunEnabled());
+    }
+
+    /// <summary>Enabled → disabled, with its hook; a collider's trigger contacts end with it unless it is being destroyed (that ends them once it is gone).</summary>
+    internal void Disable(Component c, bool endContacts = true)
+    {
+        if (!c.TryDisable()) return;
+        Call(c, static x => x.RunDisabled());
+        if (endContacts && c is Collider col) Physics.ColliderGone(col);
     }
 
     internal void ActiveChanged(SceneObject obj, bool active)
@@ -337,29 +339,19 @@ public sealed partial class World : IDisposable
         if (active)
         {
             if (_building > 0) return;
-            var toCreate = new List<Component>();
+            List<Component>? toCreate = null;
             foreach (var c in obj.Components)
-                if (!c.Created && !c.Destroyed) toCreate.Add(c);
-            if (toCreate.Count > 0) CreatePending(toCreate);
+                if (c.State == ComponentState.New) (toCreate ??= []).Add(c);
+            if (toCreate is not null) CreatePending(toCreate);
             foreach (var c in obj.Components)
-            {
-                if (c.Created && !c.Destroyed && c.Enabled && !c.EnabledNotified)
-                {
-                    c.EnabledNotified = true;
-                    Call(c, static x => x.RunEnabled());
-                }
-            }
+                if (c.Enabled) Enable(c);
         }
         else
         {
             Routines.StopAllOf(obj);
             foreach (var c in obj.Components)
             {
-                if (c.EnabledNotified)
-                {
-                    c.EnabledNotified = false;
-                    Call(c, static x => x.RunDisabled());
-                }
+                Disable(c);
                 if (c is Collider col) Physics.ColliderGone(col);
             }
         }
@@ -380,19 +372,19 @@ public sealed partial class World : IDisposable
     {
         if (!t.SceneObject.ActiveInHierarchy || t.SceneObject.IsDestroyed) return;
         foreach (var c in t.SceneObject.Components)
-            if (!c.Created && !c.Destroyed && seen.Add(c)) into.Add(c);
+            if (c.State == ComponentState.New && seen.Add(c)) into.Add(c);
         foreach (var child in t.Children) CollectUncreated(child, into, seen);
     }
 
     /// <summary>OnCreated for all, then OnEnabled for all, in type order and then the given order.</summary>
     private void CreatePending(List<Component> comps)
     {
-        var list = comps.Where(static c => !c.Created && !c.Destroyed).ToList();
+        var list = comps.Where(static c => c.State == ComponentState.New).ToList();
         // Stable: OrderBy keeps hierarchy order among equal execution orders.
         list = list.OrderBy(static c => c.Order).ToList();
         foreach (var c in list)
         {
-            c.Created = true;
+            c.TryCreate();
             _pendingCreation.Remove(c);
             _all.Add(c);
             if (c is Collider col) RegisterCollider(col);
@@ -406,11 +398,7 @@ public sealed partial class World : IDisposable
         foreach (var c in list)
             if (!c.Destroyed) Call(c, static x => x.RunCreated());
         foreach (var c in list)
-        {
-            if (c.Destroyed || !c.Enabled || c.EnabledNotified || !c.SceneObject.ActiveInHierarchy) continue;
-            c.EnabledNotified = true;
-            Call(c, static x => x.RunEnabled());
-        }
+            if (c.Enabled && c.SceneObject.ActiveInHierarchy) Enable(c);
     }
 
     private void MarkDestroying(SceneObject obj)
@@ -436,24 +424,24 @@ public sealed partial class World : IDisposable
     {
         foreach (var child in obj.Transform.Children.ToArray()) TearDown(child.SceneObject);
         foreach (var c in obj.Components.ToArray())
-        {
-            if (c.Destroyed) continue;
-            if (c.EnabledNotified)
-            {
-                c.EnabledNotified = false;
-                Call(c, static x => x.RunDisabled());
-            }
-            if (c.Created) Call(c, static x => x.RunDestroyed());
-            RetireComponent(c);
-        }
+            if (!c.Destroyed) Retire(c);
         Tweens.KillTarget(obj.Transform);
         Tweens.KillTarget(obj);
         obj.IsDestroyed = true;
     }
 
+    /// <summary>Any state → destroyed: disabled first if enabled, then its destroyed hook if it was ever created.</summary>
+    private void Retire(Component c)
+    {
+        Disable(c, endContacts: false);
+        if (c.Created) Call(c, static x => x.RunDestroyed());
+        RetireComponent(c);
+    }
+
     private void RetireComponent(Component c)
     {
-        c.Destroyed = true;
+        bool wasCreated = c.Created;
+        c.MarkDestroyed();
         if (c is Collider col)
         {
             Physics.ColliderGone(col);
@@ -463,7 +451,7 @@ public sealed partial class World : IDisposable
         _firstFramePending.Remove(c);
         // Graphic fades and tints target the component, not the transform.
         Tweens.KillTarget(c);
-        if (!c.Created) return;
+        if (!wasCreated) return;
         _all.Remove(c);
         _frame.Remove(c);
         _lateFrame.Remove(c);
@@ -477,6 +465,19 @@ public sealed partial class World : IDisposable
         try
         {
             hook(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c.ToString());
+        }
+    }
+
+    /// <summary>As <see cref="Call(Component, Action{Component})"/>, with an argument, so the hook needs no closure.</summary>
+    internal void Call<TArg>(Component c, TArg arg, Action<Component, TArg> hook)
+    {
+        try
+        {
+            hook(c, arg);
         }
         catch (Exception e)
         {

@@ -14,6 +14,7 @@ public sealed class PointerDispatcher
     private Collider? _pressed;
     private Button? _pressedButton;
     private Slider? _pressedSlider;
+    private readonly List<UiHit> _uiHits = [];
 
     internal PointerDispatcher(World world) => _world = world;
 
@@ -56,7 +57,8 @@ public sealed class PointerDispatcher
     private void Press(InputState input)
     {
         _pressed = null;
-        var ui = UiRaycaster.RaycastAll(_world, input.PointerPosition);
+        var ui = _uiHits;
+        UiRaycaster.RaycastAll(_world, input.PointerPosition, ui);
         PressStartedOnUi = ui.Count > 0;
         if (PressStartedOnUi)
         {
@@ -111,7 +113,7 @@ public sealed class PointerDispatcher
     {
         // A copy, since a hook may add or remove components of its own object.
         _receivers.Clear();
-        _receivers.AddRange(obj.Components);
+        foreach (var c in obj.Components) _receivers.Add(c);
         foreach (var c in _receivers)
             if (c.Created && c.IsActiveAndEnabled) _world.Call(c, hook);
         _receivers.Clear();

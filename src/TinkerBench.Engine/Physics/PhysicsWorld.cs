@@ -12,11 +12,14 @@ public sealed class PhysicsWorld
 {
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
+    // The bodies of one step: a body may be added or removed while another integrates.
+    private readonly List<Rigidbody> _stepBodies = [];
     private readonly HashSet<(Collider Trigger, Collider Other)> _contacts = [];
     private readonly HashSet<(Collider, Collider)> _current = [];
     private readonly List<(Collider, Collider)> _scratch = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggers = [];
+    private readonly List<Component> _receivers = [];
     private int _collidersVersion = -1;
 
     internal PhysicsWorld(World world) => _world = world;
@@ -52,6 +55,15 @@ public sealed class PhysicsWorld
         int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         var hits = new List<RaycastHit>();
+        RaycastAll(ray, hits, maxDistance, layerMask, triggers);
+        return hits;
+    }
+
+    /// <summary>Fills <paramref name="hits"/> (cleared first) with every hit along the ray, nearest first; returns their count.</summary>
+    public int RaycastAll(Ray ray, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        hits.Clear();
         var dir = Vector3.Normalize(ray.Direction);
         var r = ray with { Direction = dir };
         var inv = Invert(dir);
@@ -62,7 +74,7 @@ public sealed class PhysicsWorld
             if (c.Raycast(r, maxDistance, out var h)) hits.Add(h);
         }
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return hits;
+        return hits.Count;
     }
 
     /// <summary>
@@ -73,6 +85,15 @@ public sealed class PhysicsWorld
         int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
     {
         var hits = new List<RaycastHit>();
+        SphereCastAll(ray, radius, hits, maxDistance, layerMask, triggers);
+        return hits;
+    }
+
+    /// <summary>As <see cref="SphereCastAll(Ray, float, float, int, QueryTriggers)"/>, into <paramref name="hits"/> (cleared first); returns their count.</summary>
+    public int SphereCastAll(Ray ray, float radius, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        hits.Clear();
         var dir = Vector3.Normalize(ray.Direction);
         foreach (var c in Colliders())
         {
@@ -101,7 +122,7 @@ public sealed class PhysicsWorld
             hits.Add(new RaycastHit(c, point, n, t, uv));
         }
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        return hits;
+        return hits.Count;
     }
 
     /// <summary>Colliders whose world bounds overlap the sphere.</summary>
@@ -109,6 +130,15 @@ public sealed class PhysicsWorld
         QueryTriggers triggers = QueryTriggers.Ignore)
     {
         var list = new List<Collider>();
+        OverlapSphere(center, radius, list, layerMask, triggers);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with the colliders whose world bounds overlap the sphere; returns their count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> list, int layerMask = Layers.DefaultRaycastLayers,
+        QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        list.Clear();
         foreach (var c in Colliders())
         {
             if (!Eligible(c, layerMask, triggers)) continue;
@@ -116,13 +146,16 @@ public sealed class PhysicsWorld
             var closest = Vector3.Clamp(center, b.Min, b.Max);
             if (Vector3.DistanceSquared(closest, center) <= radius * radius) list.Add(c);
         }
-        return list;
+        return list.Count;
     }
 
     internal void Step(float dt)
     {
-        foreach (var b in _bodies.ToArray())
+        _stepBodies.Clear();
+        _stepBodies.AddRange(_bodies);
+        foreach (var b in _stepBodies)
             if (b.IsActiveAndEnabled) b.Integrate(dt, Gravity);
+        _stepBodies.Clear();
         UpdateContacts();
     }
 
@@ -194,12 +227,16 @@ public sealed class PhysicsWorld
     private void Deliver(SceneObject target, Collider other, bool enter)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
-        foreach (var comp in target.Components.ToArray())
+        // A copy, since a hook may add or remove components; kept, since contacts come and go every step.
+        var receivers = _receivers.Count == 0 ? _receivers : [];
+        foreach (var comp in target.Components) receivers.Add(comp);
+        foreach (var comp in receivers)
         {
             if (!comp.Created || !comp.IsActiveAndEnabled) continue;
-            if (enter) _world.Call(comp, x => x.RunTriggerEnter(other));
-            else _world.Call(comp, x => x.RunTriggerExit(other));
+            if (enter) _world.Call(comp, other, static (x, o) => x.RunTriggerEnter(o));
+            else _world.Call(comp, other, static (x, o) => x.RunTriggerExit(o));
         }
+        receivers.Clear();
     }
 
     private List<Collider> Colliders()

@@ -152,7 +152,11 @@ public sealed partial class Mesh
 
     public override string ToString() => $"Mesh '{Name}' ({_vertices.Length} vertices, {TriangleCount} triangles)";
 
-    internal static Vector3[] ComputeNormals(Vector3[] vertices, int[] indices)
+    /// <summary>
+    /// Area-weighted vertex normals. A vertex that touches no triangle of any area gets straight up,
+    /// so lighting stays defined on it (a zero normal turns into NaN in a shader).
+    /// </summary>
+    public static Vector3[] ComputeNormals(Vector3[] vertices, int[] indices)
     {
         var normals = new Vector3[vertices.Length];
         for (int i = 0; i + 2 < indices.Length; i += 3)
@@ -165,7 +169,7 @@ public sealed partial class Mesh
             normals[c] += face;
         }
         for (int i = 0; i < normals.Length; i++)
-            if (normals[i].LengthSquared() > 0f) normals[i] = Vector3.Normalize(normals[i]);
+            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
         return normals;
     }
 

@@ -9,6 +9,8 @@ namespace TinkerBench.Engine;
 public sealed class ParticleSystem : Component
 {
     private readonly List<Particle> _particles = [];
+    // Dead particles, reused by the next emission so that a running effect allocates nothing.
+    private readonly Stack<Particle> _spare = new();
     private readonly SharedRandom _random = new();
     private float _time;
     private float _emitDebt;
@@ -37,7 +39,7 @@ public sealed class ParticleSystem : Component
     public int MaxParticles { get; set; } = 500;
     public Texture2D? Texture { get; set; }
     public bool IsPlaying { get; private set; }
-    public IReadOnlyList<Particle> Particles => _particles;
+    public ListView<Particle> Particles => new(_particles);
     public bool IsAlive => IsPlaying || _particles.Count > 0;
 
     protected override void OnCreated()
@@ -62,10 +64,14 @@ public sealed class ParticleSystem : Component
     public void Stop(bool clear = false)
     {
         IsPlaying = false;
-        if (clear) _particles.Clear();
+        if (clear) Clear();
     }
 
-    public void Clear() => _particles.Clear();
+    public void Clear()
+    {
+        foreach (var p in _particles) _spare.Push(p);
+        _particles.Clear();
+    }
 
     public void Emit(int count)
     {
@@ -76,16 +82,16 @@ public sealed class ParticleSystem : Component
             var dir = RandomDirection();
             var start = pos + Vector3.Transform(RandomInSphere() * ShapeRadius, rot);
             var color = Palette.Count > 0 ? Palette[_random.Range(0, Palette.Count)] : StartColor;
-            _particles.Add(new Particle
-            {
-                Position = start,
-                Velocity = Vector3.Transform(dir, rot) * _random.Range(MinSpeed, MaxSpeed),
-                Lifetime = _random.Range(MinLifetime, MaxLifetime),
-                StartColor = color,
-                Color = color,
-                Size = StartSize,
-                Rotation = _random.Range(0f, 360f),
-            });
+            var p = _spare.Count > 0 ? _spare.Pop() : new Particle();
+            p.Position = start;
+            p.Velocity = Vector3.Transform(dir, rot) * _random.Range(MinSpeed, MaxSpeed);
+            p.Age = 0;
+            p.Lifetime = _random.Range(MinLifetime, MaxLifetime);
+            p.StartColor = color;
+            p.Color = color;
+            p.Size = StartSize;
+            p.Rotation = _random.Range(0f, 360f);
+            _particles.Add(p);
         }
     }
 
@@ -121,6 +127,7 @@ public sealed class ParticleSystem : Component
             if (p.Age >= p.Lifetime)
             {
                 _particles.RemoveAt(i);
+                _spare.Push(p);
                 continue;
             }
             p.Velocity += g * dt;

@@ -8,12 +8,36 @@ namespace TinkerBench.Engine;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private readonly Color32[] _pixels;
+    private readonly Color32[] _store;
+    private Action<Texture2D>? _painter;
 
     public Texture2D(int width, int height, string name = "") : base(width, height, name)
     {
-        _pixels = new Color32[width * height];
+        _store = new Color32[width * height];
         DirtyRect = PixelRect;
+    }
+
+    /// <summary>
+    /// A texture that <paramref name="paint"/> fills the first time its pixels are read or written,
+    /// so a picture the player may never see (most task icons in a level) costs nothing at start.
+    /// </summary>
+    public static Texture2D PaintedOnFirstUse(int width, int height, string name, Action<Texture2D> paint) =>
+        new(width, height, name) { _painter = paint };
+
+    /// <summary>True until a texture made by <see cref="PaintedOnFirstUse"/> has been painted.</summary>
+    public bool AwaitsPaint => _painter is not null;
+
+    private Color32[] PixelStore
+    {
+        get
+        {
+            if (_painter is { } paint)
+            {
+                _painter = null;
+                paint(this);
+            }
+            return _store;
+        }
     }
 
     /// <summary>The whole texture as a pixel rectangle.</summary>
@@ -23,7 +47,7 @@ public sealed class Texture2D : Texture
     /// The pixels, row by row from the bottom. Writes through this span are not tracked: call
     /// <see cref="MarkDirty(RectInt)"/> for the region written.
     /// </summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels => PixelStore;
 
     public RectInt? DirtyRect { get; private set; }
 
@@ -39,13 +63,13 @@ public sealed class Texture2D : Texture
 
     public void MarkUploaded() => DirtyRect = null;
 
-    public Color32 GetPixel32(int x, int y) => _pixels[IndexOf(x, y)];
+    public Color32 GetPixel32(int x, int y) => PixelStore[IndexOf(x, y)];
 
     public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
 
     public void SetPixel32(int x, int y, Color32 color)
     {
-        _pixels[IndexOf(x, y)] = color;
+        PixelStore[IndexOf(x, y)] = color;
         MarkDirty(new RectInt(x, y, 1, 1));
     }
 
@@ -60,22 +84,22 @@ public sealed class Texture2D : Texture
         float tx = fx - floorX, ty = fy - floorY;
         int x0 = Wrap(floorX, Width), x1 = Wrap(floorX + 1f, Width);
         int y0 = Wrap(floorY, Height), y1 = Wrap(floorY + 1f, Height);
-        var bottom = Color.Lerp(_pixels[y0 * Width + x0], _pixels[y0 * Width + x1], tx);
-        var top = Color.Lerp(_pixels[y1 * Width + x0], _pixels[y1 * Width + x1], tx);
+        var bottom = Color.Lerp(PixelStore[y0 * Width + x0], PixelStore[y0 * Width + x1], tx);
+        var top = Color.Lerp(PixelStore[y1 * Width + x0], PixelStore[y1 * Width + x1], tx);
         return Color.Lerp(bottom, top, ty);
     }
 
     public void Fill(Color color)
     {
-        Array.Fill(_pixels, Color32.FromColor(color));
+        Array.Fill(PixelStore, Color32.FromColor(color));
         MarkDirty();
     }
 
     public void SetPixels32(ReadOnlySpan<Color32> pixels)
     {
-        if (pixels.Length != _pixels.Length)
-            throw new ArgumentException($"{pixels.Length} pixels given for {this}, which holds {_pixels.Length}", nameof(pixels));
-        pixels.CopyTo(_pixels);
+        if (pixels.Length != PixelStore.Length)
+            throw new ArgumentException($"{pixels.Length} pixels given for {this}, which holds {PixelStore.Length}", nameof(pixels));
+        pixels.CopyTo(PixelStore);
         MarkDirty();
     }
 
@@ -86,7 +110,7 @@ public sealed class Texture2D : Texture
         if (source.Width != Width || source.Height != Height)
             throw new ArgumentException($"cannot copy {source} into {this}: sizes differ", nameof(source));
         if (ReferenceEquals(source, this)) return;
-        source._pixels.CopyTo(_pixels, 0);
+        source.PixelStore.CopyTo(PixelStore, 0);
         MarkDirty();
     }
 
@@ -109,8 +133,8 @@ public sealed class Texture2D : Texture
         for (int i = 0; i < clipped.Height; i++)
         {
             int row = downward ? clipped.Height - 1 - i : i;
-            source._pixels.AsSpan((sy + row) * source.Width + sx, clipped.Width)
-                .CopyTo(_pixels.AsSpan((clipped.Y + row) * Width + clipped.X, clipped.Width));
+            source.PixelStore.AsSpan((sy + row) * source.Width + sx, clipped.Width)
+                .CopyTo(PixelStore.AsSpan((clipped.Y + row) * Width + clipped.X, clipped.Width));
         }
         MarkDirty(clipped);
     }

@@ -108,14 +108,8 @@ public sealed class RectTransform : Component
     /// <summary>Bottom-left, top-left, top-right, bottom-right corners on screen, in pixels.</summary>
     public Vector2[] GetWorldCorners()
     {
-        var (min, size) = LayoutRect;
-        return
-        [
-            LayoutToScreen(min),
-            LayoutToScreen(min + new Vector2(0, size.Y)),
-            LayoutToScreen(min + size),
-            LayoutToScreen(min + new Vector2(size.X, 0)),
-        ];
+        Corners(out var a, out var b, out var c, out var d);
+        return [a, b, c, d];
     }
 
     /// <summary>Screen-space bounding rect (min, size).</summary>
@@ -123,11 +117,21 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = GetWorldCorners();
-            var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-            var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+            // Drawn and hit every frame: the corners stay on the stack.
+            Corners(out var a, out var b, out var c, out var d);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
             return (min, max - min);
         }
+    }
+
+    private void Corners(out Vector2 bottomLeft, out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight)
+    {
+        var (min, size) = LayoutRect;
+        bottomLeft = LayoutToScreen(min);
+        topLeft = LayoutToScreen(min + new Vector2(0, size.Y));
+        topRight = LayoutToScreen(min + size);
+        bottomRight = LayoutToScreen(min + new Vector2(size.X, 0));
     }
 
     public bool ContainsScreenPoint(Vector2 p)

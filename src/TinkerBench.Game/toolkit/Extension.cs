@@ -51,7 +51,7 @@ public static class Extension
         return false;
     }
 
-    public static bool IsPointerOverUIElement() => IsPointerOverUIElement(GetEventSystemRaycastResults());
+    public static bool IsPointerOverUIElement() => UiRaycaster.IsPointerOverUi(World.Current);
 
     public static void SetActive(SceneObject go, bool isActive, float delay, Action? complete) =>
         VrellHost.Instance.SetActive(go, isActive, delay, complete);

@@ -175,4 +175,35 @@ public class PointerTests
         h.Step();
         Assert.False(UiRaycaster.IsPointerOverUi(h.World));
     }
+
+    [Theory]
+    [InlineData("disable collider")]
+    [InlineData("destroy collider")]
+    [InlineData("deactivate")]
+    public void APressOnAColliderThatGoesEndsWithoutDragOrUp(string action)
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        var box = h.World.FindObject("box")!;
+        h.Press(Centre);
+        h.Step(2);
+        Assert.Equal(["box.down", "box.drag"], PointerHooks(log));
+
+        var collider = box.GetComponent<BoxCollider>()!;
+        switch (action)
+        {
+            case "disable collider": collider.Enabled = false; break;
+            case "destroy collider": Component.Destroy(collider); break;
+            default: box.SetActive(false); break;
+        }
+        h.Step(2);
+        Assert.Null(h.World.Pointer.Pressed);
+        // Back before the release: the press stays over, so neither drag nor up follows.
+        if (action == "disable collider") collider.Enabled = true;
+        if (action == "deactivate") box.SetActive(true);
+        h.Step();
+        h.Release();
+        h.Step();
+        Assert.Equal(["box.down", "box.drag"], PointerHooks(log));
+    }
 }

@@ -219,4 +219,25 @@ public class RaycastTests
         public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
         public int GetHashCode(float obj) => 0;
     }
+
+    [Fact]
+    public void CastsIntoACallersListClearItFirstAndGiveWhatTheAllocatingCastsGive()
+    {
+        using var h = new Harness();
+        Add<BoxCollider>(h.World, "near", new Vector3(0, 0, 1));
+        Add<SphereCollider>(h.World, "far", new Vector3(0, 0, 4));
+        Add<BoxCollider>(h.World, "aside", new Vector3(5, 0, 0));
+        var physics = h.World.Physics;
+        var stale = new RaycastHit(null!, default, default, 99, default);
+        var hits = new List<RaycastHit> { stale };
+        var colliders = new List<Collider> { null! };
+
+        Assert.Equal(2, physics.RaycastAll(AlongZ, hits));
+        Assert.Equal(physics.RaycastAll(AlongZ), hits);
+        Assert.Equal(["near", "far"], hits.Select(static x => x.SceneObject.Name));
+        Assert.Equal(2, physics.SphereCastAll(AlongZ, 0.2f, hits));
+        Assert.Equal(physics.SphereCastAll(AlongZ, 0.2f), hits);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(5, 0, 0), 1f, colliders));
+        Assert.Equal("aside", colliders.Single().SceneObject.Name);
+    }
 }

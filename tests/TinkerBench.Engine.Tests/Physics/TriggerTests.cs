@@ -97,4 +97,22 @@ public class TriggerTests
 
         Assert.Equal(["other.exit:trigger"], Contacts(log).Where(static l => l.StartsWith("other.")));
     }
+
+    [Fact]
+    public void ATriggerNeverPairsWithAColliderOfItsOwnObject()
+    {
+        using var h = new Harness(frameTime: Clock.FixedDeltaTime);
+        var (trigger, other, log) = Scene(h);
+        // A solid sphere and a second trigger on the trigger's own object, all overlapping.
+        trigger.AddComponent<SphereCollider>();
+        trigger.AddComponent<BoxCollider>().IsTrigger = true;
+        h.Step(3);
+        Assert.Empty(Contacts(log));
+
+        // The same trigger does pair with another object's collider, once per trigger on it.
+        other.Transform.Position = new Vector3(0.9f, 0, 0);
+        h.Step(3);
+        Assert.Equal(2, Contacts(log).Count(static l => l == "other.enter:trigger"));
+        Assert.DoesNotContain(Contacts(log), static l => l.StartsWith("trigger.", StringComparison.Ordinal) && !l.EndsWith(":other", StringComparison.Ordinal));
+    }
 }

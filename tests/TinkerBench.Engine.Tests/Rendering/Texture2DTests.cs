@@ -4,6 +4,30 @@ namespace TinkerBench.Engine.Tests.Rendering;
 
 public class Texture2DTests
 {
+    [Fact]
+    public void APaintedOnFirstUseTextureIsPaintedOnceWhenItsPixelsAreFirstReadOrWritten()
+    {
+        int paints = 0;
+        var texture = Texture2D.PaintedOnFirstUse(2, 2, "icon", t =>
+        {
+            paints++;
+            t.Fill(Color.Red);
+        });
+        Assert.Equal(0, paints);
+        Assert.True(texture.AwaitsPaint);
+        Assert.Equal(Color32.FromColor(Color.Red), texture.GetPixel32(1, 1));
+        texture.SetPixel32(0, 0, new Color32(1, 2, 3, 4));
+        Assert.Equal(new Color32(1, 2, 3, 4), texture.Pixels[0]);
+        Assert.Equal(1, paints);
+        Assert.False(texture.AwaitsPaint);
+
+        // A copy taken from it paints it first too.
+        var source = Texture2D.PaintedOnFirstUse(2, 2, "other", t => t.Fill(Color.Blue));
+        var copy = new Texture2D(2, 2);
+        copy.CopyFrom(source);
+        Assert.Equal(Color32.FromColor(Color.Blue), copy.GetPixel32(0, 1));
+    }
+
     [Theory]
     [InlineData(0, 0, 4, 4, 2, 3)]     // fits
     [InlineData(-1, 1, 4, 4, 6, -1)]   // clipped by both textures

@@ -2,6 +2,7 @@ using System.Numerics;
 using TinkerBench.Content;
 using TinkerBench.Engine;
 using TinkerBench.Game;
+using TinkerBench.Game.Tests.Placeholders;
 
 namespace TinkerBench.Game.Tests.Diagnosis;
 

@@ -3,6 +3,7 @@ using TinkerBench.Autoplay;
 using TinkerBench.Content;
 using TinkerBench.Engine;
 using TinkerBench.Game;
+using TinkerBench.Game.Tests.Placeholders;
 
 namespace TinkerBench.Game.Tests.Spine;
 

@@ -1,3 +1,4 @@
+using TinkerBench.Game.Tests.Placeholders;
 using TinkerBench.Content;
 using TinkerBench.Engine;
 

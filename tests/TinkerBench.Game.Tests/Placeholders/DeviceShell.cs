@@ -2,7 +2,9 @@ using System.Numerics;
 using TinkerBench.Engine;
 using TinkerBench.Game;
 
-namespace TinkerBench.Content;
+using TinkerBench.Content;
+
+namespace TinkerBench.Game.Tests.Placeholders;
 
 /// <summary>A plain body for each device kind, for devices repaired by pressing buttons.</summary>
 public static class DeviceShell

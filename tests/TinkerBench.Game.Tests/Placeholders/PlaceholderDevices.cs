@@ -2,7 +2,9 @@ using System.Numerics;
 using TinkerBench.Engine;
 using TinkerBench.Game;
 
-namespace TinkerBench.Content;
+using TinkerBench.Content;
+
+namespace TinkerBench.Game.Tests.Placeholders;
 
 /// <summary>Devices repaired by pressing buttons: they stand in where no mini-game fits yet.</summary>
 public static class PlaceholderDevices
