@@ -18,5 +18,7 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
+        // Passcode, watch screen, laptop lid, lens cap and focus.
+        LockedPhone.Create(),
     ];
 }
