@@ -20,5 +20,7 @@ public static class LevelList
         DeadPhone.Create(),
         // Passcode, watch screen, laptop lid, lens cap and focus.
         LockedPhone.Create(),
+        ScreenlessWatch.Create(),
+        DroppedWatch.Create(),
     ];
 }

@@ -11,9 +11,9 @@ namespace TinkerBench.Content;
 /// </summary>
 public static class PasscodeOverlay
 {
-    private static readonly Vector2 CardSize = new(860, 520);
-    private static readonly Vector2 DigitSize = new(120, 180);
-    private const float DigitGap = 150;
+    private static readonly Vector2 CardSize = new(760, 440);
+    private static readonly Vector2 DigitSize = new(100, 150);
+    private const float DigitGap = 130;
 
     /// <summary>A passcode stage on the device root with a keypad of <paramref name="pitch"/> at <paramref name="keypadAt"/> (root-local, on the screen).</summary>
     public static PasswordManager Build(World w, Transform root, Vector3 keypadAt, float pitch, string name = "Passcode")
@@ -25,10 +25,10 @@ public static class PasscodeOverlay
 
         var canvasObj = Kit.Empty(w, "Passcode canvas", root);
         canvasObj.AddComponent<Canvas>().SortOrder = 5;
-        var card = Kit.Panel(w, "Passcode card", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 1), new Vector2(0, -600), CardSize, 60);
-        var prompt = Kit.Text(w, "Enter code", card.Transform, "Type this code", 64, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(800, 80));
-        var target = Row(w, card.Transform, "Code digit", -180, DigitPictures.Empty);
-        var entry = Row(w, card.Transform, "Entry slot", -350, DigitPictures.Empty);
+        var card = Kit.Panel(w, "Passcode card", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 1), new Vector2(0, -560), CardSize, 60);
+        var prompt = Kit.Text(w, "Enter code", card.Transform, "Type this code", 58, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(720, 76));
+        var target = Row(w, card.Transform, "Code digit", -165, DigitPictures.Empty);
+        var entry = Row(w, card.Transform, "Entry slot", -335, DigitPictures.Empty);
         var wrong = Sign(w, card.Transform, "Wrong code", Color.FromHex("#e8503c"));
         var success = Sign(w, card.Transform, "Unlocked", Color.FromHex("#2fbf71"));
 
@@ -54,7 +54,7 @@ public static class PasscodeOverlay
         var row = new List<Image>();
         for (int i = 0; i < PasswordManager.EntryLength; i++)
         {
-            var r = Kit.Ui(w, $"{name} {i + 1}", card, new Vector2(0.5f, 1), new Vector2((i - 1.5f) * DigitGap, y - DigitSize.Y / 2 + 40), DigitSize);
+            var r = Kit.Ui(w, $"{name} {i + 1}", card, new Vector2(0.5f, 1), new Vector2((i - 1.5f) * DigitGap, y), DigitSize);
             var img = r.SceneObject.AddComponent<Image>();
             img.Sprite = sprite;
             img.RaycastTarget = false;
@@ -66,7 +66,7 @@ public static class PasscodeOverlay
     /// <summary>A sign over the prompt's line, hidden until the entry is judged.</summary>
     private static SceneObject Sign(World w, Transform card, string text, Color color)
     {
-        var sign = Kit.Panel(w, text, card, color, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(520, 90), 48);
+        var sign = Kit.Panel(w, text, card, color, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(480, 84), 48);
         Kit.Text(w, $"{text} text", sign.Transform, text, 60, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 90));
         sign.SceneObject.SetActive(false);
         return sign.SceneObject;

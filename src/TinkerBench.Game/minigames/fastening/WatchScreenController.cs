@@ -20,16 +20,29 @@ public sealed class WatchScreenController : Component
         _stage = GetComponent<Stage>();
         if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
         else _stage.StageStartEvent += ActivateScreen;
-        if (watchScreen == null) World.Log.Error($"{this}: no watch screen to seat");
-        else watchScreen.FinishEvent += OnFinish;
         if (Seat is { } seat) seat.Enabled = false;
+    }
+
+    // A screen still waiting on the bench goes with its device.
+    protected override void OnDestroyed()
+    {
+        if (watchScreen is { } s && !s.completed && s.Transform.Parent == null && !s.SceneObject.IsDestroyed) Destroy(s.SceneObject);
     }
 
     private Collider? Seat => GetComponent<Collider>();
 
     public void ActivateScreen()
     {
-        if (watchScreen == null) return;
+        if (watchScreen == null)
+        {
+            World.Log.Error($"{this}: no watch screen to seat");
+            return;
+        }
+        watchScreen.FinishEvent -= OnFinish;
+        watchScreen.FinishEvent += OnFinish;
+        // It waits on the bench, not in the device, so that the device turning into this stage's pose
+        // does not carry it along; seated, it becomes part of the device again.
+        watchScreen.Transform.SetParent(null);
         watchScreen.SceneObject.SetActive(true);
         watchScreen.Transform.Position = initialScreenPosition;
         watchScreen.Transform.LocalRotation = Quaternion.Identity;
@@ -40,6 +53,7 @@ public sealed class WatchScreenController : Component
 
     public void OnFinish()
     {
+        if (watchScreen != null) watchScreen.Transform.SetParent(Transform);
         if (Seat is { } seat) seat.Enabled = false;
         _stage?.OnFinish();
     }
