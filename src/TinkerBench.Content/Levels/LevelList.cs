@@ -22,5 +22,6 @@ public static class LevelList
         LockedPhone.Create(),
         ScreenlessWatch.Create(),
         DroppedWatch.Create(),
+        SwollenLaptop.Create(),
     ];
 }
