@@ -14,5 +14,7 @@ public static class SolverRegistry
         new ReplacementSolver(),
         new PasscodeSolver(),
         new WatchScreenSolver(),
+        new LensCapSolver(),
+        new FocusSolver(),
     ];
 }

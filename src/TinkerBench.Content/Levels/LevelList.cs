@@ -23,5 +23,7 @@ public static class LevelList
         ScreenlessWatch.Create(),
         DroppedWatch.Create(),
         SwollenLaptop.Create(),
+        CappedPhone.Create(),
+        RefitCameraPhone.Create(),
     ];
 }
