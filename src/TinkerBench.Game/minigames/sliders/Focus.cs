@@ -39,8 +39,7 @@ public sealed class Focus : Component
 
     protected override void OnCreated()
     {
-        if (cam == null) World.Log.Error($"{this}: no camera to focus");
-        depth = cam?.Effects;
+        depth ??= cam?.Effects;
         _stage = GetComponent<Stage>();
         if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
         else _stage.StageStartEvent += Active;
@@ -49,6 +48,8 @@ public sealed class Focus : Component
 
     public void Active()
     {
+        depth ??= cam?.Effects;
+        if (depth == null) World.Log.Error($"{this}: no camera to focus; the picture cannot be taken");
         menu?.SetActive(true);
         cam?.SceneObject.SetActive(true);
         if (cam != null && cameraTexture is RenderTexture rt) cam.TargetTexture = rt;
