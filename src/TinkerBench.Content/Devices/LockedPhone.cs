@@ -11,12 +11,14 @@ namespace TinkerBench.Content;
 public static class LockedPhone
 {
     public const string Name = "Locked phone";
-    public const float KeyPitch = 0.41f;
+    public const float KeyPitch = 0.42f;
+    /// <summary>Rows a little further apart than keys across, so each key stays a finger tall in the tilted view.</summary>
+    public const float RowPitch = 0.47f;
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Phone, w =>
     {
         var d = PhoneBody.Build(w, Name, false, Color.FromHex("#f4a259"));
-        var passcode = PasscodeOverlay.Build(w, d.Root.Transform, new Vector3(0, PhoneBody.ScreenTop(d), -0.45f), KeyPitch);
+        var passcode = PasscodeOverlay.Build(w, d.Root.Transform, new Vector3(0, PhoneBody.ScreenTop(d), -0.42f), KeyPitch, RowPitch);
         var unlock = passcode.GetComponent<Stage>()!;
         DevicePoses.Apply(unlock, DevicePoses.FaceUp(d.Type));
 

@@ -11,7 +11,8 @@ namespace TinkerBench.Content;
 public static class ScreenlessWatch
 {
     public const string Name = "Screenless watch";
-    public const float KeyPitch = 0.4f;
+    public const float KeyPitch = 0.43f;
+    public const float RowPitch = 0.47f;
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Watch, w =>
     {
@@ -21,7 +22,7 @@ public static class ScreenlessWatch
         var fit = screen.GetComponent<Stage>()!;
         DevicePoses.Apply(fit, DevicePoses.FaceUp(d.Type));
 
-        var passcode = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), KeyPitch);
+        var passcode = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), KeyPitch, RowPitch);
         var unlock = passcode.GetComponent<Stage>()!;
 
         d.Machine.stages = [new([fit]), new([unlock])];

@@ -16,9 +16,9 @@ public static class PasscodeOverlay
     private const float DigitGap = 130;
 
     /// <summary>A passcode stage on the device root with a keypad of <paramref name="pitch"/> at <paramref name="keypadAt"/> (root-local, on the screen).</summary>
-    public static PasswordManager Build(World w, Transform root, Vector3 keypadAt, float pitch, string name = "Passcode")
+    public static PasswordManager Build(World w, Transform root, Vector3 keypadAt, float pitch, float? rowPitch = null, string name = "Passcode")
     {
-        var (keypad, keys) = Keypad.Build(w, root, keypadAt, pitch);
+        var (keypad, keys) = Keypad.Build(w, root, keypadAt, pitch, rowPitch);
         var stageObj = Kit.Empty(w, name, root);
         stageObj.AddComponent<Stage>();
         stageObj.AddComponent<Game.Task>().task = TaskType.Password;
