@@ -18,7 +18,7 @@ public static class DroppedWatch
         var d = WatchBody.Build(w, Name, false, Color.FromHex("#3d405b"), Color.FromHex("#e07a5f"), withScreen: false);
         var chip = ChipPart.Broken(w, d.Back, ChipPosition with { Y = d.Resting(ChipPart.Size.Y) });
         DeviceScrews.HoldWithScrews(w, chip, ChipPart.Size, DeviceScrews.OppositeCorners(ChipPart.Size));
-        var cover = d.BackCover(w, Color.FromHex("#81b29a"), WatchBody.CasebackScrews());
+        var cover = d.BackCover(w, Color.FromHex("#f4f1de"), WatchBody.CasebackScrews());
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Chip swap", chip);
 

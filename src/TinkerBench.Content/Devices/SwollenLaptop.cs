@@ -31,7 +31,7 @@ public static class SwollenLaptop
         var battery = BatteryPart.Broken(w, back, new Vector3(0, floor + BatterySize.Y / 2, -0.35f), BatterySize);
 
         var turned = new VrellTransform(DevicePoses.BenchPosition(Machine.MachineType.Laptop) + new Vector3(0, TurnedLift, 0), MathX.Euler(0, 0, 180), Vector3.One);
-        var panel = CoverPart.BuildScrewed(w, back, new Vector3(0, size.Y / 2 + CoverPart.Thickness / 2, 0), footprint, Color.FromHex("#4a505c"),
+        var panel = CoverPart.BuildScrewed(w, back, new Vector3(0, size.Y / 2 + CoverPart.Thickness / 2, 0), footprint, Color.FromHex("#2d3140"),
             CoverPart.CornerScrews(footprint, 0.16f), "Bottom panel");
         Shell.Round(panel, footprint, OfficeLaptop.Radius);
         var panelStage = panel.GetComponent<Stage>()!;
