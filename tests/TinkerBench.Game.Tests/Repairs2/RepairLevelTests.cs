@@ -54,5 +54,9 @@ public class RepairLevelTests
         };
         Assert.Equal(expected.Order(), done.Order());
         Assert.Equal(name == SwollenLaptop.Name, lidShut);
+        // The repaired view lays the laptop face up, and the lid opens again.
+        h.StepSeconds(1);
+        foreach (var lid in h.World.FindAll<LaptopCoverAnim>())
+            Assert.True(MathF.Abs(Quaternion.Dot(lid.Transform.LocalRotation, MathX.Euler(lid.openEuler))) > 0.9999f, $"the lid is at {lid.Transform.LocalEulerAngles}");
     }
 }
