@@ -34,7 +34,8 @@ public static class FocusRig
         camObj.SetActive(false);
 
         var canvasObj = Kit.Empty(w, "Focus canvas", root);
-        canvasObj.AddComponent<Canvas>().SortOrder = 5;
+        // Under the workshop canvas, so the pause card and the end screen cover it.
+        canvasObj.AddComponent<Canvas>().SortOrder = -1;
         var strip = Kit.Panel(w, "Focus strip", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(860, 230), 60);
         Kit.Text(w, "Focus hint", strip.Transform, "Swipe sideways to focus", 52, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 70));
         var slider = Slider(w, strip.Transform);

@@ -24,7 +24,8 @@ public static class PasscodeOverlay
         stageObj.AddComponent<Game.Task>().task = TaskType.Password;
 
         var canvasObj = Kit.Empty(w, "Passcode canvas", root);
-        canvasObj.AddComponent<Canvas>().SortOrder = 5;
+        // Under the workshop canvas, so the pause card and the end screen cover it.
+        canvasObj.AddComponent<Canvas>().SortOrder = -1;
         var card = Kit.Panel(w, "Passcode card", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 1), new Vector2(0, -560), CardSize, 60);
         var prompt = Kit.Text(w, "Enter code", card.Transform, "Type this code", 58, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(720, 76));
         var target = Row(w, card.Transform, "Code digit", -165, DigitPictures.Empty);

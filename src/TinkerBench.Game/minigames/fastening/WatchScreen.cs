@@ -47,7 +47,8 @@ public sealed class WatchScreen : Component
     {
         if (completed || !_active || !isMoving || !World.Input.PointerHeld || Camera.Main is not { } cam) return;
         var ray = cam.ScreenPointToRay(World.Input.PointerPosition);
-        Move(OnPlane(ray) ?? Vector3.Zero);
+        // A ray that misses the plane (the camera looking along it) leaves the screen where it is.
+        if (OnPlane(ray) is { } hit) Move(hit);
     }
 
     public void Move(Vector3 position)

@@ -75,6 +75,8 @@ public sealed class Focus : Component
             _lastMove = input.PointerPosition;
             _time = 0;
         }
+        // A press from before the stage has no sample to swipe from: nothing happens until the next press.
+        if (input.PointerHeld && _lastMove == Vector2.Zero) return;
         if (input.PointerHeld) Turn(input.PointerPosition, dt);
         if (input.PointerWentUp) FocusControl();
         if (!_isActive) return;
@@ -86,7 +88,6 @@ public sealed class Focus : Component
     {
         bool inFocus = InFocus(depth!.FocusDistance);
         if (inFocus) GameManager.Haptic(HapticImpact.Light, 0.25f);
-        if (_lastMove == Vector2.Zero) return;
         float dx = _lastMove.X - pointer.X;
         if (MathF.Abs(dx) <= 0.0001f)
         {
