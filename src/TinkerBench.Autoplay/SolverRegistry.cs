@@ -21,5 +21,9 @@ public static class SolverRegistry
         new RustSolver(),
         new SolderSolver(),
         new CableSolver(),
+        new PasscodeSolver(),
+        new WatchScreenSolver(),
+        new LensCapSolver(),
+        new FocusSolver(),
     ];
 }

@@ -63,7 +63,7 @@ public static class FanLaptop
         OfficeLaptop.Keys(w, deck.Transform);
         var deckStage = deck.GetComponent<Stage>()!;
         DevicePoses.Apply(deckStage, bench);
-        OfficeLaptop.Lid(w, body);
+        OfficeLaptop.Lid(w, root.Transform);
 
         machine.stages = [new([deckStage]), new([cableStage]), new([deckStage])];
         DeviceScrews.FitThreads(root, OfficeLaptop.BaseCenter.Y - OfficeLaptop.BaseSize.Y / 2);

@@ -46,7 +46,7 @@ public static class OfficeLaptop
         Keys(w, deck.Transform);
         var deckStage = deck.GetComponent<Stage>()!;
 
-        Lid(w, body);
+        Lid(w, root.Transform);
 
         var swap = DeviceRig.StageObject(w, root.Transform, "Chip and drive swap");
         swap.AddComponent<Replacement>().brokenObjects = [chip, ssd];
@@ -75,11 +75,21 @@ public static class OfficeLaptop
             PartMaterials.Get(w, "touchpad", Color.FromHex("#4a505c")), new Vector3(0, 0.55f, top + 0.004f));
     }
 
-    /// <summary>The lid, hinged at the base's back edge and opened so that its screen faces the bench camera.</summary>
-    internal static void Lid(World w, Transform body)
+    /// <summary>The lid at the base's back edge, for a laptop built on this base.</summary>
+    internal static SceneObject Lid(World w, Transform root) =>
+        Lid(w, root, BaseCenter + new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f));
+
+    /// <summary>
+    /// The lid, hinged on the root at <paramref name="at"/> (the base's back edge) and opened so that its
+    /// screen faces the bench camera; it folds shut whenever the laptop is turned over.
+    /// </summary>
+    internal static SceneObject Lid(World w, Transform root, Vector3 at)
     {
-        var hinge = Kit.Empty(w, "Hinge", body, new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f));
+        var hinge = Kit.Empty(w, "Hinge", root, at);
         hinge.Transform.LocalEulerAngles = new Vector3(LidOpenDegrees, 0, 0);
+        var anim = hinge.AddComponent<LaptopCoverAnim>();
+        anim.openEuler = new Vector3(LidOpenDegrees, 0, 0);
+        anim.closedEuler = Vector3.Zero;
         const float thickness = 0.08f;
         // Closed, the lid would lie along the hinge's −z; its screen faces the hinge's −y.
         Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, PartMaterials.Get(w, "lid", Color.FromHex("#aab3bf")),
@@ -88,5 +98,6 @@ public static class OfficeLaptop
         // Half a turn about x keeps the picture upright and unmirrored on the underside.
         mount.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
         DeviceRig.Screen(w, mount.Transform, Machine.MachineType.Laptop, LidSize - new Vector2(0.36f, 0.34f), 0.04f, new Vector3(0, 0.02f, 0), bezel: 0.1f);
+        return hinge;
     }
 }

@@ -42,7 +42,7 @@ public static class SurfaceDevice
             Color.FromHex("#2b2f38"), "Keyboard deck");
         Shell.Round(deck, size, OfficeLaptop.Radius);
         OfficeLaptop.Keys(w, deck.Transform);
-        OfficeLaptop.Lid(w, body);
+        OfficeLaptop.Lid(w, root.Transform);
         var rig = new SurfaceRig(body, WorkshopLayout.LaptopBenchPosition + OfficeLaptop.BaseCenter);
         return (root, machine, rig, deck);
     }

@@ -13,11 +13,17 @@ public static class WatchBody
     /// <summary>Caseback screws sit well inside the round corners.</summary>
     public const float ScrewInset = 0.3f;
 
-    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap)
+    /// <summary>Root-local height of the screen's face.</summary>
+    public static float ScreenTop(ScreenUpDevice d) => d.FrontY + 0.02f;
+
+    /// <summary>A watch; without <paramref name="withScreen"/> its face is an empty dark seat waiting for a new screen.</summary>
+    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap, bool withScreen = true)
     {
         var d = new ScreenUpDevice(w, name, Machine.MachineType.Watch, tutorial, Size, Radius, shell);
         var t = d.Root.Transform;
-        DeviceRig.Screen(w, t, Machine.MachineType.Watch, ScreenSize, 0.3f, new Vector3(0, d.FrontY + 0.02f, 0), bezel: 0.04f);
+        if (withScreen) DeviceRig.Screen(w, t, Machine.MachineType.Watch, ScreenSize, 0.3f, new Vector3(0, ScreenTop(d), 0), bezel: 0.04f);
+        else Shell.Flat(w, "Empty screen seat", t, ScreenSize + new Vector2(0.08f), 0.34f, 0.012f, PartMaterials.Get(w, "screen seat", Color.FromHex("#2a2e36")),
+            new Vector3(0, d.FrontY + 0.006f, 0));
         var band = PartMaterials.Get(w, "strap " + strap, strap);
         var keeper = PartMaterials.Get(w, "strap keeper " + strap, Color.Lerp(strap, Color.Black, 0.3f));
         foreach (int side in new[] { 1, -1 })

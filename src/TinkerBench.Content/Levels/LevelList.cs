@@ -30,5 +30,12 @@ public static class LevelList
         DustyLaptop.Create(),
         WetPhone.Create(),
         SilentConsole.Create(),
+        // Passcode, watch screen, laptop lid, lens cap and focus.
+        LockedPhone.Create(),
+        ScreenlessWatch.Create(),
+        DroppedWatch.Create(),
+        SwollenLaptop.Create(),
+        CappedPhone.Create(),
+        RefitCameraPhone.Create(),
     ];
 }

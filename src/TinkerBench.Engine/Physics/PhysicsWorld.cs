@@ -208,10 +208,11 @@ public sealed class PhysicsWorld
     internal void ColliderGone(Collider gone)
     {
         if (_contacts.Count == 0) return;
-        _scratch.Clear();
+        // Its own list: a trigger handler that switches a collider off runs inside UpdateContacts' walk of _scratch.
+        var ended = new List<(Collider Trigger, Collider Other)>();
         foreach (var pair in _contacts)
-            if (pair.Trigger == gone || pair.Other == gone) _scratch.Add(pair);
-        foreach (var (t, c) in _scratch)
+            if (pair.Trigger == gone || pair.Other == gone) ended.Add(pair);
+        foreach (var (t, c) in ended)
         {
             _contacts.Remove((t, c));
             Notify(t, c, enter: false);

@@ -24,6 +24,10 @@ public class LevelTests
         { 6, Picture.NoSignal, false, [TaskType.Processor, TaskType.Ssd] },
         { 7, Picture.Dark, true, [TaskType.Music, TaskType.Battery, TaskType.Glass] },
         { 8, Picture.NoSignal, true, [TaskType.Glass, TaskType.Processor, TaskType.Music] },
+        { LevelOf(LockedPhone.Name), Picture.Dark, false, [TaskType.Password, TaskType.Battery] },
+        { LevelOf(SwollenLaptop.Name), Picture.Dark, false, [TaskType.Battery] },
+        { LevelOf(CappedPhone.Name), Picture.Camera, false, [TaskType.Cam] },
+        { LevelOf(RefitCameraPhone.Name), Picture.Camera, false, [TaskType.Cam] },
     };
 
     private static Harness Workshop(int level)
@@ -80,7 +84,12 @@ public class LevelTests
         Assert.True(Playable(h).Contains(ScreenRect(cam, face.WorldBounds)), $"the screen is at {ScreenRect(cam, face.WorldBounds)}");
     }
 
-    public static TheoryData<int, bool> Rolls() => new() { { 1, true }, { 2, true }, { 3, true }, { 4, true }, { 5, true }, { 6, false }, { 7, true }, { 8, true } };
+    public static TheoryData<int, bool> Rolls() => new() { { 1, true }, { 2, true }, { 3, true }, { 4, true }, { 5, true }, { 6, false }, { 7, true }, { 8, true },
+        { LevelOf(LockedPhone.Name), true }, { LevelOf(ScreenlessWatch.Name), false }, { LevelOf(DroppedWatch.Name), true },
+        { LevelOf(SwollenLaptop.Name), true }, { LevelOf(CappedPhone.Name), true }, { LevelOf(RefitCameraPhone.Name), true } };
+
+    /// <summary>The level number that plays the named device.</summary>
+    private static int LevelOf(string name) => LevelList.Create().FindIndex(t => t.Name == name) + 1;
 
     /// <summary>
     /// The bot plays the level, waiting as a player would while camera and device move; whenever nothing
@@ -96,7 +105,7 @@ public class LevelTests
         var cam = Camera.Main!;
         var env = EnvironmentManager.Instance!;
         var machine = Machine.Instance!;
-        var bin = h.World.FindAll<Collider>().Single(c => c.IsTrigger).WorldBounds;
+        var bin = h.World.FindAll<Collider>().Single(c => c.IsTrigger && c.SceneObject.Name == "Bin mouth").WorldBounds;
         var problems = new SortedSet<string>();
         var groupsChecked = new SortedSet<int>();
         float lowestEnvironment = env.y;
@@ -168,6 +177,10 @@ public class LevelTests
             if (!part.IsAttached && part.GetComponent<Collider>() is { } c) yield return (c, null);
         foreach (var click in w.FindAll<ClickStage>())
             if (click.isActive && click.GetComponent<Collider>() is { } c) yield return (c, null);
+        foreach (var key in w.FindAll<PasswordButton>())
+            if (key.IsActive && key.IsActiveAndEnabled && key.GetComponent<Collider>() is { } c) yield return (c, key.Transform.Up);
+        foreach (var screen in w.FindAll<WatchScreen>())
+            if (screen.IsActive && !screen.completed && screen.GetComponent<Collider>() is { } c) yield return (c, screen.Transform.Up);
     }
 
     private static (Texture? NoSignal, Texture? Working) Pictures(TaskManager tm, Machine.MachineType type) => type switch

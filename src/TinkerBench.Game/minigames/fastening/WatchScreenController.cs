@@ -1,0 +1,60 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// The watch-screen stage: its own trigger collider is the screen seat, switched on only while the
+/// stage runs, so the new screen cannot be seated before it starts.
+/// </summary>
+public sealed class WatchScreenController : Component
+{
+    public WatchScreen? watchScreen;
+    /// <summary>World spot where the new screen waits when the stage starts.</summary>
+    public Vector3 initialScreenPosition;
+
+    private Stage? _stage;
+
+    protected override void OnCreated()
+    {
+        _stage = GetComponent<Stage>();
+        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
+        else _stage.StageStartEvent += ActivateScreen;
+        if (Seat is { } seat) seat.Enabled = false;
+    }
+
+    // A screen still waiting on the bench goes with its device.
+    protected override void OnDestroyed()
+    {
+        if (watchScreen is { } s && !s.completed && s.Transform.Parent == null && !s.SceneObject.IsDestroyed) Destroy(s.SceneObject);
+    }
+
+    private Collider? Seat => GetComponent<Collider>();
+
+    public void ActivateScreen()
+    {
+        if (watchScreen == null)
+        {
+            World.Log.Error($"{this}: no watch screen to seat");
+            return;
+        }
+        watchScreen.FinishEvent -= OnFinish;
+        watchScreen.FinishEvent += OnFinish;
+        // It waits on the bench, not in the device, so that the device turning into this stage's pose
+        // does not carry it along; seated, it becomes part of the device again.
+        watchScreen.Transform.SetParent(null);
+        watchScreen.SceneObject.SetActive(true);
+        watchScreen.Transform.Position = initialScreenPosition;
+        watchScreen.Transform.LocalRotation = Quaternion.Identity;
+        watchScreen.Activate();
+        if (Seat is { } seat) seat.Enabled = true;
+        else World.Log.Error($"{this}: no seat collider; the screen can never be seated");
+    }
+
+    public void OnFinish()
+    {
+        if (watchScreen != null) watchScreen.Transform.SetParent(Transform);
+        if (Seat is { } seat) seat.Enabled = false;
+        _stage?.OnFinish();
+    }
+}
