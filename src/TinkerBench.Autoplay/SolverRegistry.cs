@@ -12,5 +12,6 @@ public static class SolverRegistry
         new CoverSolver(),
         new BrokenPartSolver(),
         new ReplacementSolver(),
+        new KeyboardSolver(),
     ];
 }

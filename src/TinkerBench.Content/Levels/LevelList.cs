@@ -18,5 +18,8 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
+        // Keys, straps and chip legs.
+        StickyKeyLaptop.Create(),
+        CoffeeSpillLaptop.Create(),
     ];
 }
