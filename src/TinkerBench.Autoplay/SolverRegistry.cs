@@ -13,5 +13,6 @@ public static class SolverRegistry
         new BrokenPartSolver(),
         new ReplacementSolver(),
         new KeyboardSolver(),
+        new StrapSolver(),
     ];
 }

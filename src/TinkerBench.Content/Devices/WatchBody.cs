@@ -13,14 +13,14 @@ public static class WatchBody
     /// <summary>Caseback screws sit well inside the round corners.</summary>
     public const float ScrewInset = 0.3f;
 
-    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap)
+    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap, bool straps = true)
     {
         var d = new ScreenUpDevice(w, name, Machine.MachineType.Watch, tutorial, Size, Radius, shell);
         var t = d.Root.Transform;
         DeviceRig.Screen(w, t, Machine.MachineType.Watch, ScreenSize, 0.3f, new Vector3(0, d.FrontY + 0.02f, 0), bezel: 0.04f);
         var band = PartMaterials.Get(w, "strap " + strap, strap);
         var keeper = PartMaterials.Get(w, "strap keeper " + strap, Color.Lerp(strap, Color.Black, 0.3f));
-        foreach (int side in new[] { 1, -1 })
+        foreach (int side in straps ? new[] { 1, -1 } : [])
         {
             var piece = Shell.Flat(w, "Strap", t, new Vector2(0.9f, 0.9f), 0.12f, 0.08f, band, new Vector3(0, ScreenUpDevice.BackHeight, side * (Size.Z / 2 + 0.4f)));
             // The slab's local y runs along the device's z; its local z is its thickness.

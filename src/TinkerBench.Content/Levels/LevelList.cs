@@ -21,5 +21,7 @@ public static class LevelList
         // Keys, straps and chip legs.
         StickyKeyLaptop.Create(),
         CoffeeSpillLaptop.Create(),
+        WornStrapWatch.Create(),
+        SportWatch.Create(),
     ];
 }

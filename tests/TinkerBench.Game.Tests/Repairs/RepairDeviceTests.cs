@@ -15,6 +15,8 @@ public class RepairDeviceTests
     {
         [StickyKeyLaptop.Name] = StickyKeyLaptop.Create,
         [CoffeeSpillLaptop.Name] = CoffeeSpillLaptop.Create,
+        [WornStrapWatch.Name] = WornStrapWatch.Create,
+        [SportWatch.Name] = SportWatch.Create,
     };
 
     internal static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
