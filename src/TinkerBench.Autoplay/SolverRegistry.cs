@@ -14,5 +14,6 @@ public static class SolverRegistry
         new ReplacementSolver(),
         new KeyboardSolver(),
         new StrapSolver(),
+        new ChipLegSolver(),
     ];
 }

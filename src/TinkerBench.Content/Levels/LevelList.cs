@@ -23,5 +23,7 @@ public static class LevelList
         CoffeeSpillLaptop.Create(),
         WornStrapWatch.Create(),
         SportWatch.Create(),
+        BentPinConsole.Create(),
+        BentPinLaptop.Create(),
     ];
 }

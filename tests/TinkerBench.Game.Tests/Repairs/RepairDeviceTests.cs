@@ -17,6 +17,8 @@ public class RepairDeviceTests
         [CoffeeSpillLaptop.Name] = CoffeeSpillLaptop.Create,
         [WornStrapWatch.Name] = WornStrapWatch.Create,
         [SportWatch.Name] = SportWatch.Create,
+        [BentPinConsole.Name] = BentPinConsole.Create,
+        [BentPinLaptop.Name] = BentPinLaptop.Create,
     };
 
     internal static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
