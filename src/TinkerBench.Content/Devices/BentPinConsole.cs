@@ -13,7 +13,7 @@ public static class BentPinConsole
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.GameBoy, w =>
     {
         var d = HandheldBody.Build(w, Name, false, Color.FromHex("#f2c14e"));
-        Shell.Board(w, d.Back, new Vector3(0, d.FloorTop + 0.015f, 0), new Vector2(1.5f, 2.5f));
+        ChipLegsPart.Board(w, d.Back, new Vector3(0, d.FloorTop + 0.015f, 0), new Vector2(1.5f, 2.5f));
         var at = ChipPosition with { Y = d.Resting(ChipLegsPart.Size.Y) + 0.03f };
         var legs = ChipLegsPart.Build(w, d.Back, d.Root.Transform, at,
             [new(0, 0), new(0, 2), new(1, 3), new(3, 1)]);

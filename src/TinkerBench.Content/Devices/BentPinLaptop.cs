@@ -14,9 +14,9 @@ public static class BentPinLaptop
     {
         var (root, machine, body) = LaptopBody.Build(w, Name, Color.FromHex("#8d99ae"), Color.FromHex("#7d8aa0"));
         float floor = LaptopBody.FloorTop;
-        Shell.Board(w, body, new Vector3(0.2f, floor + 0.015f, 0.15f), new Vector2(1.7f, 1.2f));
+        ChipLegsPart.Board(w, body, new Vector3(0.2f, floor + 0.015f, 0.15f), new Vector2(1.7f, 1.2f));
         LaptopBody.Fan(w, body, new Vector2(-0.85f, -0.45f));
-        var at = ChipPosition with { Y = floor + 0.03f + ChipLegsPart.Size.Y / 2 };
+        var at = ChipPosition with { Y = floor + 0.03f + ChipLegsPart.Size.Y / 2 - 0.015f };
         var legs = ChipLegsPart.Build(w, body, root.Transform, at, [new(0, 1), new(1, 0), new(1, 2), new(2, 2)]);
         var bench = DevicePoses.BenchPosition(Machine.MachineType.Laptop);
         var chipWorld = bench + LaptopBody.BaseCenter + at;

@@ -15,7 +15,9 @@ public static class ChipLegsPart
     private static readonly Vector3 LegAlongZ = new(0.07f, 0.025f, 0.16f);
     private const int LegsPerSide = 4;
     private const float Pitch = 0.2f;
-    private const float BendDegrees = 55f;
+    private const float BendDegrees = 35f;
+    /// <summary>Bent legs also lean sideways, alternately, so they read as bent from above.</summary>
+    private const float LeanDegrees = 30f;
     /// <summary>Round a bent leg, so that it is a finger wide from the close camera.</summary>
     private static readonly Vector3 TapBox = new(0.2f, 0.2f, 0.3f);
 
@@ -26,10 +28,10 @@ public static class ChipLegsPart
     public static Stage Build(World w, Transform parent, Transform stageParent, Vector3 localPosition, IReadOnlyCollection<Leg> bent)
     {
         var chip = Kit.Mesh(w, "Bent-leg chip", parent, MeshFactory.RoundedBox(Size, 0.02f), PartMaterials.Get(w, "chip", Color.FromHex("#2a2e36")), localPosition);
-        Kit.Mesh(w, "Lid", chip.Transform, MeshFactory.Box(new Vector3(Size.X * 0.6f, 0.012f, Size.Z * 0.6f)), PartMaterials.Get(w, "chip lid", Color.FromHex("#c9d1db")),
+        Kit.Mesh(w, "Lid", chip.Transform, MeshFactory.Box(new Vector3(Size.X * 0.5f, 0.012f, Size.Z * 0.5f)), PartMaterials.Get(w, "chip lid dull", Color.FromHex("#8f98a3")),
             new Vector3(0, Size.Y / 2 + 0.005f, 0));
         var gold = PartMaterials.Gold(w);
-        var dull = PartMaterials.Get(w, "leg bent", Color.FromHex("#6e5a3a"));
+        var dull = PartMaterials.Get(w, "leg bent", Color.FromHex("#7a4e2d"));
         var legs = new List<ChipLeg>();
         for (int side = 0; side < 4; side++)
             for (int i = 0; i < LegsPerSide; i++)
@@ -47,7 +49,8 @@ public static class ChipLegsPart
                 if (!isBent) continue;
                 // Bent up about the chip's edge, where the leg leaves the body.
                 var axis = Vector3.Cross(Vector3.UnitY, outward);
-                var turn = Quaternion.CreateFromAxisAngle(axis, -BendDegrees * MathF.PI / 180);
+                float lean = (i % 2 == 0 ? 1 : -1) * LeanDegrees;
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, lean * MathF.PI / 180) * Quaternion.CreateFromAxisAngle(axis, -BendDegrees * MathF.PI / 180);
                 var half = outward * (length / 2);
                 leg.Transform.LocalRotation = turn;
                 leg.Transform.LocalPosition = Vector3.Transform(half, turn) - half;
@@ -63,6 +66,10 @@ public static class ChipLegsPart
         stageObject.AddComponent<Game.Task>().task = TaskType.Processor;
         return stage;
     }
+
+    /// <summary>A plain board for the big chip, without the small chips a decorative board carries.</summary>
+    public static void Board(World w, Transform parent, Vector3 center, Vector2 size) =>
+        Kit.Mesh(w, "Board", parent, MeshFactory.Box(new Vector3(size.X, 0.03f, size.Y)), PartMaterials.Board(w), center);
 
     /// <summary>A camera close over a chip at <paramref name="chipWorld"/>, so that its legs are a finger wide.</summary>
     public static VrellTransform CloseCamera(Vector3 chipWorld)
