@@ -21,7 +21,7 @@ public static class BentPinConsole
         var chipWorld = DevicePoses.BenchPosition(d.Type) + new Vector3(at.X, 0.05f, at.Z);
         DevicePoses.Apply(legs, d.TurnedOver, ChipLegsPart.CloseCamera(chipWorld));
 
-        var cover = d.BackCover(w, Color.FromHex("#3d5a80"), CoverPart.CornerScrews(d.Footprint, 0.2f));
+        var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
         var coverStage = cover.GetComponent<Stage>()!;
         d.Machine.stages = [new([coverStage]), new([legs]), new([coverStage])];
         return d.Done();

@@ -16,7 +16,7 @@ public static class SportWatch
     {
         var d = WatchBody.Build(w, Name, false, Color.FromHex("#3a3f4b"), Color.FromHex("#e07a5f"), straps: false);
         var battery = BatteryPart.Broken(w, d.Back, new System.Numerics.Vector3(0, d.Resting(BatterySize.Y), 0), BatterySize);
-        var cover = d.BackCover(w, Color.FromHex("#c9d1db"), WatchBody.CasebackScrews());
+        var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), WatchBody.CasebackScrews());
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Battery swap", battery);
         var straps = StrapPart.Build(w, d.Root.Transform, d.Size, ScreenUpDevice.BackHeight);

@@ -17,7 +17,7 @@ public class KeyboardTests
     /// <summary>The two-key laptop on the workshop's bench, its keyboard stage started.</summary>
     private static Scene Start()
     {
-        var (f, machine) = RepairDeviceTests.Bench(StickyKeyLaptop.Create());
+        var (f, machine) = DeviceTests.Bench(StickyKeyLaptop.Create());
         GameManager.OnLevelStart();
         f.H.Step();
         var tool = f.W.FindAll<KeyboardTool>().Single();

@@ -21,24 +21,11 @@ public class RepairDeviceTests
         [BentPinLaptop.Name] = BentPinLaptop.Create,
     };
 
-    internal static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
-    {
-        var f = new FasteningFixture();
-        CarryArea.Build(f.W, null);
-        Bin.Build(f.W, null, WorkshopLayout.BinPosition);
-        ReplacementSpots.Build(f.W, null);
-        GameManager.Tutorial = template.Tutorial;
-        GameManager.CurrentMachineType = template.MachineType;
-        var device = f.W.Instantiate(template, DevicePoses.BenchPosition(template.MachineType), Quaternion.Identity);
-        f.H.Step();
-        return (f, device.GetComponent<Machine>()!);
-    }
-
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheBotRepairsTheDevice(string name)
     {
-        var (f, machine) = Bench(Templates[name]());
+        var (f, machine) = DeviceTests.Bench(Templates[name]());
         using var _ = f;
         bool succeeded = false;
         GameManager.LevelSuccess += () => succeeded = true;

@@ -43,25 +43,13 @@ public sealed class ReplacementKeyboard : Component
         for (int i = 0; i < brokenObjects.Count; i++)
         {
             var broken = brokenObjects[i];
-            if (broken.replacementObject == null || i >= spots.keyboardPoints.Count)
+            if (i >= spots.keyboardPoints.Count)
             {
-                World.Log.Error(broken.replacementObject == null
-                    ? $"{this}: {broken} has no replacement template; stage stopped"
-                    : $"{this}: only {spots.keyboardPoints.Count} key spots; stage stopped at key {i}");
+                World.Log.Error($"{this}: only {spots.keyboardPoints.Count} key spots; stage stopped at key {i}");
                 return;
             }
-            var root = broken.Transform.Root;
-            var saved = root.Rotation;
-            if (pose != null) root.Rotation = pose.machineTransform.rotate;
-            var obj = World.Instantiate(broken.replacementObject, spots.keyboardPoints[i], broken.Transform.Rotation);
-            root.Rotation = saved;
-            var replacement = obj.GetComponent<ReplacementObject>();
-            if (replacement == null)
-            {
-                World.Log.Error($"{this}: {broken.replacementObject} has no ReplacementObject; stage stopped");
-                Destroy(obj);
-                return;
-            }
+            if (ReplacementSpawn.Spawn(this, broken, spots.keyboardPoints[i], pose) is not { } replacement) return;
+            var obj = replacement.SceneObject;
             // Ours first: the key must be back under this object before the new key takes its parent.
             broken.DetachEvent += DetachBroken;
             broken.DetachEvent += replacement.DetachBroken;
