@@ -23,7 +23,7 @@ public sealed class KeyboardSolver : ISolver
             if (tool.IsRipping) return Rub(view, tool);
             if (tool.IsFree && NextKey(view, tool) is { } key)
                 return Slide(view, tool, input, () => key.Transform.Position, () => !tool.IsFree, $"grab {key.Name}");
-            if (!tool.IsFree && tool.Held is { } held && Bin(view, tool) is { } bin)
+            if (!tool.IsFree && tool.Held is { } held && BrokenPartSolver.Bin(view, tool.Transform) is { } bin)
                 return Slide(view, tool, input, () => bin.WorldBounds.Center - (held.Position - tool.Transform.Position), () => tool.IsFree, $"bin {held.SceneObject.Name}");
         }
         return null;
@@ -46,16 +46,5 @@ public sealed class KeyboardSolver : ISolver
         var centre = DepthDrag.OnScreen(view, view.ScreenPointOf(tool.Transform.Position));
         int k = 0;
         return Gesture.Hold(() => centre + new Vector2(RubPixels * MathF.Sin(k++ * 0.7f), 0), () => !tool.IsRipping, 600, "rub key loose");
-    }
-
-    /// <summary>The trigger outside the device nearest the tool on screen: the bin's mouth.</summary>
-    private static Collider? Bin(BotView view, KeyboardTool tool)
-    {
-        var device = tool.Transform.Root;
-        var at = view.ScreenPointOf(tool.Transform.Position);
-        return view.World.FindAll<Collider>()
-            .Where(c => c.IsTrigger && c.IsActiveAndEnabled && !c.Transform.IsChildOf(device) && view.IsOnScreen(c.WorldBounds.Center))
-            .OrderBy(c => (view.ScreenPointOf(c.WorldBounds.Center) - at).LengthSquared())
-            .FirstOrDefault();
     }
 }
