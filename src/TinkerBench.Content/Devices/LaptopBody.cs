@@ -31,7 +31,7 @@ public static class LaptopBody
     public static void Fan(World w, Transform body, Vector2 at)
     {
         float floor = FloorTop;
-        var fan = Kit.Mesh(w, "Fan", body, MeshFactory.Cylinder(0.26f, 0.05f, 28), PartMaterials.Get(w, "fan", Color.FromHex("#3a3f4b")),
+        Kit.Mesh(w, "Fan", body, MeshFactory.Cylinder(0.26f, 0.05f, 28), PartMaterials.Get(w, "fan", Color.FromHex("#3a3f4b")),
             new Vector3(at.X, floor + 0.025f, at.Y));
         // The turning object's own pivot is off the hub, so it turns its blades about their middle.
         var spin = Kit.Empty(w, "Fan spin", body, new Vector3(at.X - 0.2f, floor + 0.06f, at.Y));
@@ -45,7 +45,6 @@ public static class LaptopBody
                 new Vector3(0.13f * MathF.Cos(a), 0, 0.13f * MathF.Sin(a)), new Vector3(0, -a * 180 / MathF.PI, 12));
         }
         Kit.Mesh(w, "Fan hub", blades.Transform, MeshFactory.Cylinder(0.07f, 0.04f, 16), PartMaterials.Steel(w));
-        _ = fan;
     }
 
     /// <summary>Rows of good keys on a deck whose top is at <see cref="DeckTop"/>, one mesh; the spots in <paramref name="gaps"/> are left for loose keys.</summary>
