@@ -25,5 +25,8 @@ public static class SolverRegistry
         new WatchScreenSolver(),
         new LensCapSolver(),
         new FocusSolver(),
+        new KeyboardSolver(),
+        new StrapSolver(),
+        new ChipLegSolver(),
     ];
 }

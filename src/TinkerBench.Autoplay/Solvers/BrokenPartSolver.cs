@@ -17,7 +17,7 @@ public sealed class BrokenPartSolver : ISolver
             var col = part.GetComponent<Collider>();
             if (col == null || !col.IsActiveAndEnabled) continue;
             if (view.PressPointFor(col) is not { } from) continue;
-            if (Bin(view, part) is not { } bin) return null;
+            if (Bin(view, part.Transform) is not { } bin) return null;
             return Gesture.Drag(() => from, () =>
             {
                 var q = DepthDrag.SeenAt(cam, bin.WorldBounds.Center, part.screenPoint.Z);
@@ -27,10 +27,11 @@ public sealed class BrokenPartSolver : ISolver
         return null;
     }
 
-    private static Collider? Bin(BotView view, BrokenObject part)
+    /// <summary>The bin for a part in hand: the trigger outside its device nearest it on screen.</summary>
+    internal static Collider? Bin(BotView view, Transform part)
     {
-        var device = part.Transform.Root;
-        var at = view.ScreenPointOf(part.Transform.Position);
+        var device = part.Root;
+        var at = view.ScreenPointOf(part.Position);
         Collider? best = null;
         float bestDistance = float.MaxValue;
         foreach (var c in view.World.FindAll<Collider>())

@@ -16,8 +16,8 @@ public static class WatchBody
     /// <summary>Root-local height of the screen's face.</summary>
     public static float ScreenTop(ScreenUpDevice d) => d.FrontY + 0.02f;
 
-    /// <summary>A watch; without <paramref name="withScreen"/> its face is an empty dark seat waiting for a new screen.</summary>
-    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap, bool withScreen = true)
+    /// <summary>A watch; without <paramref name="withScreen"/> its face is an empty dark seat waiting for a new screen; without <paramref name="straps"/> a strap stage brings its own.</summary>
+    public static ScreenUpDevice Build(World w, string name, bool tutorial, Color shell, Color strap, bool withScreen = true, bool straps = true)
     {
         var d = new ScreenUpDevice(w, name, Machine.MachineType.Watch, tutorial, Size, Radius, shell);
         var t = d.Root.Transform;
@@ -26,7 +26,7 @@ public static class WatchBody
             new Vector3(0, d.FrontY + 0.006f, 0));
         var band = PartMaterials.Get(w, "strap " + strap, strap);
         var keeper = PartMaterials.Get(w, "strap keeper " + strap, Color.Lerp(strap, Color.Black, 0.3f));
-        foreach (int side in new[] { 1, -1 })
+        foreach (int side in straps ? new[] { 1, -1 } : [])
         {
             var piece = Shell.Flat(w, "Strap", t, new Vector2(0.9f, 0.9f), 0.12f, 0.08f, band, new Vector3(0, ScreenUpDevice.BackHeight, side * (Size.Z / 2 + 0.4f)));
             // The slab's local y runs along the device's z; its local z is its thickness.

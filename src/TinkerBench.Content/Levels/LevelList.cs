@@ -37,5 +37,12 @@ public static class LevelList
         SwollenLaptop.Create(),
         CappedPhone.Create(),
         RefitCameraPhone.Create(),
+        // Keys, straps and chip legs.
+        StickyKeyLaptop.Create(),
+        CoffeeSpillLaptop.Create(),
+        WornStrapWatch.Create(),
+        SportWatch.Create(),
+        BentPinConsole.Create(),
+        BentPinLaptop.Create(),
     ];
 }

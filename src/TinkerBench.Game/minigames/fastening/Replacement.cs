@@ -35,27 +35,12 @@ public sealed class Replacement : Component
         for (int i = 0; i < brokenObjects.Count; i++)
         {
             var broken = brokenObjects[i];
-            if (broken.replacementObject == null || i >= list.Count)
+            if (i >= list.Count)
             {
-                World.Log.Error(broken.replacementObject == null
-                    ? $"{this}: {broken} has no replacement template; stage stopped"
-                    : $"{this}: only {list.Count} spots for {GameManager.CurrentMachineType}; stage stopped at part {i}");
+                World.Log.Error($"{this}: only {list.Count} spots for {GameManager.CurrentMachineType}; stage stopped at part {i}");
                 return;
             }
-            // The new part waits turned as the broken part will be in this stage's device pose.
-            var root = broken.Transform.Root;
-            var saved = root.Rotation;
-            if (pose != null) root.Rotation = pose.machineTransform.rotate;
-            var obj = World.Instantiate(broken.replacementObject, list[i], broken.Transform.Rotation);
-            root.Rotation = saved;
-
-            var replacement = obj.GetComponent<ReplacementObject>();
-            if (replacement == null)
-            {
-                World.Log.Error($"{this}: {broken.replacementObject} has no ReplacementObject; stage stopped");
-                Destroy(obj);
-                return;
-            }
+            if (ReplacementSpawn.Spawn(this, broken, list[i], pose) is not { } replacement) return;
             broken.DetachEvent += replacement.DetachBroken;
             broken.smallPercent = replacement.smallPercent;
             replacement.AttachEvent += Attach;
