@@ -12,5 +12,7 @@ public static class SolverRegistry
         new CoverSolver(),
         new BrokenPartSolver(),
         new ReplacementSolver(),
+        new SliderSolver(),
+        new ProcessorCoverSolver(),
     ];
 }
