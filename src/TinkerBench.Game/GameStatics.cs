@@ -33,5 +33,6 @@ internal static class GameStatics
         FakeRewarded.ResetStatics();
         CarryPlane.ResetStatics();
         Trash.ResetStatics();
+        GridRenderControl.ResetStatics();
     }
 }
