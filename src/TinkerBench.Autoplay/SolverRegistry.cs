@@ -14,5 +14,8 @@ public static class SolverRegistry
         new ReplacementSolver(),
         new SliderSolver(),
         new ProcessorCoverSolver(),
+        new GlassSolver(),
+        new BubbleSolver(),
+        new SpatulaSolver(),
     ];
 }

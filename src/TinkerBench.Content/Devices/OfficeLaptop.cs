@@ -57,7 +57,7 @@ public static class OfficeLaptop
     });
 
     /// <summary>Key rows and a touchpad on the deck, one mesh each. The deck's local y runs along the device's −z, its z is up.</summary>
-    private static void Keys(World w, Transform deck)
+    internal static void Keys(World w, Transform deck)
     {
         float top = CoverPart.Thickness / 2;
         var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f);
@@ -76,7 +76,7 @@ public static class OfficeLaptop
     }
 
     /// <summary>The lid, hinged at the base's back edge and opened so that its screen faces the bench camera.</summary>
-    private static void Lid(World w, Transform body)
+    internal static void Lid(World w, Transform body)
     {
         var hinge = Kit.Empty(w, "Hinge", body, new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f));
         hinge.Transform.LocalEulerAngles = new Vector3(LidOpenDegrees, 0, 0);

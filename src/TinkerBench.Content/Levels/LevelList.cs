@@ -18,5 +18,11 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
+        // Protectors, sliders, processor covers and the spatula.
+        SignalPhone.Create(),
+        ScratchedConsole.Create(),
+        HotConsole.Create(),
+        FoggyWatch.Create(),
+        HotLaptop.Create(),
     ];
 }
