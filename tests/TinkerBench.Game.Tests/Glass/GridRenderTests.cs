@@ -50,8 +50,8 @@ public class GridRenderTests
         using var _ = h;
         Assert.Equal(g, grid.GridSize);
         Assert.Equal(orthoSize, cam.OrthographicSize);
-        Assert.Equal(n, GridRenderControl.textures.Count);
-        Assert.All(GridRenderControl.textures, t => Assert.Equal((256, 256, false), (t.Width, t.Height, t.DepthBuffer)));
+        Assert.Equal(n, GridRenderControl.textures!.Count);
+        Assert.All(GridRenderControl.textures!, t => Assert.Equal((256, 256, false), (t.Width, t.Height, t.DepthBuffer)));
         for (int i = 0; i < n; i++)
         {
             var p = grid.Placed[i].Transform.LocalPosition;
@@ -75,7 +75,7 @@ public class GridRenderTests
             for (int k = 0; k < copies.Count; k++)
             {
                 var copy = copies[k];
-                Assert.Same(GridRenderControl.textures[k], copy.Destination);
+                Assert.Same(GridRenderControl.textures![k], copy.Destination);
                 Assert.Same(grid.renderTexture, copy.Source);
                 Assert.Equal(new Vector2(1 / 3f), copy.Scale);
                 var tileMin = copy.Offset;
@@ -109,7 +109,7 @@ public class GridRenderTests
     {
         var (h, _, _) = Scene(0);
         using var _ = h;
-        Assert.Empty(GridRenderControl.textures);
+        Assert.Empty(GridRenderControl.textures!);
         h.Step();
         Assert.Empty(h.World.TextureCopies.Pending);
     }

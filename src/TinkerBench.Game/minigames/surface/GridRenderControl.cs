@@ -18,8 +18,8 @@ public sealed class GridRenderControl : Component
     public List<Template> renderObjects = [];
     public RenderTexture? renderTexture;
 
-    /// <summary>The tiles, one per object; shared by the process, replaced by every new grid.</summary>
-    public static List<RenderTexture> textures = [];
+    /// <summary>The tiles, one per object; shared by the process, replaced by every new grid (none before the first).</summary>
+    public static List<RenderTexture>? textures;
 
     private float _gridSize;
     private readonly List<SceneObject> _placed = [];
@@ -27,11 +27,11 @@ public sealed class GridRenderControl : Component
     public int GridSize => (int)_gridSize;
     public IReadOnlyList<SceneObject> Placed => _placed;
 
-    internal static void ResetStatics() => textures = [];
+    internal static void ResetStatics() => textures = null;
 
     protected override void OnCreated()
     {
-        textures = [];
+        var tiles = textures = [];
         int n = renderObjects.Count;
         int g = 0;
         while (g * g < n) g++;
@@ -47,22 +47,22 @@ public sealed class GridRenderControl : Component
             o.AddComponent<RotateTest>();
             _placed.Add(o);
         }
-        for (int i = 0; i < n; i++) textures.Add(new RenderTexture(TileSize, TileSize, depthBuffer: false, $"grid tile {i}"));
+        for (int i = 0; i < n; i++) tiles.Add(new RenderTexture(TileSize, TileSize, depthBuffer: false, $"grid tile {i}"));
     }
 
     protected override void OnLateFrame() => ImageToGridImage();
 
     public void ImageToGridImage()
     {
-        if (renderTexture == null || _gridSize == 0) return;
+        if (renderTexture == null || _gridSize == 0 || textures is not { } tiles) return;
         int g = (int)_gridSize;
         sliceMaterial?.SetVector("_Position", Vector4.Zero);
         sliceMaterial?.SetFloat("_Size", (int)(renderTexture.Width / _gridSize));
         var scale = new Vector2(1f / g);
-        for (int k = 0; k < Math.Min(textures.Count, g * g); k++)
+        for (int k = 0; k < Math.Min(tiles.Count, g * g); k++)
         {
             int r = k / g, c = k % g;
-            World.TextureCopies.CopyRegion(renderTexture, scale, new Vector2(c / _gridSize, (g - 1 - r) / _gridSize), textures[k]);
+            World.TextureCopies.CopyRegion(renderTexture, scale, new Vector2(c / _gridSize, (g - 1 - r) / _gridSize), tiles[k]);
         }
     }
 }
