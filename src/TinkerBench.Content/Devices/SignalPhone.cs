@@ -18,9 +18,10 @@ public static class SignalPhone
     {
         var d = PhoneBody.Build(w, Name, false, Color.FromHex("#ff8fab"));
         var t = d.Root.Transform;
-        var tray = Kit.Mesh(w, "SIM tray", null, SliderPart.Grip(new Vector3(0.08f, 0.07f, 0.56f)), PartMaterials.Steel(w));
-        Kit.Mesh(w, "SIM card", tray.Transform, MeshFactory.Box(new Vector3(0.26f, 0.012f, 0.36f)), PartMaterials.Gold(w), new Vector3(-0.14f, 0, 0));
-        var from = new Vector3(PhoneBody.Size.X / 2 - 0.02f, ScreenUpDevice.BackHeight, -0.45f);
+        var tray = Kit.Mesh(w, "SIM tray", null, SliderPart.Grip(new Vector3(0.14f, 0.07f, 0.56f)), PartMaterials.Get(w, "sim tray", Color.FromHex("#8d99ae")));
+        Kit.Mesh(w, "SIM card", tray.Transform, MeshFactory.Box(new Vector3(0.26f, 0.012f, 0.36f)), PartMaterials.Gold(w), new Vector3(-0.12f, 0.03f, 0));
+        // Its end stands proud of the side, so it shows from above.
+        var from = new Vector3(PhoneBody.Size.X / 2 + 0.02f, ScreenUpDevice.BackHeight + 0.03f, -0.45f);
         var slider = SliderPart.Build(w, t, "SIM tray", tray, from, from + new Vector3(TrayTravel, 0, 0));
         var sim = SliderPart.Stage(w, t, "SIM tray pull", TaskType.Wifi, slider);
 

@@ -17,6 +17,8 @@ public static class ProtectorPart
     public const float CurlDegrees = 210f;
     public const float Thickness = 0.01f;
     public const float BubbleRadius = 0.09f;
+    /// <summary>Peel per unit of finger travel: one swipe a little longer than a phone peels it.</summary>
+    public const float PeelPerUnit = 0.4f;
 
     /// <summary>
     /// A protector of <paramref name="size"/> (x across, z along) whose underside lies at
@@ -48,6 +50,7 @@ public static class ProtectorPart
             o.AddComponent<BubbleController>().bubbleList = list;
         }
         var glass = o.AddComponent<Game.Glass>();
+        glass.percent = PeelPerUnit;
         glass.defMaterial = PartMaterials.Get(w, "protector new", new Color(0.74f, 0.92f, 1f, 0.38f), MaterialKind.Transparent);
         return glass;
     }
