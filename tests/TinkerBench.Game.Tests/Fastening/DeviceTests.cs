@@ -21,7 +21,7 @@ public class DeviceTests
     };
 
     /// <summary>The bench as the workshop has it: camera, bin, spots and the device at its bench pose, the level started.</summary>
-    private static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
+    internal static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
     {
         var f = new FasteningFixture();
         CarryArea.Build(f.W, null);

@@ -22,24 +22,11 @@ public class SlidingDeviceTests
         _ => HotLaptop.Create(),
     };
 
-    private static (FasteningFixture F, Machine Machine) Bench(DeviceTemplate template)
-    {
-        var f = new FasteningFixture();
-        CarryArea.Build(f.W, null);
-        Bin.Build(f.W, null, WorkshopLayout.BinPosition);
-        ReplacementSpots.Build(f.W, null);
-        GameManager.Tutorial = template.Tutorial;
-        GameManager.CurrentMachineType = template.MachineType;
-        var device = f.W.Instantiate(template, DevicePoses.BenchPosition(template.MachineType), Quaternion.Identity);
-        f.H.Step();
-        return (f, device.GetComponent<Machine>()!);
-    }
-
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheBotRepairsTheDevice(string name)
     {
-        var (f, machine) = Bench(Template(name));
+        var (f, machine) = DeviceTests.Bench(Template(name));
         using var _ = f;
         bool succeeded = false;
         GameManager.LevelSuccess += () => succeeded = true;
@@ -58,7 +45,7 @@ public class SlidingDeviceTests
     [MemberData(nameof(Devices))]
     public void EveryHandleCoverAndBubbleIsAFingerWide(string name)
     {
-        var (f, _) = Bench(Template(name));
+        var (f, _) = DeviceTests.Bench(Template(name));
         using var _ = f;
         var colliders = f.W.FindAll<SliderHandle>().Select(h => h.GetComponent<Collider>()!)
             .Concat(f.W.FindAll<ProcessorCover>().Select(c => c.GetComponent<Collider>()!))
