@@ -20,7 +20,7 @@ public static class HotLaptop
         var body = Kit.Empty(w, "Base", root.Transform, OfficeLaptop.BaseCenter).Transform;
         Shell.Tray(w, body, size, OfficeLaptop.Radius, Color.FromHex("#6c7a89"));
         float floor = Shell.FloorTop(size);
-        Shell.Board(w, body, new Vector3(0.75f, floor + 0.012f - 0.015f, 0.1f), new Vector2(0.8f, 1.0f));
+        Shell.Board(w, body, new Vector3(0.85f, floor + 0.012f - 0.015f, 0.1f), new Vector2(0.6f, 1.0f));
         var chipAt = ChipPosition with { Y = floor + ChipPart.Size.Y / 2 };
         var chip = ChipPart.Broken(w, body, chipAt);
         var processor = ProcessorCoverPart.Build(w, body, chipAt + new Vector3(0, ChipPart.Size.Y / 2, 0), new Vector2(ChipPart.Size.X, ChipPart.Size.Z));
