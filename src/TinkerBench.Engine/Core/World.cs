@@ -73,8 +73,6 @@ public sealed partial class World : IDisposable
     public PhysicsWorld Physics { get; }
     public PointerDispatcher Pointer { get; }
     public RenderSettings Render { get; } = new();
-    /// <summary>Render-target region copies for the backend to run after this frame's cameras.</summary>
-    public TextureCopies TextureCopies { get; } = new();
     /// <summary>Requests to the program around the game, such as quitting.</summary>
     public Application Application { get; } = new();
     /// <summary>In development an error in game code stops the frame; for a player it is logged and play goes on.</summary>
