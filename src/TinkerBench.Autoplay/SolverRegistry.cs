@@ -28,5 +28,10 @@ public static class SolverRegistry
         new KeyboardSolver(),
         new StrapSolver(),
         new ChipLegSolver(),
+        new SliderSolver(),
+        new ProcessorCoverSolver(),
+        new GlassSolver(),
+        new BubbleSolver(),
+        new SpatulaSolver(),
     ];
 }

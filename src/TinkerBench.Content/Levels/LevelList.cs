@@ -44,5 +44,11 @@ public static class LevelList
         SportWatch.Create(),
         BentPinConsole.Create(),
         BentPinLaptop.Create(),
+        // Protectors, sliders, processor covers and the spatula.
+        SignalPhone.Create(),
+        ScratchedConsole.Create(),
+        HotConsole.Create(),
+        FoggyWatch.Create(),
+        LatchedChipLaptop.Create(),
     ];
 }

@@ -77,6 +77,7 @@ public sealed class FrameRenderer : IDisposable
         if (_framesDrawn++ > 0) _shadows.Update(_world, _world.MainCamera ?? firstOnWindow);
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        CopyRegions();
         _fxaa?.Apply(width, height);
         _canvas.Draw(_world);
         _resources.EndFrame();
@@ -140,6 +141,22 @@ public sealed class FrameRenderer : IDisposable
     private void EndWindow()
     {
         if (_fxaa is not null) Raylib.EndTextureMode();
+    }
+
+    // Each region of a source target is stretched over the whole of its destination, rows kept bottom
+    // first: a negative source height undoes the flip that drawing into a target adds.
+    private void CopyRegions()
+    {
+        foreach (var copy in _world.TextureCopies.Pending)
+        {
+            var from = _resources.Target(copy.Source);
+            var to = _resources.Target(copy.Destination);
+            var region = new Rectangle(copy.Offset.X * from.Width, copy.Offset.Y * from.Height, copy.Scale.X * from.Width, -copy.Scale.Y * from.Height);
+            Raylib.BeginTextureMode(to.Target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.DrawTexturePro(from.Color, region, new Rectangle(0, 0, to.Width, to.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndTextureMode();
+        }
     }
 
     private static void Clear(Camera camera, bool alwaysClearColor)

@@ -215,6 +215,7 @@ public sealed partial class World : IDisposable
         Current = this;
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
+        TextureCopies.BeginFrame();
 
         RunFirstFrames();
         RunPhysics();

@@ -6,6 +6,23 @@ public sealed partial class Mesh
 {
     public int BlendShapeCount => _blendShapes.Count;
 
+    /// <summary>
+    /// Recompute the normals from the deformed vertices whenever the weights change, instead of
+    /// blending authored normal deltas: a sheet that rolls up then lights as it bends at every weight.
+    /// </summary>
+    public bool RecomputeDeformedNormals
+    {
+        get => _recomputeDeformedNormals;
+        set
+        {
+            if (_recomputeDeformedNormals == value) return;
+            _recomputeDeformedNormals = value;
+            GeometryChanged();
+        }
+    }
+
+    private bool _recomputeDeformedNormals;
+
     /// <summary>Adds a morph target whose deltas are reached at weight 100; returns its index.</summary>
     public int AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
     {
@@ -76,7 +93,7 @@ public sealed partial class Mesh
                 if (normals[i].LengthSquared() > 0f) normals[i] = Vector3.Normalize(normals[i]);
 
         _deformedVertices = vertices;
-        _deformedNormals = normals;
+        _deformedNormals = _recomputeDeformedNormals && _indices.Length > 0 ? ComputeNormals(vertices, _indices) : normals;
     }
 
     private BlendShape BlendShapeAt(int index)

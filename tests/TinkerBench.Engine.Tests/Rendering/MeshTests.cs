@@ -113,4 +113,25 @@ public class MeshTests
 
         Assert.All(mesh.Normals, n => MeshAssert.Near(-Vector3.UnitZ, n));
     }
+
+    [Fact]
+    public void ADeformedSheetCanRecomputeItsNormalsFromItsNewShape()
+    {
+        // Two triangles side by side facing +y; the shape tips the right edge up into a 45° slope.
+        var mesh = new Mesh("sheet")
+        {
+            Vertices = [new(-1, 0, 0), new(-1, 0, 1), new(0, 0, 0), new(0, 0, 1), new(1, 0, 0), new(1, 0, 1)],
+            Indices = [0, 1, 2, 2, 1, 3, 2, 3, 4, 4, 3, 5],
+        };
+        mesh.RecalculateNormals();
+        mesh.AddBlendShape("tip", [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero, new(0, 1, 0), new(0, 1, 0)]);
+        mesh.SetBlendShapeWeight(0, 100);
+        Assert.Equal(Vector3.UnitY, mesh.DeformedNormals[5]);
+        mesh.RecomputeDeformedNormals = true;
+        var tipped = mesh.DeformedNormals[5];
+        Assert.Equal(-MathF.Sqrt(0.5f), tipped.X, 4);
+        Assert.Equal(MathF.Sqrt(0.5f), tipped.Y, 4);
+        mesh.SetBlendShapeWeight(0, 0);
+        Assert.Equal(Vector3.UnitY, mesh.DeformedNormals[5]);
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// Live pictures of several objects in one pass: the objects stand on a square grid before one
+/// orthographic camera drawing into <see cref="renderTexture"/>, and each frame that picture is cut
+/// into one 256-pixel tile per object (<see cref="textures"/>, in the order of <see cref="renderObjects"/>).
+/// </summary>
+public sealed class GridRenderControl : Component
+{
+    public const int TileSize = 256;
+
+    public Camera? cam;
+    public Material? sliceMaterial;
+    public RawImage? testImage;
+    public List<Template> renderObjects = [];
+    public RenderTexture? renderTexture;
+
+    /// <summary>The tiles, one per object; shared by the process, replaced by every new grid (none before the first).</summary>
+    public static List<RenderTexture>? textures;
+
+    private float _gridSize;
+    private readonly List<SceneObject> _placed = [];
+
+    public int GridSize => (int)_gridSize;
+    public IReadOnlyList<SceneObject> Placed => _placed;
+
+    internal static void ResetStatics() => textures = null;
+
+    protected override void OnCreated()
+    {
+        var tiles = textures = [];
+        int n = renderObjects.Count;
+        int g = 0;
+        while (g * g < n) g++;
+        _gridSize = g;
+        if (cam != null) cam.OrthographicSize = g / 2f;
+        else if (n > 0) World.Log.Error($"{this}: no camera; its tiles stay empty");
+        for (int i = 0; i < n; i++)
+        {
+            int r = i / g, c = i % g;
+            var o = World.Instantiate(renderObjects[i], Transform);
+            o.Transform.LocalPosition = new Vector3(c - g / 2f + 0.5f, g / 2f - r - 0.5f, 0);
+            o.Transform.LocalScale *= 0.5f;
+            o.AddComponent<RotateTest>();
+            _placed.Add(o);
+        }
+        for (int i = 0; i < n; i++) tiles.Add(new RenderTexture(TileSize, TileSize, depthBuffer: false, $"grid tile {i}"));
+    }
+
+    protected override void OnLateFrame() => ImageToGridImage();
+
+    public void ImageToGridImage()
+    {
+        if (renderTexture == null || _gridSize == 0 || textures is not { } tiles) return;
+        int g = (int)_gridSize;
+        sliceMaterial?.SetVector("_Position", Vector4.Zero);
+        sliceMaterial?.SetFloat("_Size", (int)(renderTexture.Width / _gridSize));
+        var scale = new Vector2(1f / g);
+        for (int k = 0; k < Math.Min(tiles.Count, g * g); k++)
+        {
+            int r = k / g, c = k % g;
+            World.TextureCopies.CopyRegion(renderTexture, scale, new Vector2(c / _gridSize, (g - 1 - r) / _gridSize), tiles[k]);
+        }
+    }
+}
