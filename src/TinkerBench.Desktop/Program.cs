@@ -63,6 +63,8 @@ public static class Program
                 });
                 timer?.Mark("world");
                 var code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+                // Closing the window or quitting: what is still in flight settles before the store closes.
+                world.Application.NotifyQuitting();
                 // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
                 if (code == ExitCodes.Ok && settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
                 return code;
@@ -122,6 +124,8 @@ public static class Program
         using (window)
         {
             timer?.Mark("window");
+            using var audio = RaylibAudio.TryOpen(world.Log);
+            if (audio is not null) world.Sounds.Output = audio;
             using var fonts = new FontLibrary(assets.FontPath, codepoints);
             using var renderer = new FrameRenderer(world, fonts);
             timer?.Mark("renderer");

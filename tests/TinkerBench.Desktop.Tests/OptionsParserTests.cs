@@ -22,6 +22,9 @@ public class OptionsParserTests
         { "--width 600 --width 700", new GameOptions { Width = 700 } },
         { "--ads off", new GameOptions { Ads = Engine.AdsMode.Off } },
         { "--ads=failing --ads on", new GameOptions { Ads = Engine.AdsMode.AsConfigured } },
+        { "--mute --quality low", new GameOptions { Mute = true, Quality = QualityChoice.Low } },
+        { "--quality=high --quality auto", new GameOptions { Quality = QualityChoice.Auto } },
+        { "--quality high", new GameOptions { Quality = QualityChoice.High } },
     };
 
     [Theory]
@@ -64,6 +67,8 @@ public class OptionsParserTests
     [InlineData("--fixed-dt 0,016", "--fixed-dt must be a number of seconds from 0.001 to 1, not '0,016'")]
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds from 0.001 to 1, not 'NaN'")]
     [InlineData("--ads maybe", "--ads must be on, off or failing, not 'maybe'")]
+    [InlineData("--quality medium", "--quality must be low, high or auto, not 'medium'")]
+    [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData("--screenshot out/.png", "--screenshot must name a .png file, not 'out/.png'")]
     [InlineData("--screenshot a.png --headless", "--screenshot needs a window; it cannot be used with --headless")]
@@ -87,7 +92,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(13, listed.Count);
+        Assert.Equal(15, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

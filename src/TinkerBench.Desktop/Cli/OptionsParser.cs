@@ -37,15 +37,17 @@ public static class OptionsParser
           --autoplay            let the bot play
           --until-level N       quit once level N is reached, N at least 1 (default: play on)
           --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)
+          --mute                no sound this run (the pause panel's switch is kept for later runs)
+          --quality low|high|auto  graphics level: low, high, or measured at launch (default: auto)
 
         Every option with a value also takes the form --option=value.
         Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.
         """;
 
-    private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay"];
+    private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay", "--mute"];
 
     private static readonly HashSet<string> ValueOptions =
-        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads"];
+        ["--data-dir", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads", "--quality"];
 
     public static OptionsParseResult Parse(string[] args)
     {
@@ -114,6 +116,7 @@ public static class OptionsParser
         "--headless" => options with { Headless = true },
         "--dev" => options with { Dev = true },
         "--autoplay" => options with { Autoplay = true },
+        "--mute" => options with { Mute = true },
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a flag"),
     };
 
@@ -134,6 +137,14 @@ public static class OptionsParser
                     "off" => OptionsParseResult.Success(options with { Ads = AdsMode.Off }),
                     "failing" => OptionsParseResult.Success(options with { Ads = AdsMode.Failing }),
                     _ => OptionsParseResult.Failure($"--ads must be on, off or failing, not '{value}'"),
+                };
+            case "--quality":
+                return value switch
+                {
+                    "low" => OptionsParseResult.Success(options with { Quality = QualityChoice.Low }),
+                    "high" => OptionsParseResult.Success(options with { Quality = QualityChoice.High }),
+                    "auto" => OptionsParseResult.Success(options with { Quality = QualityChoice.Auto }),
+                    _ => OptionsParseResult.Failure($"--quality must be low, high or auto, not '{value}'"),
                 };
             case "--fixed-dt":
                 return TryParseSeconds(value, out var seconds)

@@ -23,6 +23,7 @@ public static class GameBootstrap
         // The Space money shortcut and other development helpers stay off for players.
         DataManager.DevShortcuts = options.Dev;
         world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);
+        SoundSettings.Apply(world, options.Mute);
         world.LoadScene(WorkshopScene.Build);
     }
 

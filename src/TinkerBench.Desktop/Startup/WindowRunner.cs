@@ -70,6 +70,8 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         // A world paused inside its own step does not draw, but the window still shows its last picture.
         if (!drawn) renderer.Draw(realDt);
         FramesDrawn++;
+        if (world.Application.TakeFullscreenToggle()) window.ToggleFullscreen();
+        world.Application.IsFullscreen = window.Fullscreen;
 
         bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
         if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);

@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>Gives the open window the game's icon, drawn by <see cref="IconArt"/>.</summary>
+public static unsafe class WindowIcon
+{
+    public const int Size = 64;
+
+    public static void Apply()
+    {
+        var pixels = IconArt.Make(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window library copies the pixels; the image only lends them.
+            var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+}
