@@ -35,6 +35,7 @@ public static class WorkshopCanvas
         BuildTaskPanel(w, inGame.Transform);
         BuildMainMenu(w, root);
         SaveNoticeView.Build(w, root);
+        ServicesCanvas.Build(w, root);
         PauseCanvas.Build(w, root);
 
         ui.inGamePanel = inGame.SceneObject;

@@ -50,7 +50,9 @@ public sealed class FrameRenderer : IDisposable
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
         // They join from the second frame, so the window shows something without waiting for the
         // shadow pass to be compiled and drawn.
-        if (_framesDrawn++ > 0) _shadows.Update(_world, _world.MainCamera ?? firstOnWindow);
+        // The lower quality level has no shadow map: a view of null turns it off.
+        if (_framesDrawn++ > 0) _shadows.Update(_world, QualityProfile.Shadows(_world.Quality) ? _world.MainCamera ?? firstOnWindow : null);
+        _post.Simple = QualityProfile.SimplePost(_world.Quality);
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         _canvas.Draw(_world);
@@ -75,9 +77,11 @@ public sealed class FrameRenderer : IDisposable
         // The buzz shakes what the player looks at, not pictures drawn into textures.
         var nudge = target is null ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
 
-        if (PostEffects.Wanted(camera))
+        // Below full render scale the window's cameras draw small into the scratch target and are stretched up.
+        float scale = target is null ? QualityProfile.RenderScale(_world.Quality) : 1f;
+        if (PostEffects.Wanted(camera) || scale < 1f)
         {
-            var scratch = _post.Scratch(w, h);
+            var scratch = _post.Scratch(Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
             Raylib.BeginTextureMode(scratch.Target);
             Clear(camera, alwaysClearColor: true);
             _scene.Draw(_world, camera, nudge);

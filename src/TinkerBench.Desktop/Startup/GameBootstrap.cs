@@ -24,6 +24,7 @@ public static class GameBootstrap
         DataManager.DevShortcuts = options.Dev;
         world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);
         SoundSettings.Apply(world, options.Mute);
+        if (options.Quality != QualityChoice.Auto) world.Quality.Fix(options.Quality == QualityChoice.High ? QualitySettings.Highest : QualitySettings.Lowest);
         world.LoadScene(WorkshopScene.Build);
     }
 
