@@ -5,8 +5,9 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// The device services on the canvas: the quality choice at launch, and, in development runs only,
-/// the frame-rate label and the three level-stepping controls down the right edge.
+/// The device services on the canvas: the quality choice at launch, the reminders while away, and,
+/// in development runs only, the frame-rate label and the three level-stepping controls down the
+/// right edge.
 /// </summary>
 public static class ServicesCanvas
 {
@@ -19,6 +20,7 @@ public static class ServicesCanvas
     {
         var services = Kit.Empty(w, "Services", canvasRoot);
         services.AddComponent<AutoQuality>();
+        services.AddComponent<NotificationsManager>().notificationTexts = ReminderTexts.All();
         if (!DataManager.DevShortcuts) return;
 
         var fps = services.AddComponent<FPSDisplay>();
