@@ -132,7 +132,8 @@ public static class Program
             scene.GetAwaiter().GetResult();
             world.Screen.Resize(window.Width, window.Height);
             timer?.Mark("scene");
-            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer };
+            using var reminders = DesktopReminders.For(world);
+            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer, WhileMinimised = reminders is null ? null : reminders.Tick };
             return runner.Run();
         }
     }

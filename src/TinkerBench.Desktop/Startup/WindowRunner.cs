@@ -24,6 +24,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
 
     public StartupTimer? Timer { get; init; }
 
+    /// <summary>Called on each round of the loop while the window is minimised, with the real seconds since it started.</summary>
+    public Action<double>? WhileMinimised { get; init; }
+
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -87,6 +90,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     private void DrawPaused()
     {
         double now = _clock.Elapsed.TotalSeconds;
+        if (window.Minimised) WhileMinimised?.Invoke(now);
         if (window.Minimised || now - _lastPausedDraw < PausedFrameInterval)
         {
             window.Idle(PausedSleepMilliseconds);
