@@ -88,5 +88,6 @@ public static class WorkshopCanvas
         mm.totalMoneyText = moneyText;
         mm.moneyTarget = coin.SceneObject;
         mm.startButton = startButton;
+        SoundToggleView.Build(w, menu.Transform);
     }
 }

@@ -13,6 +13,9 @@ public static class SoundSettings
     public static void Apply(World world, bool muteThisRun) =>
         world.Sounds.Muted = muteThisRun || IsStoredMuted(world.Settings);
 
+    /// <summary>What a sound switch says: the state it is in.</summary>
+    public static string Label(bool muted) => muted ? PausePanel.SoundOffText : PausePanel.SoundOnText;
+
     /// <summary>The player's switch: flips the sound and keeps the choice.</summary>
     public static void ToggleMute(World world)
     {

@@ -80,7 +80,7 @@ public sealed class PausePanel : Component
     /// <summary>Each switch names the state it is in, as the desktop last reported it.</summary>
     private void RefreshLabels()
     {
-        if (muteLabel != null) muteLabel.Text = World.Sounds.Muted ? SoundOffText : SoundOnText;
+        if (muteLabel != null) muteLabel.Text = SoundSettings.Label(World.Sounds.Muted);
         if (fullscreenLabel != null) fullscreenLabel.Text = World.Application.IsFullscreen ? WindowText : FullscreenText;
     }
 }

@@ -68,4 +68,28 @@ public class PausePanelSwitchTests
         h.Step();
         Assert.True(h.World.Application.TakeFullscreenToggle());
     }
+
+    [Fact]
+    public void TheMainMenusSwitchAndThePanelsRowAreOneSwitch()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        var menu = h.World.FindFirst<MuteToggle>()!;
+        h.Tap(CentreOf(menu.button!));
+        h.Step(2);
+        Assert.True(h.World.Sounds.Muted);
+        Assert.Equal(PausePanel.SoundOffText, menu.label!.Text);
+
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        Assert.Equal(PausePanel.SoundOffText, pause.muteLabel!.Text);
+        h.Tap(CentreOf(pause.muteButton!));
+        h.Step(2);
+        h.Input.PressKey(Key.Escape);
+        h.Step(2);
+        Assert.Equal(PausePanel.SoundOnText, menu.label.Text);
+        Assert.Equal(0, h.World.Settings.GetInt(SoundSettings.MutedKey));
+    }
 }
