@@ -111,6 +111,8 @@ public static class Program
             GameBootstrap.Load(world, options);
             JitWarmup.PrepareBackend();
         });
+        // Made while the window opens too; loaded once the audio device is open.
+        var sounds = Task.Run(SoundSynth.MakeAll);
         GameWindow window;
         try
         {
@@ -124,8 +126,9 @@ public static class Program
         using (window)
         {
             timer?.Mark("window");
-            using var audio = RaylibAudio.TryOpen(world.Log);
+            using var audio = RaylibAudio.TryOpen(world.Log, sounds);
             if (audio is not null) world.Sounds.Output = audio;
+            timer?.Mark("audio");
             using var fonts = new FontLibrary(assets.FontPath, codepoints);
             using var renderer = new FrameRenderer(world, fonts);
             timer?.Mark("renderer");

@@ -6,7 +6,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Desktop;
 
 /// <summary>
-/// The game's sounds through Raylib's audio device, made by <see cref="SoundSynth"/> when it opens.
+/// The game's sounds through Raylib's audio device, made by <see cref="SoundSynth"/> while the window opens.
 /// Without an audio device (a server, Xvfb in a container) it is not made at all and the game plays
 /// silent: one log line, never a failure.
 /// </summary>
@@ -20,8 +20,8 @@ public sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
     /// <summary>Milliseconds spent making and loading the buffers.</summary>
     public double MakeMilliseconds { get; private init; }
 
-    /// <summary>The open device with every sound loaded, or null (logged) when there is no device.</summary>
-    public static RaylibAudio? TryOpen(Log log)
+    /// <summary>The open device with every sound of <paramref name="made"/> (from <see cref="SoundSynth.MakeAll"/>) loaded, or null (logged) when there is no device.</summary>
+    public static RaylibAudio? TryOpen(Log log, Task<short[][]> made)
     {
         try
         {
@@ -32,11 +32,11 @@ public sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
                 return null;
             }
             var clock = Stopwatch.StartNew();
-            var kinds = Enum.GetValues<SoundEvent>();
-            var sounds = new Sound[kinds.Length];
-            foreach (var kind in kinds) sounds[(int)kind] = Load(SoundSynth.Make(kind));
+            var pcm = made.GetAwaiter().GetResult();
+            var sounds = new Sound[pcm.Length];
+            for (int i = 0; i < pcm.Length; i++) sounds[i] = Load(pcm[i]);
             var audio = new RaylibAudio(sounds) { MakeMilliseconds = clock.Elapsed.TotalMilliseconds };
-            log.Info($"audio: {sounds.Length} sounds made in {audio.MakeMilliseconds:0.0} ms");
+            log.Info($"audio: {sounds.Length} sounds loaded in {audio.MakeMilliseconds:0.0} ms");
             return audio;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)

@@ -11,6 +11,9 @@ public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
+    /// <summary>Every sound's buffer, indexed by <see cref="SoundEvent"/>; plain arithmetic, so it can run off the main thread.</summary>
+    public static short[][] MakeAll() => [.. Enum.GetValues<SoundEvent>().Select(Make)];
+
     /// <summary>The buffer for <paramref name="sound"/>, peaks kept below full scale.</summary>
     public static short[] Make(SoundEvent sound)
     {
