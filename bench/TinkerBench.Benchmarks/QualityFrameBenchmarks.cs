@@ -7,8 +7,8 @@ namespace TinkerBench.Benchmarks;
 
 /// <summary>
 /// One drawn frame of level 1 in play at 540 × 960 at each quality level: the higher (shadow map,
-/// full render scale, MSAA window) as the baseline, the lower (no shadows, three quarters of the
-/// pixels) against it. Needs a display (xvfb-run).
+/// full post passes) as the baseline, the lower (no shadows, cut-down passes) against it. Each runs
+/// in its own process, so on a shared machine compare them in one quiet run. Needs a display (xvfb-run).
 /// </summary>
 [Config(typeof(DesktopFrameConfig))]
 public class QualityFrameBenchmarks

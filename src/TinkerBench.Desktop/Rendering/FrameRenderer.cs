@@ -77,11 +77,9 @@ public sealed class FrameRenderer : IDisposable
         // The buzz shakes what the player looks at, not pictures drawn into textures.
         var nudge = target is null ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
 
-        // Below full render scale the window's cameras draw small into the scratch target and are stretched up.
-        float scale = target is null ? QualityProfile.RenderScale(_world.Quality) : 1f;
-        if (PostEffects.Wanted(camera) || scale < 1f)
+        if (PostEffects.Wanted(camera))
         {
-            var scratch = _post.Scratch(Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
+            var scratch = _post.Scratch(w, h);
             Raylib.BeginTextureMode(scratch.Target);
             Clear(camera, alwaysClearColor: true);
             _scene.Draw(_world, camera, nudge);
