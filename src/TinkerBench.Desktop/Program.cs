@@ -62,6 +62,8 @@ public static class Program
                 });
                 timer?.Mark("world");
                 var code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+                // Closing the window or quitting: what is still in flight settles before the store closes.
+                world.Application.NotifyQuitting();
                 // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
                 if (code == ExitCodes.Ok && settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
                 return code;
@@ -108,6 +110,8 @@ public static class Program
             GameBootstrap.Load(world, options);
             JitWarmup.PrepareBackend();
         });
+        // Made while the window opens too; loaded once the audio device is open.
+        var sounds = Task.Run(SoundSynth.MakeAll);
         GameWindow window;
         try
         {
@@ -121,13 +125,17 @@ public static class Program
         using (window)
         {
             timer?.Mark("window");
+            using var audio = RaylibAudio.TryOpen(world.Log, sounds);
+            if (audio is not null) world.Sounds.Output = audio;
+            timer?.Mark("audio");
             using var fonts = new FontLibrary(assets.FontPath, codepoints);
             using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
             timer?.Mark("renderer");
             scene.GetAwaiter().GetResult();
             world.Screen.Resize(window.Width, window.Height);
             timer?.Mark("scene");
-            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer };
+            using var reminders = DesktopReminders.For(world);
+            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer, WhileMinimised = reminders is null ? null : reminders.Tick };
             return runner.Run();
         }
     }

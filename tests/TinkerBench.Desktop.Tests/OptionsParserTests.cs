@@ -25,6 +25,9 @@ public class OptionsParserTests
         { "--aa msaa", new GameOptions { AntiAliasing = AntiAliasing.Msaa } },
         { "--aa=OFF", new GameOptions { AntiAliasing = AntiAliasing.Off } },
         { "--aa fxaa", new GameOptions { AntiAliasing = AntiAliasing.Fxaa } },
+        { "--mute --quality low", new GameOptions { Mute = true, Quality = QualityChoice.Low } },
+        { "--quality=high --quality auto", new GameOptions { Quality = QualityChoice.Auto } },
+        { "--quality high", new GameOptions { Quality = QualityChoice.High } },
     };
 
     [Theory]
@@ -70,6 +73,8 @@ public class OptionsParserTests
     [InlineData("--fixed-dt 0,016", "--fixed-dt must be a number of seconds from 0.001 to 1, not '0,016'")]
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds from 0.001 to 1, not 'NaN'")]
     [InlineData("--ads maybe", "--ads must be on, off or failing, not 'maybe'")]
+    [InlineData("--quality medium", "--quality must be low, high or auto, not 'medium'")]
+    [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData("--screenshot out/.png", "--screenshot must name a .png file, not 'out/.png'")]
     [InlineData("--screenshot a.png --headless", "--screenshot needs a window; it cannot be used with --headless")]
@@ -93,7 +98,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(14, listed.Count);
+        Assert.Equal(16, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

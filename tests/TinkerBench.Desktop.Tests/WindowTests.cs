@@ -84,6 +84,8 @@ public class WindowTests
         var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
         using var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
         using var window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, Msaa = false });
+        // The shadow map is the higher quality level's; the scene's automatic choice would start low.
+        world.Quality.Fix(QualitySettings.Highest);
         world.Screen.Resize(window.Width, window.Height);
         using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
         world.LoadScene(TinkerBench.Content.WorkshopScene.Build);

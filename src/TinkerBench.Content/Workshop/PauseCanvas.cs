@@ -24,9 +24,11 @@ public static class PauseCanvas
         host.Stretch();
         var pause = host.SceneObject.AddComponent<PausePanel>();
 
-        var panel = Card(w, "Pause panel", host.Transform, rows: 2, out var card);
-        pause.resumeButton = Row(w, card, "Resume", Palette.Accent, 0);
-        pause.quitButton = Row(w, card, "Quit", Palette.DeviceDark, 1);
+        var panel = Card(w, "Pause panel", host.Transform, rows: 4, out var card);
+        pause.resumeButton = Row(w, card, "Resume", Palette.Accent, 0, out _);
+        pause.muteButton = Row(w, card, PausePanel.SoundOnText, Palette.DeviceDark, 1, out pause.muteLabel);
+        pause.fullscreenButton = Row(w, card, PausePanel.FullscreenText, Palette.DeviceDark, 2, out pause.fullscreenLabel);
+        pause.quitButton = Row(w, card, "Quit", Palette.DeviceDark, 3, out _);
         pause.panel = panel;
 
         pause.pausedCard = Card(w, "Paused card", host.Transform, rows: 0, out _);
@@ -46,11 +48,11 @@ public static class PauseCanvas
         return backdrop.SceneObject;
     }
 
-    private static Button Row(World w, Transform card, string text, Color color, int index)
+    private static Button Row(World w, Transform card, string text, Color color, int index, out Label label)
     {
         float y = -Padding - TitleHeight - index * (RowHeight + RowGap) - RowHeight / 2;
         var back = Kit.Panel(w, $"{text} button", card, color, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(CardWidth - 2 * Padding, RowHeight), 75, takesPointer: true);
-        Kit.Text(w, $"{text} text", back.Transform, text, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
+        label = Kit.Text(w, $"{text} text", back.Transform, text, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
         return back.SceneObject.AddComponent<Button>();
     }
 }

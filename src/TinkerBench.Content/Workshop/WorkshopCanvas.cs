@@ -35,6 +35,7 @@ public static class WorkshopCanvas
         BuildTaskPanel(w, inGame.Transform);
         BuildMainMenu(w, root);
         SaveNoticeView.Build(w, root);
+        ServicesCanvas.Build(w, root);
         PauseCanvas.Build(w, root);
         LoopMenus.Build(w, root, camera);
 
@@ -89,5 +90,6 @@ public static class WorkshopCanvas
         mm.moneyTarget = coin.SceneObject;
         mm.startButton = startButton;
         DayMenuCanvas.Build(w, menu.Transform, mm);
+        SoundToggleView.Build(w, menu.Transform);
     }
 }

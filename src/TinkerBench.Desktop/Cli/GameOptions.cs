@@ -63,5 +63,11 @@ public sealed record GameOptions
     /// <summary>--ads: the ad network as ads.json has it, with no fill at all, or with every show failing.</summary>
     public AdsMode Ads { get; init; }
 
+    /// <summary>--mute: no sound this run, whatever the stored switch says.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>--quality: the graphics level, or null to measure at launch and choose.</summary>
+    public QualityChoice Quality { get; init; } = QualityChoice.Auto;
+
     public bool Help { get; init; }
 }

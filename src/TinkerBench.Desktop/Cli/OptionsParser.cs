@@ -34,19 +34,21 @@ public static class OptionsParser
           --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
           --fixed-dt SECONDS    advance every frame by SECONDS, {MinFixedDt} to 1 (default: real time)
           --headless            run the game without a window and without drawing
-          --dev                 developer keys: Space adds money
+          --dev                 developer helpers: Space adds money, the frame rate, level stepping
           --autoplay            let the bot play
           --until-level N       quit once level N is reached, N at least 1 (default: play on)
           --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)
+          --mute                no sound this run (the pause panel's switch is kept for later runs)
+          --quality low|high|auto  graphics level: low, high, or measured at launch (default: auto)
 
         Every option with a value also takes the form --option=value.
         Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.
         """;
 
-    private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay"];
+    private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay", "--mute"];
 
     private static readonly HashSet<string> ValueOptions =
-        ["--data-dir", "--aa", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads"];
+        ["--data-dir", "--aa", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads", "--quality"];
 
     public static OptionsParseResult Parse(string[] args)
     {
@@ -115,6 +117,7 @@ public static class OptionsParser
         "--headless" => options with { Headless = true },
         "--dev" => options with { Dev = true },
         "--autoplay" => options with { Autoplay = true },
+        "--mute" => options with { Mute = true },
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a flag"),
     };
 
@@ -139,6 +142,14 @@ public static class OptionsParser
                     "off" => OptionsParseResult.Success(options with { Ads = AdsMode.Off }),
                     "failing" => OptionsParseResult.Success(options with { Ads = AdsMode.Failing }),
                     _ => OptionsParseResult.Failure($"--ads must be on, off or failing, not '{value}'"),
+                };
+            case "--quality":
+                return value switch
+                {
+                    "low" => OptionsParseResult.Success(options with { Quality = QualityChoice.Low }),
+                    "high" => OptionsParseResult.Success(options with { Quality = QualityChoice.High }),
+                    "auto" => OptionsParseResult.Success(options with { Quality = QualityChoice.Auto }),
+                    _ => OptionsParseResult.Failure($"--quality must be low, high or auto, not '{value}'"),
                 };
             case "--fixed-dt":
                 return TryParseSeconds(value, out var seconds)

@@ -61,16 +61,26 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
-        if (settings.Fullscreen)
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleBorderlessWindowed();
-        }
+        WindowIcon.Apply();
+        if (settings.Fullscreen) EnterFullscreen();
         return new GameWindow(settings);
     }
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11 and the pause panel's switch.</summary>
+    public void ToggleFullscreen()
+    {
+        if (Fullscreen) LeaveFullscreen();
+        else EnterFullscreen();
+    }
+
+    private static void EnterFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>Back to a window of the size asked for (or fitted to the screen), as Escape does.</summary>
     public void LeaveFullscreen()

@@ -74,7 +74,9 @@ public sealed class FrameRenderer : IDisposable
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
         // They join from the second frame, so the window shows something without waiting for the
         // shadow pass to be compiled and drawn.
-        if (_framesDrawn++ > 0) _shadows.Update(_world, _world.MainCamera ?? firstOnWindow);
+        // The lower quality level has no shadow map: a view of null turns it off.
+        if (_framesDrawn++ > 0) _shadows.Update(_world, QualityProfile.Shadows(_world.Quality) ? _world.MainCamera ?? firstOnWindow : null);
+        _post.Simple = QualityProfile.SimplePost(_world.Quality);
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         CopyRegions();

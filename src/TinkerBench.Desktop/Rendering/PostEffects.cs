@@ -13,6 +13,9 @@ internal sealed class PostEffects : IDisposable
     private readonly GpuRenderTarget _scratch = new();
     private ShaderProgram? _program;
 
+    /// <summary>The lower quality level's cut-down pass: fewer blur taps and no colour split.</summary>
+    public bool Simple { get; set; }
+
     public static bool Wanted(Camera camera) => camera.Effects.Glitch || camera.Effects.DepthOfField;
 
     /// <summary>The target to draw the camera's scene into.</summary>
@@ -33,6 +36,7 @@ internal sealed class PostEffects : IDisposable
         p.Set("time", (float)(time % 1000.0));
         p.Set("glitch", fx.Glitch ? 1f : 0f);
         p.Set("dof", fx.DepthOfField ? 1f : 0f);
+        p.Set("simple", Simple ? 1f : 0f);
         p.Set("focusDistance", fx.FocusDistance);
         p.Set("focusRange", Math.Max(0f, fx.FocusRange));
         p.Set("clip", new Vector3(camera.NearClip, camera.FarClip, camera.Orthographic ? 1 : 0));

@@ -12,6 +12,8 @@ uniform float glitch;
 uniform float dof;
 uniform float focusDistance;
 uniform float focusRange;
+// 1 at the lower quality level: a few blur taps, no colour split.
+uniform float simple;
 // x: near, y: far, z: 1 for orthographic.
 uniform vec3 clip;
 
@@ -39,14 +41,15 @@ vec4 scene(vec2 uv)
     float blur = clamp(away / max(focusRange * 2.0, 0.5), 0.0, 1.0);
     if (blur <= 0.0) return sharp;
     vec2 radius = blur * MaxBlurPixels / resolution;
+    int taps = simple > 0.5 ? 4 : Taps;
     vec4 sum = sharp;
-    for (int i = 0; i < Taps; i++)
+    for (int i = 0; i < taps; i++)
     {
         float a = float(i) * 2.39996;
-        float r = sqrt((float(i) + 0.5) / float(Taps));
+        float r = sqrt((float(i) + 0.5) / float(taps));
         sum += texture(texture0, uv + vec2(cos(a), sin(a)) * r * radius);
     }
-    return sum / float(Taps + 1);
+    return sum / float(taps + 1);
 }
 
 void main()
@@ -69,6 +72,11 @@ void main()
 
     float split = (0.004 + 0.012 * hash(tick * 9.2)) * (hash(tick * 4.4) > 0.5 ? 1.0 : -1.0);
     vec4 mid = scene(uv);
+    if (simple > 0.5)
+    {
+        finalColor = vec4(mid.rgb * (0.9 + 0.1 * hash(tick * 13.7)), mid.a) * fragColor;
+        return;
+    }
     vec4 color = vec4(scene(uv + vec2(split, 0.0)).r, mid.g, scene(uv - vec2(split, 0.0)).b, mid.a);
     color.rgb *= 0.9 + 0.1 * hash(tick * 13.7);
     color.rgb *= 0.93 + 0.07 * sin(gl_FragCoord.y * 3.14159);

@@ -13,6 +13,9 @@ public static class GameBootstrap
         // The Space money shortcut and other development helpers stay off for players.
         DataManager.DevShortcuts = options.Dev;
         world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);
+        world.Services.Notifications = StoredNotifications.Open(world.Settings.FilePath is { } file ? Path.GetDirectoryName(file) : null, world.Services.Clock, world.Log);
+        SoundSettings.Apply(world, options.Mute);
+        if (options.Quality != QualityChoice.Auto) world.Quality.Fix(options.Quality == QualityChoice.High ? QualitySettings.Highest : QualitySettings.Lowest);
         world.LoadScene(WorkshopScene.Build);
     }
 

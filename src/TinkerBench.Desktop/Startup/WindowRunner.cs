@@ -24,6 +24,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
 
     public StartupTimer? Timer { get; init; }
 
+    /// <summary>Called on each round of the loop while the window is minimised, with the real seconds since it started.</summary>
+    public Action<double>? WhileMinimised { get; init; }
+
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -70,6 +73,8 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         // A world paused inside its own step does not draw, but the window still shows its last picture.
         if (!drawn) renderer.Draw(realDt);
         FramesDrawn++;
+        if (world.Application.TakeFullscreenToggle()) window.ToggleFullscreen();
+        world.Application.IsFullscreen = window.Fullscreen;
 
         bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
         if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);
@@ -85,6 +90,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     private void DrawPaused()
     {
         double now = _clock.Elapsed.TotalSeconds;
+        if (window.Minimised) WhileMinimised?.Invoke(now);
         if (window.Minimised || now - _lastPausedDraw < PausedFrameInterval)
         {
             window.Idle(PausedSleepMilliseconds);

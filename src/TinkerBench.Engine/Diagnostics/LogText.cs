@@ -1,7 +1,7 @@
 namespace TinkerBench.Engine;
 
 /// <summary>Shaping text that goes into a log line or a one-line report.</summary>
-internal static class LogText
+public static class LogText
 {
     public static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 

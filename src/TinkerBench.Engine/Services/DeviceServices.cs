@@ -19,6 +19,7 @@ public sealed class DeviceServices
         Attribution = new AttributionTracker(new AnalyticsSink(folder, "attribution", Clock, world.Log));
         Identity = new InstallIdentity(dataDir, world.Log);
         Ads = new SimulatedAdNetwork(world, config.Network);
+        Notifications = new InMemoryNotifications(Clock);
     }
 
     /// <summary>Services for a world's data folder (the settings store's), configured by its ads.json.</summary>
@@ -38,4 +39,6 @@ public sealed class DeviceServices
     public InstallIdentity Identity { get; }
     public HttpPoster Http { get; } = new();
     public AppInfo App { get; init; } = AppInfo.Default;
+    /// <summary>Local reminders; the desktop swaps in its own that keeps them in the data folder.</summary>
+    public ILocalNotifications Notifications { get; set; }
 }

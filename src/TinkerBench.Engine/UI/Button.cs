@@ -27,6 +27,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !IsActiveAndEnabled) return;
+        World.Sounds.Play(SoundEvent.ButtonTap);
         foreach (var h in _onClick.ToArray()) World.Call(this, _ => h());
     }
 }

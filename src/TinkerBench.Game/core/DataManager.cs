@@ -39,6 +39,8 @@ public sealed class DataManager : Component
     {
         Store.SetInt(MoneyKey, (int)Math.Clamp((long)GetMoney() + amount, int.MinValue, int.MaxValue));
         SetUI();
+        // Money arriving is heard as it lands; spending is silent.
+        if (amount > 0) GameManager.PlaySound(SoundEvent.CoinLand);
     }
 
     public static void SetUI() => MoneyChanged?.Invoke(GetMoney());

@@ -75,6 +75,7 @@ public sealed class GameManager : Component
         }
         CurrentLevel = DataManager.GetLevel();
         PlayHaptic(HapticImpact.Heavy);
+        PlaySound(SoundEvent.Success);
     }
 
     internal static void ReportStageComplete(int level, int groupIndex) => StageCompleteReported?.Invoke(level, groupIndex);
@@ -92,4 +93,7 @@ public sealed class GameManager : Component
 
     /// <summary>An impact without the throttle, for one-off moments.</summary>
     public static void PlayHaptic(HapticImpact hapticType) => World.Current.Haptics.Play(hapticType);
+
+    /// <summary>A short sound for a moment of play; repeats asked for every frame are spaced out by the engine.</summary>
+    public static void PlaySound(SoundEvent sound) => World.Current.Sounds.Play(sound);
 }

@@ -5,16 +5,26 @@ namespace TinkerBench.Game;
 /// <summary>
 /// Escape opens the pause panel and stops the game's clock; Escape again, or Resume, closes it and
 /// the clock runs on. Its backdrop takes the pointer, so nothing behind it can be played. The
-/// panel's rows are plain buttons, so more settings can join them. While the application itself is
+/// panel's rows are plain buttons, so more settings can join them: the sound switch (kept in the
+/// store) and the fullscreen switch, which F11 works at any time. While the application itself is
 /// paused (the window lost focus or was minimised), the Paused card shows instead. Opening it lets
 /// go of whatever the pointer was dragging.
 /// </summary>
 public sealed class PausePanel : Component
 {
+    public const string SoundOnText = "Sound: on";
+    public const string SoundOffText = "Sound: off";
+    public const string FullscreenText = "Fullscreen";
+    public const string WindowText = "Window";
+
     public SceneObject? panel;
     public SceneObject? pausedCard;
     public Button? resumeButton;
     public Button? quitButton;
+    public Button? muteButton;
+    public Label? muteLabel;
+    public Button? fullscreenButton;
+    public Label? fullscreenLabel;
 
     private float _timeScaleBeforeOpen = 1f;
 
@@ -24,12 +34,16 @@ public sealed class PausePanel : Component
     {
         resumeButton?.AddListener(Close);
         quitButton?.AddListener(Quit);
+        muteButton?.AddListener(ToggleMute);
+        fullscreenButton?.AddListener(World.Application.ToggleFullscreen);
         panel?.SetActive(false);
         pausedCard?.SetActive(false);
     }
 
     protected override void OnFrame()
     {
+        if (World.Input.KeyWentDown(Key.F11)) World.Application.ToggleFullscreen();
+        if (IsOpen) RefreshLabels();
         if (!World.Input.KeyWentDown(Key.Escape)) return;
         if (IsOpen) Close();
         else Open();
@@ -45,6 +59,7 @@ public sealed class PausePanel : Component
         // A part being dragged is dropped, not carried on under the panel.
         World.Pointer.LetGo();
         panel.SetActive(true);
+        RefreshLabels();
     }
 
     public void Close()
@@ -55,4 +70,17 @@ public sealed class PausePanel : Component
     }
 
     public void Quit() => World.Application.Quit();
+
+    public void ToggleMute()
+    {
+        SoundSettings.ToggleMute(World);
+        RefreshLabels();
+    }
+
+    /// <summary>Each switch names the state it is in, as the desktop last reported it.</summary>
+    private void RefreshLabels()
+    {
+        if (muteLabel != null) muteLabel.Text = SoundSettings.Label(World.Sounds.Muted);
+        if (fullscreenLabel != null) fullscreenLabel.Text = World.Application.IsFullscreen ? WindowText : FullscreenText;
+    }
 }

@@ -90,5 +90,6 @@ public class BrokenObject : Component
         if (GameManager.Tutorial) tutorial?.SetActive(false);
         Trash.Instance?.ShowHint(false);
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
 }

@@ -176,6 +176,7 @@ public sealed class Cover : Component
         _isCover = true;
         _isActive = false;
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
 
     private void Seat()
@@ -187,6 +188,7 @@ public sealed class Cover : Component
         else _stage?.OnFinish();
         _isActive = false;
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
 
     private void HideHints()

@@ -20,6 +20,7 @@ internal sealed class CoverFeedback(Cover cover, ScrewControl? screws)
     public void Locked()
     {
         GameManager.PlayHaptic(HapticImpact.Light);
+        GameManager.PlaySound(SoundEvent.ScrewTick);
         if (screws != null)
             foreach (var s in screws.screwList)
                 if (s.isActive && s.isAttached) s.Flash();

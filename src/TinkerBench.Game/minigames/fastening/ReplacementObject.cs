@@ -87,6 +87,7 @@ public sealed class ReplacementObject : Component
         AttachEvent?.Invoke();
         if (GameManager.Tutorial) tutorial?.SetActive(false);
         GameManager.PlayHaptic(HapticImpact.Heavy);
+        GameManager.PlaySound(SoundEvent.PartFit);
         yield break;
     }
 }

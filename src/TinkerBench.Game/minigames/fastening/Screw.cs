@@ -108,6 +108,7 @@ public sealed class Screw : Component
     {
         if (!isActive) return;
         GameManager.PlayHaptic(HapticImpact.Light);
+        GameManager.PlaySound(SoundEvent.ScrewTick);
         float step = speed * World.Time.DeltaTime;
         if (isAttached)
         {
@@ -117,6 +118,8 @@ public sealed class Screw : Component
             _UnScrewPosition = Transform.LocalPosition;
             isAttached = false;
             SceneObject.SetActive(false);
+            // Heard before the events, which may finish the level.
+            GameManager.PlaySound(SoundEvent.ScrewOut);
             UnscrewEvent?.Invoke();
             isActive = false;
             Transform.SetParent(null, true);
@@ -127,6 +130,7 @@ public sealed class Screw : Component
             Transform.LocalPosition = MathX.MoveTowards(Transform.LocalPosition, _firstPosition, step);
             if (Transform.LocalPosition != _firstPosition) return;
             isAttached = true;
+            GameManager.PlaySound(SoundEvent.ScrewOut);
             ScrewOnEvent?.Invoke();
             isActive = false;
         }

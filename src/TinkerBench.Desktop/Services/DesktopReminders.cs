@@ -1,0 +1,56 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// While the game sits minimised, shows the reminders that have fallen due through the desktop's
+/// notification service, looking about once a second. The bus is reached the first time the game is
+/// minimised; with none, that is logged once and the reminders simply stay in the data folder.
+/// </summary>
+public sealed class DesktopReminders(StoredNotifications reminders, Func<INotificationPoster?> connect) : IDisposable
+{
+    public const double CheckIntervalSeconds = 1;
+
+    private INotificationPoster? _poster;
+    private bool _connectTried;
+    private double _lastCheck = double.NegativeInfinity;
+
+    /// <summary>Reminders shown so far.</summary>
+    public int Posted { get; private set; }
+
+    /// <summary>The desktop's reminders over the session bus, or null when the world keeps its reminders elsewhere.</summary>
+    public static DesktopReminders? For(World world)
+    {
+        if (world.Services.Notifications is not StoredNotifications reminders) return null;
+        var dataDir = world.Settings.FilePath is { } file ? Path.GetDirectoryName(file) : null;
+        return ForSessionBus(reminders, dataDir, world.Log);
+    }
+
+    public static DesktopReminders ForSessionBus(StoredNotifications reminders, string? dataDir, Log log) => new(reminders, () =>
+    {
+        string icon = "";
+        if (dataDir is not null)
+        {
+            var path = Path.Combine(dataDir, "icon.png");
+            if (File.Exists(path) || WindowIcon.SavePng(path)) icon = path;
+        }
+        var notifier = FreedesktopNotifier.TryConnect(null, WindowSettings.DefaultTitle, icon, log, out var problem);
+        if (notifier is null) log.Info($"reminders: {problem}; they stay in {StoredNotifications.FileName} and are not shown");
+        return notifier;
+    });
+
+    /// <summary>One round of the minimised loop, at <paramref name="nowSeconds"/> of real time.</summary>
+    public void Tick(double nowSeconds)
+    {
+        if (nowSeconds - _lastCheck < CheckIntervalSeconds) return;
+        _lastCheck = nowSeconds;
+        if (!_connectTried)
+        {
+            _connectTried = true;
+            _poster = connect();
+        }
+        if (_poster is not null) Posted += reminders.PostDue(_poster);
+    }
+
+    public void Dispose() => (_poster as IDisposable)?.Dispose();
+}

@@ -1,0 +1,96 @@
+using Tmds.DBus.Protocol;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// Posts reminders through the desktop's notification service: org.freedesktop.Notifications'
+/// Notify over the D-Bus session bus. Each call waits a short while at most, so a bus that hangs
+/// cannot stall the game.
+/// </summary>
+public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
+{
+    public const string ServiceName = "org.freedesktop.Notifications";
+    public const string ObjectPath = "/org/freedesktop/Notifications";
+    public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
+
+    private readonly DBusConnection _connection;
+    private readonly string _appName;
+    private readonly string _iconPath;
+    private readonly Log _log;
+
+    private FreedesktopNotifier(DBusConnection connection, string appName, string iconPath, Log log)
+    {
+        _connection = connection;
+        _appName = appName;
+        _iconPath = iconPath;
+        _log = log;
+    }
+
+    /// <summary>
+    /// Connects to the bus at <paramref name="address"/> (the session bus when null); null, with the
+    /// reason in <paramref name="problem"/>, when there is none or it does not answer.
+    /// </summary>
+    public static FreedesktopNotifier? TryConnect(string? address, string appName, string iconPath, Log log, out string? problem)
+    {
+        address ??= DBusAddress.Session;
+        if (string.IsNullOrEmpty(address))
+        {
+            problem = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
+            return null;
+        }
+        var connection = new DBusConnection(address);
+        try
+        {
+            if (!connection.ConnectAsync().AsTask().Wait(CallTimeout))
+            {
+                connection.Dispose();
+                problem = "the session bus did not answer";
+                return null;
+            }
+        }
+        catch (AggregateException e)
+        {
+            connection.Dispose();
+            problem = $"the session bus could not be reached ({LogText.OneLine(e.InnerException?.Message ?? e.Message)})";
+            return null;
+        }
+        problem = null;
+        return new FreedesktopNotifier(connection, appName, iconPath, log);
+    }
+
+    public bool Post(string title, string message)
+    {
+        try
+        {
+            var call = _connection.CallMethodAsync(Notify(title, message), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
+            if (call.Wait(CallTimeout)) return true;
+            _log.Warning("reminders: the notification service did not answer in time");
+            return false;
+        }
+        catch (AggregateException e)
+        {
+            _log.Warning($"reminders: the notification service refused ({LogText.OneLine(e.InnerException?.Message ?? e.Message)})");
+            return false;
+        }
+    }
+
+    private MessageBuffer Notify(string title, string message)
+    {
+        using var writer = _connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(destination: ServiceName, path: ObjectPath, @interface: ServiceName, member: "Notify", signature: "susssasa{sv}i");
+        writer.WriteString(_appName);
+        writer.WriteUInt32(0);
+        writer.WriteString(_iconPath);
+        writer.WriteString(title);
+        writer.WriteString(message);
+        writer.WriteArray(Array.Empty<string>());
+        var hints = writer.WriteDictionaryStart();
+        writer.WriteDictionaryEnd(hints);
+        // -1: the server's own timeout.
+        writer.WriteInt32(-1);
+        return writer.CreateMessage();
+    }
+
+    public void Dispose() => _connection.Dispose();
+}

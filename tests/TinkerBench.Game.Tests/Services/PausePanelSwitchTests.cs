@@ -1,0 +1,96 @@
+using TinkerBench.Game.Tests.Placeholders;
+using System.Numerics;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game.Tests.Services;
+
+public class PausePanelSwitchTests
+{
+    private static (Harness H, PausePanel Pause) Workshop()
+    {
+        var h = new Harness();
+        h.World.LoadScene(w => WorkshopScene.Build(w, [PlaceholderDevices.Create("a", Machine.MachineType.Phone, false, [1])]));
+        h.Step();
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        return (h, h.World.FindFirst<PausePanel>()!);
+    }
+
+    private static Vector2 CentreOf(Component c)
+    {
+        var (min, size) = c.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        return min + size / 2;
+    }
+
+    [Fact]
+    public void TheSoundRowMutesKeepsTheChoiceAndSaysSo()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        var rec = new RecordingSoundOutput();
+        h.World.Sounds.Output = rec;
+        Assert.Equal(PausePanel.SoundOnText, pause.muteLabel!.Text);
+
+        h.Tap(CentreOf(pause.muteButton!));
+        h.Step(2);
+        Assert.True(h.World.Sounds.Muted);
+        Assert.Equal(1, h.World.Settings.GetInt(SoundSettings.MutedKey));
+        Assert.Equal(PausePanel.SoundOffText, pause.muteLabel.Text);
+        // The tap itself was heard before the switch went off; nothing after it.
+        Assert.Equal([SoundEvent.ButtonTap], rec.Played);
+
+        h.Tap(CentreOf(pause.muteButton!));
+        h.Step(2);
+        Assert.False(h.World.Sounds.Muted);
+        Assert.Equal(0, h.World.Settings.GetInt(SoundSettings.MutedKey));
+        Assert.True(pause.IsOpen);
+    }
+
+    [Fact]
+    public void TheFullscreenRowAndF11AskTheDesktopAndTheRowNamesTheState()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        h.Tap(CentreOf(pause.fullscreenButton!));
+        h.Step(2);
+        Assert.True(h.World.Application.TakeFullscreenToggle());
+        Assert.False(h.World.Application.TakeFullscreenToggle());
+
+        h.World.Application.IsFullscreen = true;
+        h.Step();
+        Assert.Equal(PausePanel.WindowText, pause.fullscreenLabel!.Text);
+
+        // F11 works with the panel closed too.
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        Assert.False(pause.IsOpen);
+        h.Input.PressKey(Key.F11);
+        h.Step();
+        Assert.True(h.World.Application.TakeFullscreenToggle());
+    }
+
+    [Fact]
+    public void TheMainMenusSwitchAndThePanelsRowAreOneSwitch()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        var menu = h.World.FindFirst<MuteToggle>()!;
+        h.Tap(CentreOf(menu.button!));
+        h.Step(2);
+        Assert.True(h.World.Sounds.Muted);
+        Assert.Equal(PausePanel.SoundOffText, menu.label!.Text);
+
+        h.Input.PressKey(Key.Escape);
+        h.Step();
+        Assert.Equal(PausePanel.SoundOffText, pause.muteLabel!.Text);
+        h.Tap(CentreOf(pause.muteButton!));
+        h.Step(2);
+        h.Input.PressKey(Key.Escape);
+        h.Step(2);
+        Assert.Equal(PausePanel.SoundOnText, menu.label.Text);
+        Assert.Equal(0, h.World.Settings.GetInt(SoundSettings.MutedKey));
+    }
+}
