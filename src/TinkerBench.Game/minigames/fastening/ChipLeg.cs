@@ -34,5 +34,6 @@ public sealed class ChipLeg : Component
         _isActive = false;
         if (GameManager.Tutorial) tutorial?.Stop();
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.PartFit);
     }
 }

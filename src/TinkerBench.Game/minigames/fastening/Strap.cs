@@ -59,6 +59,7 @@ public sealed class Strap : Component
         completed = true;
         Transform.Position = Extension.ChangeX(Transform.Position, targetX);
         GameManager.PlayHaptic(HapticImpact.Heavy);
+        GameManager.PlaySound(SoundEvent.PartFit);
         FinishEvent?.Invoke();
         if (GameManager.Tutorial) tutorial?.SetActive(false);
     }

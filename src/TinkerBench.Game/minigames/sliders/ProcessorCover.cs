@@ -123,6 +123,7 @@ public sealed class ProcessorCover : Component
         _isCover = true;
         _isActive = false;
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
 
     private void Place()
@@ -133,6 +134,7 @@ public sealed class ProcessorCover : Component
         SliderStart();
         _isActive = false;
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.PartFit);
     }
 
     private void HideHints()

@@ -23,6 +23,7 @@ public sealed class SliderHandle : Component
     public void Stop()
     {
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.PartFit);
         _isActive = false;
         GetComponent<ParticleControl>()?.Play();
     }

@@ -59,6 +59,7 @@ public sealed class DirtClear : SurfaceGame
             GameManager.PlayHaptic(HapticImpact.Heavy);
         }
         GameManager.Haptic(HapticImpact.Light, HapticGap);
+        GameManager.PlaySound(SoundEvent.SprayHiss);
     }
 
     /// <summary>Ends the stage once; a call after that does nothing.</summary>

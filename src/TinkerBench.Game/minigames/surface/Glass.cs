@@ -81,6 +81,7 @@ public sealed class Glass : Component
     {
         _cover = true;
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.CoverWhoosh);
         _active = false;
         float z = Transform.Position.Z;
         Transform.TweenPositionAxis(2, z + FlyDistance, FlySeconds).OnComplete(() =>

@@ -58,6 +58,7 @@ public sealed class Paste : SurfaceGame
             if (colliderList.Count < FinishBelow) Finish();
         }
         GameManager.Haptic(HapticImpact.Light, HapticGap);
+        GameManager.PlaySound(SoundEvent.SprayHiss);
     }
 
     public void PaintTexture(Vector2 uvCord) => StartRoutine(TextureAnimation(uvCord, pasteColor, brushSize));

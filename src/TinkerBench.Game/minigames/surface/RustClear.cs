@@ -86,6 +86,7 @@ public sealed class RustClear : SurfaceGame
             if (colliderList.Count <= 5) StartRoutine(VrellRoutine.Wait(MostlyDoneDelay, Finish));
         }
         GameManager.Haptic(HapticImpact.Medium, HapticGap);
+        GameManager.PlaySound(SoundEvent.LaserHiss);
     }
 
     public void PaintTexture(Vector2 uvCord)

@@ -142,6 +142,7 @@ public sealed class Plug : Component
     private void Landed(Socket socket)
     {
         GameManager.PlayHaptic(HapticImpact.Medium);
+        GameManager.PlaySound(SoundEvent.PlugIn);
         if (isFixed || cableColor != socket.cableColor) return;
         socket.LightTheLED();
         completed = true;
