@@ -52,6 +52,7 @@ public static class LevelList
         FanLaptop.Create(),
         DroppedWatch.Create(),
         CoffeeSpillLaptop.Create(),
+        MistedWatch.Create(),
         ScratchedConsole.Create(),
         LatchedChipLaptop.Create(),
         RefitCameraPhone.Create(),
