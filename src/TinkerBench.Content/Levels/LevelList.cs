@@ -50,11 +50,14 @@ public static class LevelList
         // Combined levels: several taught games in one device. Replays past the list come from here.
         SportWatch.Create(),
         FanLaptop.Create(),
+        TravelPhone.Create(),
         DroppedWatch.Create(),
         CoffeeSpillLaptop.Create(),
+        ScuffedConsole.Create(),
         MistedWatch.Create(),
-        ScratchedConsole.Create(),
         LatchedChipLaptop.Create(),
+        BareWatch.Create(),
+        ScratchedConsole.Create(),
         RefitCameraPhone.Create(),
     ];
 }
