@@ -13,6 +13,14 @@ public static class BentPinConsole
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.GameBoy, w =>
     {
         var d = HandheldBody.Build(w, Name, false, Color.FromHex("#f2c14e"));
+        var (coverStage, legs) = OpenChip(w, d);
+        d.Machine.stages = [new([coverStage]), new([legs]), new([coverStage])];
+        return d.Done();
+    });
+
+    /// <summary>Under a console's screwed back, a chip with four bent legs: the cover's stage and the legs' stage.</summary>
+    internal static (Stage Cover, Stage Legs) OpenChip(World w, ScreenUpDevice d)
+    {
         ChipLegsPart.Board(w, d.Back, new Vector3(0, d.FloorTop + 0.015f, 0), new Vector2(1.5f, 2.5f));
         var at = ChipPosition with { Y = d.Resting(ChipLegsPart.Size.Y) + 0.03f };
         var legs = ChipLegsPart.Build(w, d.Back, d.Root.Transform, at,
@@ -22,8 +30,6 @@ public static class BentPinConsole
         DevicePoses.Apply(legs, d.TurnedOver, ChipLegsPart.CloseCamera(chipWorld));
 
         var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
-        var coverStage = cover.GetComponent<Stage>()!;
-        d.Machine.stages = [new([coverStage]), new([legs]), new([coverStage])];
-        return d.Done();
-    });
+        return (cover.GetComponent<Stage>()!, legs);
+    }
 }

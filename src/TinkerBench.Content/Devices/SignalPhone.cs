@@ -18,16 +18,21 @@ public static class SignalPhone
     {
         var d = PhoneBody.Build(w, Name, false, Color.FromHex("#ff8fab"));
         var t = d.Root.Transform;
-        var tray = Kit.Mesh(w, "SIM tray", null, SliderPart.Grip(new Vector3(0.14f, 0.07f, 0.56f)), PartMaterials.Get(w, "sim tray", Color.FromHex("#8d99ae")));
-        Kit.Mesh(w, "SIM card", tray.Transform, MeshFactory.Box(new Vector3(0.26f, 0.012f, 0.36f)), PartMaterials.Gold(w), new Vector3(-0.12f, 0.03f, 0));
-        // Its end stands proud of the side, so it shows from above.
-        var from = new Vector3(PhoneBody.Size.X / 2 + 0.02f, ScreenUpDevice.BackHeight + 0.03f, -0.45f);
-        var slider = SliderPart.Build(w, t, "SIM tray", tray, from, from + new Vector3(TrayTravel, 0, 0));
-        var sim = SliderPart.Stage(w, t, "SIM tray pull", TaskType.Wifi, slider);
-
+        var sim = SimTray(w, t);
         var protector = ProtectorPart.Build(w, t, new Vector3(0, PhoneBody.ScreenTop(d) + 0.002f, 0), PhoneBody.ScreenSize + new Vector2(0.04f), Bubbles);
 
         d.Machine.stages = [new([sim]), new([protector.GetComponent<Stage>()!])];
         return d.Done();
     });
+
+    /// <summary>The SIM tray in a phone's side, pulled out to reseat the card: its stage, on the face-up phone.</summary>
+    internal static Stage SimTray(World w, Transform t)
+    {
+        var tray = Kit.Mesh(w, "SIM tray", null, SliderPart.Grip(new Vector3(0.14f, 0.07f, 0.56f)), PartMaterials.Get(w, "sim tray", Color.FromHex("#8d99ae")));
+        Kit.Mesh(w, "SIM card", tray.Transform, MeshFactory.Box(new Vector3(0.26f, 0.012f, 0.36f)), PartMaterials.Gold(w), new Vector3(-0.12f, 0.03f, 0));
+        // Its end stands proud of the side, so it shows from above.
+        var from = new Vector3(PhoneBody.Size.X / 2 + 0.02f, ScreenUpDevice.BackHeight + 0.03f, -0.45f);
+        var slider = SliderPart.Build(w, t, "SIM tray", tray, from, from + new Vector3(TrayTravel, 0, 0));
+        return SliderPart.Stage(w, t, "SIM tray pull", TaskType.Wifi, slider);
+    }
 }

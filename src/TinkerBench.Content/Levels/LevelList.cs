@@ -4,10 +4,16 @@ namespace TinkerBench.Content;
 
 /// <summary>
 /// The level templates in play order; entry 0 is level 1. The first four are tutorials, each adding
-/// one move to the last; later levels combine them, and levels past the list replay entries 4 and up.
+/// one move to the last, and the next four are early repairs with those moves. From there each new
+/// mini-game comes first in a level with little else and soon once more in a second device; from
+/// <see cref="CombinedFrom"/> on the levels combine what was taught, and levels past the list replay those.
+/// No two neighbours are the same kind of device (docs/game.md has the table).
 /// </summary>
 public static class LevelList
 {
+    /// <summary>The entry where the combined levels begin: levels past the list replay entries from here on.</summary>
+    public const int CombinedFrom = 29;
+
     public static List<DeviceTemplate> Create() =>
     [
         TutorialPhone.Create(),
@@ -18,37 +24,40 @@ public static class LevelList
         OfficeLaptop.Create(),
         HandheldConsole.Create(),
         DeadPhone.Create(),
-        // Cables and the surface games, each met first on its own, then alongside the others.
-        RibbonPhone.Create(),
+        // Surface games and cables: each taught alone, then met again on another device.
         OverheatingConsole.Create(),
-        DustyPhone.Create(),
-        FanLaptop.Create(),
         RustyWatch.Create(),
-        LooseJointPhone.Create(),
-        CrossedConsole.Create(),
+        RibbonPhone.Create(),
         HotLaptop.Create(),
-        DustyLaptop.Create(),
+        CrossedConsole.Create(),
         WetPhone.Create(),
-        SilentConsole.Create(),
-        // Passcode, watch screen, laptop lid, lens cap and focus.
-        LockedPhone.Create(),
-        ScreenlessWatch.Create(),
-        DroppedWatch.Create(),
-        SwollenLaptop.Create(),
-        CappedPhone.Create(),
-        RefitCameraPhone.Create(),
-        // Keys, straps and chip legs.
-        StickyKeyLaptop.Create(),
-        CoffeeSpillLaptop.Create(),
+        DustyLaptop.Create(),
         WornStrapWatch.Create(),
-        SportWatch.Create(),
-        BentPinConsole.Create(),
-        BentPinLaptop.Create(),
-        // Protectors, sliders, processor covers and the spatula.
-        SignalPhone.Create(),
-        ScratchedConsole.Create(),
-        HotConsole.Create(),
+        DustyPhone.Create(),
+        SilentConsole.Create(),
+        StickyKeyLaptop.Create(),
+        LooseJointPhone.Create(),
         FoggyWatch.Create(),
+        BentPinConsole.Create(),
+        // Passcode, the turned-over laptop, the watch screen, covers that slide and the camera.
+        LockedPhone.Create(),
+        SwollenLaptop.Create(),
+        ScreenlessWatch.Create(),
+        HotConsole.Create(),
+        SignalPhone.Create(),
+        BentPinLaptop.Create(),
+        CappedPhone.Create(),
+        // Combined levels: several taught games in one device. Replays past the list come from here.
+        SportWatch.Create(),
+        FanLaptop.Create(),
+        TravelPhone.Create(),
+        DroppedWatch.Create(),
+        CoffeeSpillLaptop.Create(),
+        ScuffedConsole.Create(),
+        MistedWatch.Create(),
         LatchedChipLaptop.Create(),
+        BareWatch.Create(),
+        ScratchedConsole.Create(),
+        RefitCameraPhone.Create(),
     ];
 }

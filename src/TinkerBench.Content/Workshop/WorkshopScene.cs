@@ -7,9 +7,9 @@ namespace TinkerBench.Content;
 /// <summary>The one game scene: the workshop room around the bench, its managers, the camera and the canvas.</summary>
 public static class WorkshopScene
 {
-    public static void Build(World w) => Build(w, LevelList.Create());
+    public static void Build(World w) => Build(w, LevelList.Create(), LevelList.CombinedFrom);
 
-    public static void Build(World w, IReadOnlyList<DeviceTemplate> levels)
+    public static void Build(World w, IReadOnlyList<DeviceTemplate> levels, int replayFrom = LevelManager.DefaultReplayFrom)
     {
         w.Render.Ambient = new Color(0.58f, 0.55f, 0.52f);
         var managers = Kit.Empty(w, "Managers");
@@ -32,6 +32,7 @@ public static class WorkshopScene
 
         var level = managers.AddComponent<LevelManager>();
         level.levels = [.. levels];
+        level.replayFrom = replayFrom;
         level.createPosition = phonePose;
         level.laptopCreatePosition = laptopPose;
 

@@ -4,14 +4,19 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// Turns the current level number into a device on the bench. Levels past the list replay templates
-/// from the fifth onward, chosen by the shared generator seeded with the level, so a level number
-/// always brings the same device.
+/// from <see cref="replayFrom"/> onward (the later, combined levels), chosen by the shared generator
+/// seeded with the level, so a level number always brings the same device.
 /// </summary>
 public sealed class LevelManager : Component
 {
     public static LevelManager? Instance;
 
+    /// <summary>What a bare list replays from: past the four tutorials.</summary>
+    public const int DefaultReplayFrom = 4;
+
     public List<DeviceTemplate> levels = [];
+    /// <summary>The first entry that levels past the list replay.</summary>
+    public int replayFrom = DefaultReplayFrom;
     public SceneObject? createPosition;
     public SceneObject? laptopCreatePosition;
     public bool isTest;
@@ -34,14 +39,14 @@ public sealed class LevelManager : Component
 
     protected override void OnDestroyed() => GameManager.GameInit -= LevelCreate;
 
-    /// <summary>The template index for a level: the list in order, then seeded replays of entries 4 and up.</summary>
-    public static int TemplateIndexFor(int level, int count, SharedRandom random)
+    /// <summary>The template index for a level: the list in order, then seeded replays of entries <paramref name="replayFrom"/> and up.</summary>
+    public static int TemplateIndexFor(int level, int count, int replayFrom, SharedRandom random)
     {
         int i = level - 1;
         if (i < count) return Math.Max(0, i);
         random.Seed(i);
-        // A list of four or fewer has no later entries to replay, so it replays all of them.
-        return count > 4 ? random.Range(4, count) : random.Range(0, count);
+        // A list that ends at or before the replay start has no later entries, so it replays all of them.
+        return replayFrom >= 0 && count > replayFrom ? random.Range(replayFrom, count) : random.Range(0, count);
     }
 
     public void LevelCreate()
@@ -63,7 +68,7 @@ public sealed class LevelManager : Component
             GameManager.OnLevelLoad();
             return;
         }
-        var template = levels[TemplateIndexFor(GameManager.CurrentLevel, levels.Count, World.Random)];
+        var template = levels[TemplateIndexFor(GameManager.CurrentLevel, levels.Count, replayFrom, World.Random)];
         GameManager.Tutorial = template.Tutorial && GameManager.CurrentLevel <= 30;
         Place(template);
     }

@@ -49,6 +49,18 @@ public class LevelTests
         Assert.Equal(Enum.GetValues<Machine.MachineType>().Order(), levels.Select(l => l.MachineType).Distinct().Order());
     }
 
+    [Fact]
+    public void TheListKeepsItsEarlyOrderHasFortyLevelsAndNoTwoNeighboursOfOneKind()
+    {
+        var levels = LevelList.Create();
+        Assert.True(levels.Count >= 40, $"only {levels.Count} levels");
+        Assert.Equal([TutorialPhone.Name, SpeakerPhone.Name, TutorialConsole.Name, TutorialWatch.Name, CameraPhone.Name,
+            OfficeLaptop.Name, HandheldConsole.Name, DeadPhone.Name], levels.Take(8).Select(l => l.Name));
+        Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
+        for (int k = 8; k < levels.Count; k++)
+            Assert.True(levels[k].MachineType != levels[k - 1].MachineType, $"levels {k} and {k + 1} are both a {levels[k].MachineType}");
+    }
+
     [Theory]
     [MemberData(nameof(Diagnoses))]
     public void TheDiagnosisShowsWhatIsWrongOnAScreenFacingTheCamera(int level, Picture picture, bool crackles, TaskType[] tasks)

@@ -38,17 +38,52 @@ public class SpineTests
         Assert.Equal("a", Machine.Instance!.SceneObject.Name);
     }
 
+    /// <summary><paramref name="expected"/> −1: any entry from <paramref name="low"/> to the list's end.</summary>
     [Theory]
-    [InlineData(12, 12, 11)]
-    [InlineData(12, 13, -1)]
-    [InlineData(8, 9, -1)]
-    public void LevelsPastTheListReplayEntriesFromTheFifthSameOnEveryRun(int count, int level, int expected)
+    [InlineData(12, 4, 12, 11, 0)]
+    [InlineData(12, 4, 13, -1, 4)]
+    [InlineData(8, 4, 9, -1, 4)]
+    [InlineData(40, 29, 40, 39, 0)]
+    [InlineData(40, 29, 41, -1, 29)]
+    [InlineData(40, 29, 500, -1, 29)]
+    [InlineData(40, 39, 44, 39, 0)]
+    [InlineData(4, 4, 5, -1, 0)]
+    [InlineData(3, 29, 9, -1, 0)]
+    public void LevelsPastTheListReplayTheLaterEntriesSameOnEveryRun(int count, int replayFrom, int level, int expected, int low)
     {
-        int a = LevelManager.TemplateIndexFor(level, count, new SharedRandom());
-        int b = LevelManager.TemplateIndexFor(level, count, new SharedRandom());
+        int a = LevelManager.TemplateIndexFor(level, count, replayFrom, new SharedRandom());
+        int b = LevelManager.TemplateIndexFor(level, count, replayFrom, new SharedRandom());
         Assert.Equal(a, b);
         if (expected >= 0) Assert.Equal(expected, a);
-        else Assert.InRange(a, 4, count - 1);
+        else Assert.InRange(a, low, count - 1);
+    }
+
+    [Fact]
+    public void TheRealListReplaysItsCombinedLevelsAndEachOfThemSomewhere()
+    {
+        int count = LevelList.Create().Count;
+        Assert.InRange(LevelList.CombinedFrom, 8, count - 2);
+        var seen = new HashSet<int>();
+        for (int level = count + 1; level <= count + 400; level++)
+        {
+            int k = LevelManager.TemplateIndexFor(level, count, LevelList.CombinedFrom, new SharedRandom());
+            Assert.InRange(k, LevelList.CombinedFrom, count - 1);
+            seen.Add(k);
+        }
+        Assert.Equal(count - LevelList.CombinedFrom, seen.Count);
+    }
+
+    [Fact]
+    public void TheWorkshopPlaysAReplayFromTheCombinedLevelsPastTheList()
+    {
+        var list = LevelList.Create();
+        using var h = new Harness();
+        h.World.Settings.SetInt(DataManager.LevelKey, list.Count + 1);
+        h.World.LoadScene(WorkshopScene.Build);
+        h.Step();
+        Assert.Equal(LevelList.CombinedFrom, LevelManager.Instance!.replayFrom);
+        var combined = list.Skip(LevelList.CombinedFrom).Select(t => t.Name);
+        Assert.Contains(Machine.Instance!.SceneObject.Name, combined);
     }
 
     [Fact]
