@@ -41,5 +41,6 @@ internal static class GameStatics
         DayManager.ResetStatics();
         DayProgressUI.ResetStatics();
         RewardedAds.ResetStatics();
+        UpgradeManager.ResetStatics();
     }
 }
