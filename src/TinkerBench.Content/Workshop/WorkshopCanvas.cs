@@ -89,5 +89,6 @@ public static class WorkshopCanvas
         mm.moneyTarget = coin.SceneObject;
         mm.startButton = startButton;
         DayMenuCanvas.Build(w, menu.Transform, mm);
+        UpgradePanelCanvas.Build(w, menu.Transform, mm);
     }
 }

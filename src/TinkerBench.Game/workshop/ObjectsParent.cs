@@ -13,14 +13,19 @@ public sealed class ObjectsParent : Component
     public int _oldObjectCounter;
     public NewObject[] newObjects = [];
 
-    // Old pieces show only when they are still up at purchase time: a look shown from the start never has them.
+    private bool _bought;
+
+    // A look shown from the start has no old pieces to see off; one shown by a purchase keeps them up
+    // until the camera arrives (its first frame comes after the purchase), so they can shrink away.
     protected override void OnFirstFrame()
     {
+        if (_bought) return;
         foreach (var old in GetComponentsInChildren<OldObject>()) old.SceneObject.SetActive(false);
     }
 
     public void Upgrade()
     {
+        _bought = true;
         newObjects = [.. GetComponentsInChildren<NewObject>()];
         foreach (var n in newObjects) n.Initialize();
         CameraManager.Instance?.ChangePositionUpgradeButton(cameraTransform, Animate, 0.8f, 1, TurnBackButtonOff, 0.8f);
