@@ -36,7 +36,7 @@ public static class UpgradePanelCanvas
         if (mm.backButton?.GetComponent<RectTransform>() is { } back)
         {
             back.AnchorMin = back.AnchorMax = new Vector2(0, 1);
-            back.AnchoredPosition = new Vector2(190, -110);
+            back.AnchoredPosition = new Vector2(190, -260);
             back.SizeDelta = new Vector2(300, 130);
         }
 
@@ -56,7 +56,7 @@ public static class UpgradePanelCanvas
         view.costText = MenuKit.MoneyRow(w, title + " cost", t, MoneyArt.Coin(), new Vector2(0.5f, 0), new Vector2(-20, 70), 52, Palette.Ink);
         view.adImage = MenuKit.Picture(w, title + " ad", t, MenuKit.PlayBadge(), new Vector2(1, 1), new Vector2(-10, 10), new Vector2(90, 90)).SceneObject;
         view.adImage.SetActive(false);
-        var maxed = Kit.Panel(w, title + " max", t, Color.FromHex("#ffd23f"), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(260, 90), 30);
+        var maxed = Kit.Panel(w, title + " max", t, Color.FromHex("#ffd23f"), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(284, 96), 30);
         Kit.Text(w, title + " max text", maxed.Transform, "MAX", 60, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 80));
         maxed.RaycastTarget = false;
         view.maxedOutImage = maxed.SceneObject;

@@ -74,7 +74,7 @@ public static class WorkshopScene
         cm.minRotate = new Vector3(8, -28, 0);
         cm.maxRotate = new Vector3(40, 28, 0);
         var storePose = Kit.Empty(w, "Store pose").AddComponent<CameraTransform>();
-        storePose.cameraTransform = new VrellTransform(new Vector3(0, 5.5f, -11f), MathX.Euler(20, 0, 0), Vector3.One);
+        storePose.cameraTransform = new VrellTransform(new Vector3(0, 7.5f, -14f), MathX.Euler(21, 0, 0), Vector3.One);
         cm.store = storePose;
         return cam.Transform;
     }

@@ -63,6 +63,7 @@ public sealed class CameraManager : Component
         {
             finishAction2?.Invoke();
             _control = true;
+            _lastPos = PressOnUi;
         }));
         seq.Join(Transform.TweenRotation(MathX.ToEuler(back.rotate), time2));
     }
@@ -70,6 +71,8 @@ public sealed class CameraManager : Component
     public void StorePosition(float time)
     {
         _control = true;
+        // The press that opened the store began on a button: its release frame must not turn the camera.
+        _lastPos = PressOnUi;
         if (store == null) return;
         if (time <= 0)
         {
