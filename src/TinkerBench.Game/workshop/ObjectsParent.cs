@@ -15,8 +15,7 @@ public sealed class ObjectsParent : Component
 
     private bool _bought;
 
-    // A look shown from the start has no old pieces to see off; one shown by a purchase keeps them up
-    // until the camera arrives (its first frame comes after the purchase), so they can shrink away.
+    // A look shown from the start has no old pieces to see off; a purchase brings them back (see Upgrade).
     protected override void OnFirstFrame()
     {
         if (_bought) return;
@@ -26,6 +25,8 @@ public sealed class ObjectsParent : Component
     public void Upgrade()
     {
         _bought = true;
+        // The previous level's pieces that this one replaces stand until the camera arrives, then shrink away.
+        foreach (var old in GetComponentsInChildren<OldObject>(includeInactive: true)) old.SceneObject.SetActive(true);
         newObjects = [.. GetComponentsInChildren<NewObject>()];
         foreach (var n in newObjects) n.Initialize();
         CameraManager.Instance?.ChangePositionUpgradeButton(cameraTransform, Animate, 0.8f, 1, TurnBackButtonOff, 0.8f);
