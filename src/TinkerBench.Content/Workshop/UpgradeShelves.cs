@@ -31,11 +31,11 @@ public static class UpgradeShelves
 
     public static readonly IReadOnlyList<VrellTransform> Poses =
     [
-        Pose(new Vector3(1.5f, 1.5f, -4f), new Vector3(7f, -1.5f, 2.4f)),
-        Pose(new Vector3(1.2f, 2f, -4.5f), new Vector3(7f, -0.5f, 2.4f)),
-        Pose(new Vector3(2.2f, 1.8f, -2.5f), new Vector3(7f, -0.3f, 2.4f)),
-        Pose(new Vector3(2f, 3.2f, -2.5f), new Vector3(7f, 1f, 2.4f)),
-        Pose(new Vector3(1f, 2.5f, -4.8f), new Vector3(7f, 0.2f, 2.4f)),
+        Pose(new Vector3(4.6f, 4.5f, -5.5f), new Vector3(7f, -1.5f, 2.4f)),
+        Pose(new Vector3(4.4f, 5f, -6f), new Vector3(7f, -0.5f, 2.4f)),
+        Pose(new Vector3(4.4f, 5f, -5.5f), new Vector3(7f, -0.8f, 2.4f)),
+        Pose(new Vector3(4.4f, 5.5f, -5.5f), new Vector3(7f, 0.2f, 2.4f)),
+        Pose(new Vector3(4.2f, 5.5f, -6.5f), new Vector3(7f, 0f, 2.4f)),
     ];
 
     private static SceneObject Rack(World w, Transform parent, int boards)

@@ -32,11 +32,11 @@ public static class UpgradeStation
 
     public static readonly IReadOnlyList<VrellTransform> Poses =
     [
-        Pose(new Vector3(-1.5f, 2.5f, -3.5f), new Vector3(-6.4f, -1f, 2.6f)),
-        Pose(new Vector3(-1.2f, 2.2f, -3.8f), new Vector3(-6.4f, -1.5f, 2.6f)),
-        Pose(new Vector3(-2.2f, 2.6f, -1.5f), new Vector3(-6.6f, 0.6f, 2.6f)),
-        Pose(new Vector3(-1.4f, 3f, -2.8f), new Vector3(-7.6f, 1.6f, 2.6f)),
-        Pose(new Vector3(-1.2f, 3.2f, -3.2f), new Vector3(-7f, 1f, 2.6f)),
+        Pose(new Vector3(-4.4f, 4.5f, -5.5f), new Vector3(-6.6f, -1.2f, 2.6f)),
+        Pose(new Vector3(-4.4f, 4.5f, -5.5f), new Vector3(-6.6f, -1.2f, 2.4f)),
+        Pose(new Vector3(-4.2f, 5f, -5f), new Vector3(-6.6f, 0.2f, 2.6f)),
+        Pose(new Vector3(-4.2f, 5.5f, -5f), new Vector3(-7.2f, 1.2f, 2.6f)),
+        Pose(new Vector3(-4.2f, 5.5f, -5.5f), new Vector3(-6.9f, 0.8f, 2.6f)),
     ];
 
     private static SceneObject PlainTable(World w, Transform parent)
