@@ -9,7 +9,7 @@ namespace TinkerBench.Autoplay;
 public sealed class StoreSolver : ISolver
 {
     public const int ShopPercent = 40;
-    public const int AdPercent = 30;
+    public const int AdPercent = 50;
 
     private int _shoppedLevel;
     private readonly HashSet<(int Level, UpgradeKind Kind, int Count)> _adTried = [];
@@ -38,7 +38,7 @@ public sealed class StoreSolver : ISolver
             {
                 // Each ad offer is tried once: a skipped or missing ad must not keep the bot pressing.
                 var offer = (level, kind, up.GetBuyCount(kind));
-                if (_adTried.Contains(offer) || !ButtonTap.Seeded(level * 3 + (int)kind, 47, AdPercent)) continue;
+                if (_adTried.Contains(offer) || !ButtonTap.Seeded(level, 47 + 7 * (int)kind, AdPercent)) continue;
                 var tap = ButtonTap.On(v.button, $"upgrade {kind} by ad");
                 if (tap != null) _adTried.Add(offer);
                 return tap;
