@@ -24,7 +24,7 @@ public sealed class StoreSolver : ISolver
         int level = GameManager.CurrentLevel;
         if (menu.startButton is { Interactable: true, IsActiveAndEnabled: true })
         {
-            if (_shoppedLevel == level || !ButtonTap.Seeded(level, 31, ShopPercent)) return null;
+            if (_shoppedLevel == level || !ButtonTap.Seeded(level, 31, ShopPercent) || !SomethingAffordable(up)) return null;
             var open = ButtonTap.On(menu.storeButton, "open the store");
             if (open != null) _shoppedLevel = level;
             return open;
@@ -47,4 +47,8 @@ public sealed class StoreSolver : ISolver
         }
         return null;
     }
+
+    /// <summary>A player with too little money for anything stays at the bench.</summary>
+    private static bool SomethingAffordable(UpgradeManager up) =>
+        Enum.GetValues<UpgradeKind>().Any(k => !up.IsMaxed(k) && up.GetBuyCount(k) < 2 && DataManager.GetMoney() >= up.GetCost(k));
 }

@@ -35,8 +35,8 @@ public static class UpgradeInterior
     [
         Pose(new Vector3(3.8f, 5f, -4f), new Vector3(5.2f, -1.5f, 5.6f)),
         Pose(new Vector3(3.6f, 5.5f, -3.5f), new Vector3(5.2f, -2.8f, 4.2f)),
-        Pose(new Vector3(0f, 6f, -3f), new Vector3(0f, -1.5f, 6.5f)),
-        Pose(new Vector3(-1.5f, 4.5f, -4f), new Vector3(-2f, 4.6f, 6.8f)),
+        Pose(new Vector3(0f, 7.5f, -7.5f), new Vector3(0f, -1.2f, 6.5f)),
+        Pose(new Vector3(-2.2f, 4.5f, -6.5f), new Vector3(-2.4f, 4.6f, 6.8f)),
         Pose(new Vector3(3.8f, 5f, -4f), new Vector3(5f, -1.5f, 5.6f)),
     ];
 
@@ -93,11 +93,11 @@ public static class UpgradeInterior
         var g = Group(w, parent, Vector3.Zero);
         var t = g.Transform;
         // A big gear on orange, and a phone diagram on blue.
-        var a = Block(w, t, new Vector3(1.8f, 2.4f, 0.05f), Palette.Accent, new Vector3(-4.3f, 3.2f, Wall));
+        var a = Block(w, t, new Vector3(1.8f, 2.4f, 0.05f), Palette.Accent, new Vector3(-4.0f, 3.2f, Wall));
         Kit.Mesh(w, "gear", a.Transform, MeshFactory.Cylinder(0.5f, 0.04f, 10), Mat(Palette.PanelCream), new Vector3(0, 0.2f, -0.04f), new Vector3(90, 0, 0));
         Ball(w, a.Transform, 0.18f, Palette.Accent, new Vector3(0, 0.2f, -0.08f));
         Block(w, a.Transform, new Vector3(1.2f, 0.16f, 0.02f), Palette.PanelCream, new Vector3(0, -0.8f, -0.04f));
-        var b = Block(w, t, new Vector3(1.5f, 2f, 0.05f), Color.FromHex("#5aa9e6"), new Vector3(-4.6f, 5.8f, Wall));
+        var b = Block(w, t, new Vector3(1.5f, 2f, 0.05f), Color.FromHex("#5aa9e6"), new Vector3(-4.1f, 5.9f, Wall));
         Block(w, b.Transform, new Vector3(0.6f, 1.1f, 0.02f), Palette.DeviceDark, new Vector3(0, 0.15f, -0.04f));
         Block(w, b.Transform, new Vector3(0.48f, 0.9f, 0.02f), Palette.Sky, new Vector3(0, 0.17f, -0.06f));
         Block(w, b.Transform, new Vector3(1f, 0.12f, 0.02f), Color.White, new Vector3(0, -0.7f, -0.04f));
