@@ -43,12 +43,15 @@ public sealed class StoreSolver : ISolver
                 if (tap != null) _adTried.Add(offer);
                 return tap;
             }
-            return ButtonTap.On(v.button, $"upgrade {kind}");
+            // A card left pressable by a missing ad would refuse the money: press only what money buys.
+            if (Affordable(up, kind)) return ButtonTap.On(v.button, $"upgrade {kind}");
         }
         return null;
     }
 
     /// <summary>A player with too little money for anything stays at the bench.</summary>
-    private static bool SomethingAffordable(UpgradeManager up) =>
-        Enum.GetValues<UpgradeKind>().Any(k => !up.IsMaxed(k) && up.GetBuyCount(k) < 2 && DataManager.GetMoney() >= up.GetCost(k));
+    private static bool SomethingAffordable(UpgradeManager up) => Enum.GetValues<UpgradeKind>().Any(k => Affordable(up, k));
+
+    private static bool Affordable(UpgradeManager up, UpgradeKind k) =>
+        !up.IsMaxed(k) && up.GetBuyCount(k) < 2 && DataManager.GetMoney() >= up.GetCost(k);
 }
