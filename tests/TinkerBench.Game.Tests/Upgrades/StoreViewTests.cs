@@ -66,6 +66,20 @@ public class StoreViewTests
     }
 
     [Fact]
+    public void TappingTheStoreButtonEndsOnTheStorePoseWithDragLookOn()
+    {
+        using var f = new UpgradeFixture();
+        var rect = f.Menu.storeButton!.GetComponent<RectTransform>()!;
+        f.H.Tap(TinkerBench.Autoplay.BotView.CentreOf(rect));
+        f.H.StepSeconds(0.8f);
+        Assert.True(f.Cam._control);
+        var want = MathX.ToEuler(f.Cam.store!.cameraTransform.rotate);
+        var got = f.Cam.Transform.EulerAngles;
+        Assert.Equal(want.X, got.X, 1);
+        Assert.Equal(MathX.Wrap180(want.Y), MathX.Wrap180(got.Y), 1);
+    }
+
+    [Fact]
     public void ALookShownFromTheStartNeverShowsItsOldPieces()
     {
         using var f = new UpgradeFixture(station: 2);
