@@ -6,6 +6,7 @@ public static class SolverRegistry
     public static List<ISolver> Create() =>
     [
         new AdSolver(),
+        new StoreSolver(),
         new MainMenuSolver(),
         new EndgameSolver(),
         new TipMenuSolver(),

@@ -42,5 +42,6 @@ internal static class GameStatics
         DayProgressUI.ResetStatics();
         RewardedAds.ResetStatics();
         GridRenderControl.ResetStatics();
+        UpgradeManager.ResetStatics();
     }
 }

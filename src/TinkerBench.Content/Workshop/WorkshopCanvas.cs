@@ -91,5 +91,6 @@ public static class WorkshopCanvas
         mm.startButton = startButton;
         DayMenuCanvas.Build(w, menu.Transform, mm);
         SoundToggleView.Build(w, menu.Transform);
+        UpgradePanelCanvas.Build(w, menu.Transform, mm);
     }
 }

@@ -23,6 +23,7 @@ public static class WorkshopScene
         Diagnosis.Build(w, managers);
         CarryArea.Build(w, null);
         managers.AddComponent<RepairedScreen>();
+        Upgrades.Build(w, managers);
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
 
@@ -71,10 +72,10 @@ public static class WorkshopScene
         cam.Transform.Position = WorkshopLayout.CameraPosition;
         cam.Transform.LookAt(WorkshopLayout.CameraLookAt);
         var cm = cam.AddComponent<CameraManager>();
-        cm.minRotate = new Vector3(20, -35, 0);
-        cm.maxRotate = new Vector3(60, 35, 0);
+        cm.minRotate = new Vector3(8, -28, 0);
+        cm.maxRotate = new Vector3(40, 28, 0);
         var storePose = Kit.Empty(w, "Store pose").AddComponent<CameraTransform>();
-        storePose.cameraTransform = new VrellTransform(new Vector3(0, 4.5f, -6.5f), MathX.Euler(25, 0, 0), Vector3.One);
+        storePose.cameraTransform = new VrellTransform(new Vector3(0, 7.5f, -14f), MathX.Euler(21, 0, 0), Vector3.One);
         cm.store = storePose;
         return cam.Transform;
     }

@@ -34,7 +34,7 @@ public static class OptionsParser
           --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
           --fixed-dt SECONDS    advance every frame by SECONDS, {MinFixedDt} to 1 (default: real time)
           --headless            run the game without a window and without drawing
-          --dev                 developer helpers: Space adds money, the frame rate, level stepping
+          --dev                 developer helpers: Space adds money, R resets upgrade buys, the frame rate, level stepping
           --autoplay            let the bot play
           --until-level N       quit once level N is reached, N at least 1 (default: play on)
           --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)

@@ -10,7 +10,7 @@ namespace TinkerBench.Game;
 /// so it is created, and subscribes, before the diagnosis.
 /// </summary>
 [ExecutionOrder(-20)]
-public sealed class UIMainMenuManager : Component
+public sealed partial class UIMainMenuManager : Component
 {
     public static UIMainMenuManager? instance;
 
@@ -38,6 +38,9 @@ public sealed class UIMainMenuManager : Component
         DataManager.MoneyChanged += SetMoneyText;
         startButton?.AddListener(StartButton);
         backButton?.AddListener(StoreBackButton);
+        storeButton?.AddListener(StoreButton);
+        AdvertisementManager.BannerAdLoaded += ActivateBannerImages;
+        CreateUpgradeButtons();
     }
 
     protected override void OnDestroyed()
@@ -45,12 +48,15 @@ public sealed class UIMainMenuManager : Component
         GameManager.LevelLoad -= TurnMainMenuOn;
         GameManager.LevelStart -= TurnMainMenuOff;
         DataManager.MoneyChanged -= SetMoneyText;
+        AdvertisementManager.BannerAdLoaded -= ActivateBannerImages;
     }
 
     protected override void OnFirstFrame()
     {
         // A slow pulse on the start button invites the first press.
         StartPulse();
+        _upgradeManager = UpgradeManager.instance;
+        TurnUpgradeButtonsOff(0);
         DayFirstFrame();
     }
 
@@ -129,6 +135,7 @@ public sealed class UIMainMenuManager : Component
         if (dayProgressParent != null) SlideY(dayProgressParent, 0, slide);
         TurnBackButtonOn(popIn);
         if (startButton != null) ButtonTurnOffAnimation(startButton, slide);
+        TurnUpgradeButtonsOn(popIn);
         CameraManager.Instance?.StorePosition(camera);
     }
 
@@ -144,6 +151,7 @@ public sealed class UIMainMenuManager : Component
             ShowDayBanner((DayManager.Instance?.currentDay ?? 0) + 1);
         }
         TurnBackButtonOff(0.2f);
+        TurnUpgradeButtonsOff(0.6f);
         CameraManager.Instance?.PlayPosition(0.6f);
     }
 

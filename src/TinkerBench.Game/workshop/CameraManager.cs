@@ -44,9 +44,35 @@ public sealed class CameraManager : Component
         seq.Join(Transform.TweenRotation(MathX.ToEuler(changeTransform2.rotate), time2));
     }
 
+    /// <summary>
+    /// A purchase's flight: to the upgraded area while the upgrade panel slides away, a hold, then back
+    /// to the store pose with the panel; drag-look is off until the camera is back.
+    /// </summary>
+    public void ChangePositionUpgradeButton(VrellTransform changeTransform1, Action? finishAction1, float time1, float wait,
+        Action? finishAction2, float time2)
+    {
+        _control = false;
+        Transform.KillTweens();
+        var back = store?.cameraTransform ?? Extension.TransformToVrellTransform(Transform);
+        var menu = UIMainMenuManager.instance;
+        var seq = World.Tweens.CreateSequence().SetTarget(Transform);
+        seq.Append(Transform.TweenPosition(changeTransform1.position, time1).OnStart(() => menu?.TurnUpgradeButtonsOff(time1)).OnComplete(finishAction1));
+        seq.Join(Transform.TweenRotation(MathX.ToEuler(changeTransform1.rotate), time1));
+        seq.AppendInterval(wait);
+        seq.Append(Transform.TweenPosition(back.position, time2).OnStart(() => menu?.TurnUpgradeButtonsOn(time2)).OnComplete(() =>
+        {
+            finishAction2?.Invoke();
+            _control = true;
+            _lastPos = PressOnUi;
+        }));
+        seq.Join(Transform.TweenRotation(MathX.ToEuler(back.rotate), time2));
+    }
+
     public void StorePosition(float time)
     {
         _control = true;
+        // The press that opened the store began on a button: its release frame must not turn the camera.
+        _lastPos = PressOnUi;
         if (store == null) return;
         if (time <= 0)
         {

@@ -9,7 +9,7 @@ public class LoopEndToEndTests
     /// <summary>
     /// From a fresh folder the bot plays levels 1 to 30 in one process, through every menu, with videos
     /// that are watched after a second. Every coin is accounted for: earnings (tripled when claimed),
-    /// tips and bonus rewards, and nothing else.
+    /// tips and bonus rewards, less the upgrades it buys between levels, and nothing else.
     /// </summary>
     [Fact]
     public void TheBotPlaysLevelsOneToThirtyThroughDaysTipsAndBonusDevices()
@@ -22,11 +22,19 @@ public class LoopEndToEndTests
         var driver = new AutoplayDriver(h.World, 30, output, output);
 
         long expected = 0;
-        int lastMoney = 0, regular = 0, bonus = 0, tips = 0, claims = 0;
+        int lastMoney = 0, regular = 0, bonus = 0, tips = 0, claims = 0, purchases = 0;
         var failures = new List<string>();
         DataManager.MoneyChanged += m =>
         {
-            if (m < lastMoney) failures.Add($"money fell from {lastMoney} to {m}");
+            // Money only falls by the price of an upgrade, spent before its level goes up.
+            if (m < lastMoney)
+            {
+                int spent = lastMoney - m;
+                var up = UpgradeManager.instance!;
+                if (!Enum.GetValues<UpgradeKind>().Any(k => up.GetCost(k) == spent)) failures.Add($"money fell from {lastMoney} to {m}");
+                expected -= spent;
+                purchases++;
+            }
             lastMoney = m;
         };
         GameManager.LevelSuccess += () =>
@@ -72,6 +80,10 @@ public class LoopEndToEndTests
         Assert.True(tips >= 4, $"only {tips} days paid their tip");
         Assert.True(claims >= 3, $"only {claims} earnings were tripled");
         Assert.Equal(expected, DataManager.GetMoney());
+        var upgrades = UpgradeManager.instance!;
+        int levelsBought = Enum.GetValues<UpgradeKind>().Sum(k => upgrades.GetLevel(k) - 1);
+        Assert.True(purchases >= 3, $"only {purchases} upgrades bought with money");
+        Assert.True(levelsBought > purchases, "no upgrade was paid by an ad");
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("ERROR", StringComparison.OrdinalIgnoreCase));
         var lines = output.ToString().Split('\n');
         Assert.Equal(29, lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal)));

@@ -1,0 +1,152 @@
+using System.Globalization;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>The store view's upgrade panel: one button per kind, paid with money or, in ad mode, by a rewarded ad.</summary>
+public sealed partial class UIMainMenuManager
+{
+    public UpgradeButtonView station = new();
+    public UpgradeButtonView shelf = new();
+    public UpgradeButtonView interior = new();
+    public SceneObject? bannerImage1;
+    public SceneObject? bannerImage2;
+    private UpgradeManager? _upgradeManager;
+
+    private UpgradeManager? Upgrades => _upgradeManager ??= UpgradeManager.instance;
+
+    public UpgradeButtonView View(UpgradeKind kind) => kind switch
+    {
+        UpgradeKind.Station => station,
+        UpgradeKind.Shelf => shelf,
+        _ => interior,
+    };
+
+    private void CreateUpgradeButtons()
+    {
+        station.button?.AddListener(StationUpgradeButton);
+        shelf.button?.AddListener(ShelfUpgradeButton);
+        interior.button?.AddListener(InteriorUpgradeButton);
+    }
+
+    public void ActivateBannerImages()
+    {
+        bannerImage1?.SetActive(true);
+        bannerImage2?.SetActive(true);
+    }
+
+    public void SetStationUpgradeButton(int level, int cost, bool canAfford, int buyCount, bool adWatched) =>
+        SetUpgradeButton(UpgradeKind.Station, level, cost, canAfford, buyCount, adWatched);
+    public void SetShelfUpgradeButton(int level, int cost, bool canAfford, int buyCount, bool adWatched) =>
+        SetUpgradeButton(UpgradeKind.Shelf, level, cost, canAfford, buyCount, adWatched);
+    public void SetInteriorUpgradeButton(int level, int cost, bool canAfford, int buyCount, bool adWatched) =>
+        SetUpgradeButton(UpgradeKind.Interior, level, cost, canAfford, buyCount, adWatched);
+
+    /// <summary>Level −1 is the top. First matching rule: maxed, paid by an ad already, first purchase by money, second by money or ad, third by ad.</summary>
+    public void SetUpgradeButton(UpgradeKind kind, int level, int cost, bool canAfford, int buyCount, bool adWatched)
+    {
+        var v = View(kind);
+        if (v.levelText != null) v.levelText.Text = "关卡" + (level == -1 ? "MAX" : level.ToString(CultureInfo.InvariantCulture));
+        if (v.costText != null) v.costText.Text = cost.ToString(CultureInfo.InvariantCulture);
+        bool interactable;
+        if (level == -1)
+        {
+            interactable = false;
+            v.adImage?.SetActive(false);
+            v.maxedOutImage?.SetActive(true);
+        }
+        else if (adWatched)
+        {
+            interactable = false;
+            v.adImage?.SetActive(false);
+        }
+        else if (buyCount == 0)
+        {
+            interactable = canAfford;
+            v.adActive = false;
+            v.adImage?.SetActive(false);
+        }
+        else
+        {
+            interactable = true;
+            v.adActive = buyCount >= 2 || !canAfford;
+            v.adImage?.SetActive(v.adActive);
+        }
+        if (level != -1) v.maxedOutImage?.SetActive(false);
+        if (v.button != null) v.button.Interactable = interactable;
+    }
+
+    public void StationUpgradeButton() => UpgradeButton(UpgradeKind.Station);
+    public void ShelfUpgradeButton() => UpgradeButton(UpgradeKind.Shelf);
+    public void InteriorUpgradeButton() => UpgradeButton(UpgradeKind.Interior);
+
+    private static readonly RewardImpressionType[] Impressions =
+        [RewardImpressionType.rw_upgrade1_ad_impression, RewardImpressionType.rw_upgrade2_ad_impression, RewardImpressionType.rw_upgrade3_ad_impression];
+
+    public void UpgradeButton(UpgradeKind kind)
+    {
+        var v = View(kind);
+        if (!v.adActive)
+        {
+            Upgrades?.Upgrade(kind, false);
+            return;
+        }
+        v.adActive = false;
+        RewardedAds.Show(() => UpgradeRewardedSuccessful(kind), () => UpgradeRewardedFailed(kind), Impressions[(int)kind]);
+    }
+
+    public void UpgradeRewardedSuccessful(UpgradeKind kind) => Upgrades?.Upgrade(kind, true);
+
+    public void UpgradeRewardedFailed(UpgradeKind kind) => View(kind).adActive = true;
+
+    public void StationUpgradeRewardedSuccessful() => UpgradeRewardedSuccessful(UpgradeKind.Station);
+    public void ShelfUpgradeRewardedSuccessful() => UpgradeRewardedSuccessful(UpgradeKind.Shelf);
+    public void InteriorUpgradeRewardedSuccessful() => UpgradeRewardedSuccessful(UpgradeKind.Interior);
+    public void StationUpgradeRewardedFailed() => UpgradeRewardedFailed(UpgradeKind.Station);
+    public void ShelfUpgradeRewardedSFailed() => UpgradeRewardedFailed(UpgradeKind.Shelf);
+    public void InteriorUpgradeRewardedFailed() => UpgradeRewardedFailed(UpgradeKind.Interior);
+
+    /// <summary>Slides the panel up; once there, a button takes presses when money may buy or its ad is on offer.</summary>
+    public void TurnUpgradeButtonsOn(float time)
+    {
+        if (upgradesParent == null) return;
+        upgradesParent.SceneObject.SetActive(true);
+        upgradesParent.Transform.KillTweens();
+        float y = World.Screen.Height / 2;
+        if (time <= 0)
+        {
+            upgradesParent.Position = upgradesParent.Position with { Y = y };
+            EnableUpgradeButtons();
+        }
+        else upgradesParent.TweenPositionAxis(1, y, time).OnComplete(EnableUpgradeButtons);
+    }
+
+    private void EnableUpgradeButtons()
+    {
+        foreach (var kind in Enum.GetValues<UpgradeKind>())
+        {
+            var v = View(kind);
+            bool on = (Upgrades?.CanAfford(kind) ?? false) || v.adActive;
+            if (v.button != null) v.button.Interactable = on;
+            v.disabledImage?.SetActive(!on);
+        }
+    }
+
+    public void TurnUpgradeButtonsOff(float time)
+    {
+        foreach (var kind in Enum.GetValues<UpgradeKind>())
+        {
+            var v = View(kind);
+            if (v.button != null) v.button.Interactable = false;
+            v.disabledImage?.SetActive(true);
+        }
+        if (upgradesParent == null) return;
+        upgradesParent.Transform.KillTweens();
+        if (time <= 0)
+        {
+            upgradesParent.Position = upgradesParent.Position with { Y = 0 };
+            upgradesParent.SceneObject.SetActive(false);
+        }
+        else upgradesParent.TweenPositionAxis(1, 0, time).OnComplete(() => upgradesParent.SceneObject.SetActive(false));
+    }
+}

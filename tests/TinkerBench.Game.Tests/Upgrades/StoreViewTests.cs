@@ -1,0 +1,125 @@
+using System.Numerics;
+using TinkerBench.Engine;
+using TinkerBench.Game.Tests.Loop;
+
+namespace TinkerBench.Game.Tests.Upgrades;
+
+public class StoreViewTests
+{
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+
+    [Fact]
+    public void APurchaseFliesToTheAreaShrinksTheOldPopsTheNewAndEndsBackInTheStoreView()
+    {
+        using var f = new UpgradeFixture(money: 1000);
+        f.OpenStore();
+        var storePose = f.Cam.store!.cameraTransform.position;
+        AssertNear(storePose, f.Cam.Transform.Position);
+        Assert.True(f.Cam._control);
+
+        var looks = f.Up.stationsParent!.Transform;
+        var level2 = looks.GetChild(1).SceneObject;
+        var pose = level2.GetComponent<ObjectsParent>()!.cameraTransform;
+        var table = level2.GetComponentsInChildren<OldObject>(includeInactive: true).Single();
+        var fresh = level2.GetComponentsInChildren<NewObject>(includeInactive: true);
+        Assert.NotEmpty(fresh);
+
+        LoopFixture.Click(f.Station.button);
+        Assert.False(f.Cam._control);
+        Assert.True(level2.ActiveSelf);
+        Assert.All(fresh, n => Assert.Equal(Vector3.Zero, n.Transform.LocalScale));
+        f.H.Step();
+        Assert.False(f.Station.button!.Interactable);
+
+        // A drag during the flight turns nothing.
+        f.H.Press(new Vector2(270, 300));
+        f.H.Step();
+        f.H.Move(new Vector2(400, 300));
+        f.H.Step();
+        f.H.Release();
+
+        f.H.StepSeconds(0.82f);
+        AssertNear(pose.position, f.Cam.Transform.Position);
+        Assert.False(looks.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(table.SceneObject.ActiveSelf);
+        f.H.StepSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, table.Transform.LocalScale);
+        Assert.All(fresh, n => Assert.Equal(n._initialScale, n.Transform.LocalScale));
+        Assert.False(f.Menu.upgradesParent!.SceneObject.ActiveSelf);
+
+        f.H.StepSeconds(1.4f);
+        AssertNear(storePose, f.Cam.Transform.Position);
+        Assert.True(f.Cam._control);
+        Assert.True(f.Menu.upgradesParent.SceneObject.ActiveSelf);
+        f.H.StepSeconds(0.6f);
+        Assert.True(f.Menu.backButton!.Interactable);
+        Assert.Equal(Vector3.One, f.Menu.backButton.Transform.LocalScale);
+
+        // Drag-look works again once the camera is back.
+        var before = f.Cam.Transform.EulerAngles;
+        f.H.Press(new Vector2(270, 300));
+        f.H.Step();
+        f.H.Move(new Vector2(300, 300));
+        f.H.Step();
+        f.H.Release();
+        Assert.NotEqual(before.Y, f.Cam.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void TappingTheStoreButtonEndsOnTheStorePoseWithDragLookOn()
+    {
+        using var f = new UpgradeFixture();
+        var rect = f.Menu.storeButton!.GetComponent<RectTransform>()!;
+        f.H.Tap(TinkerBench.Autoplay.BotView.CentreOf(rect));
+        f.H.StepSeconds(0.8f);
+        Assert.True(f.Cam._control);
+        var want = MathX.ToEuler(f.Cam.store!.cameraTransform.rotate);
+        var got = f.Cam.Transform.EulerAngles;
+        Assert.Equal(want.X, got.X, 1);
+        Assert.Equal(MathX.Wrap180(want.Y), MathX.Wrap180(got.Y), 1);
+    }
+
+    [Fact]
+    public void ALookShownFromTheStartNeverShowsItsOldPieces()
+    {
+        using var f = new UpgradeFixture(station: 2);
+        f.H.Step();
+        var level2 = f.Up.stationsParent!.Transform.GetChild(1).SceneObject;
+        Assert.False(level2.GetComponentsInChildren<OldObject>(includeInactive: true).Single().SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStoreButtonMakesRoomAndTheBackButtonReloadsTheCurrentLevelsDevice()
+    {
+        using var f = new UpgradeFixture(money: 50);
+        var device = Machine.Instance!;
+        int level = GameManager.CurrentLevel;
+        f.OpenStore();
+        Assert.False(f.Menu.startButton!.SceneObject.ActiveSelf);
+        Assert.True(f.Menu.upgradesParent!.SceneObject.ActiveSelf);
+        Assert.Equal(f.H.World.Screen.Height / 2, f.Menu.upgradesParent.Position.Y, 1);
+        // Too little money for any first purchase: every card is covered.
+        Assert.All([f.Menu.station, f.Menu.shelf, f.Menu.interior], v => Assert.True(v.disabledImage!.ActiveSelf));
+
+        LoopFixture.Click(f.Menu.backButton);
+        f.H.Step();
+        Assert.False(f.Cam._control);
+        Assert.True(device.IsDestroyed);
+        Assert.NotSame(device, Machine.Instance);
+        Assert.Equal(level, GameManager.CurrentLevel);
+        Assert.True(f.Menu.parent!.ActiveSelf);
+        f.H.StepSeconds(0.7f);
+        Assert.False(f.Menu.upgradesParent.SceneObject.ActiveSelf);
+        Assert.True(f.Menu.startButton.Interactable);
+    }
+
+    [Fact]
+    public void TheBannerBackdropsComeUpWhenABannerHasLoaded()
+    {
+        using var f = new UpgradeFixture();
+        Assert.False(f.Menu.bannerImage1!.ActiveSelf);
+        f.Menu.ActivateBannerImages();
+        Assert.True(f.Menu.bannerImage1.ActiveSelf);
+        Assert.True(f.Menu.bannerImage2!.ActiveSelf);
+    }
+}
