@@ -63,16 +63,31 @@ public sealed class GridRenderControl : Component
     /// </summary>
     public static void FitToCell(Transform holder, float radius)
     {
+        float reach = Reach(holder);
+        if (reach < 1e-6f) return;
+        holder.LocalScale *= radius / reach;
+    }
+
+    /// <summary>
+    /// The farthest corner of any shown renderer's own box from <paramref name="holder"/>, in world
+    /// units. Corners of the meshes' boxes, not of their world boxes: those grow as the model turns.
+    /// </summary>
+    public static float Reach(Transform holder)
+    {
         float reach = 0;
+        var centre = holder.Position;
         foreach (var r in holder.SceneObject.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.IsActiveAndEnabled || r.Mesh == null) continue;
-            var b = r.WorldBounds;
-            var far = Vector3.Max(Vector3.Abs(b.Min - holder.Position), Vector3.Abs(b.Max - holder.Position));
-            reach = MathF.Max(reach, far.Length());
+            var b = r.Mesh.Bounds;
+            var m = r.Transform.LocalToWorld;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
+                reach = MathF.Max(reach, (Vector3.Transform(corner, m) - centre).Length());
+            }
         }
-        if (reach < 1e-6f) return;
-        holder.LocalScale *= radius / reach;
+        return reach;
     }
 
     public void ImageToGridImage()
