@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
@@ -114,11 +113,7 @@ public sealed class UIEndgameMenuManager : Component
         if (bench == null || bench.IsDestroyed || kind < 0 || kind >= devicePosition.Count) return;
         deviceStage?.SetActive(true);
         var spot = devicePosition[kind];
-        bench.Transform.KillTweens();
-        bench.Transform.SetParent(spot.Transform, false);
-        bench.Transform.LocalPosition = Vector3.Zero;
-        bench.Transform.LocalScale = Vector3.One;
-        bench.Transform.LocalRotation = Quaternion.Identity;
+        MenuDeviceTile.Stand(bench.Transform, spot);
         MenuDeviceTile.Show(devicePicture, spot, kind);
     }
 

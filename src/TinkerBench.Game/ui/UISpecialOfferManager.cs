@@ -90,11 +90,7 @@ public sealed class UISpecialOfferManager : Component
         DestroyShown();
         var bench = TaskManager.Instance?.machine;
         if (bench == null || bench.IsDestroyed || Spot(bench.machineType) is not { } spot) return;
-        bench.Transform.KillTweens();
-        bench.Transform.SetParent(spot.Transform, false);
-        bench.Transform.LocalPosition = Vector3.Zero;
-        bench.Transform.LocalScale = Vector3.One;
-        bench.Transform.LocalRotation = Quaternion.Identity;
+        MenuDeviceTile.Stand(bench.Transform, spot);
         _mach = bench.SceneObject;
         MenuDeviceTile.Show(machinePicture, spot, (int)bench.machineType);
     }
