@@ -13,7 +13,9 @@ public static class EndgameCanvas
     /// <summary>Levels at which an unlock is complete; entry 0 is where the first bar begins.</summary>
     public static readonly int[] UnlockLevels = [0, 4, 9, 14, 19, 24, 29, 39, 49, 59, 69, 79, 89, 99];
 
-    public static UIEndgameMenuManager Build(World w, Transform root)
+    public const float DevicePictureSize = 340;
+
+    public static UIEndgameMenuManager Build(World w, Transform root, DeviceStage stage)
     {
         var screen = MenuKit.Screen(w, "Endgame menu", root);
         var t = screen.Transform;
@@ -29,7 +31,9 @@ public static class EndgameCanvas
         card.Color = Palette.PanelCream;
         var c = card.Transform;
 
-        var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(0, 250), new Vector2(320, 320));
+        // The repaired device spins on the left of the card's top row, the unlock picture fills on the right.
+        var device = DeviceStage.Picture(w, "Repaired device picture", c, new Vector2(0.5f, 0.5f), new Vector2(-220, 230), DevicePictureSize);
+        var bar = Kit.Ui(w, "Unlock bar", c, new Vector2(0.5f, 0.5f), new Vector2(200, 250), new Vector2(320, 320));
         var back = MenuKit.Picture(w, "Unlock background", bar.Transform, UnlockPictures.Background(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
         var fill = MenuKit.Picture(w, "Unlock picture", bar.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 320));
         fill.Type = ImageType.Filled;
@@ -60,6 +64,9 @@ public static class EndgameCanvas
         manager.unlockedSceneParent = unlocked;
         manager.unlockedSceneUnlockedImage = unlockedImage;
         manager.unlockLevels = [.. UnlockLevels];
+        manager.deviceStage = stage.Root;
+        manager.devicePosition = stage.Spots;
+        manager.devicePicture = device;
         for (int i = 0; i < UnlockLevels.Length; i++)
         {
             manager.unlockSprites.Add(UnlockPictures.Picture(i));

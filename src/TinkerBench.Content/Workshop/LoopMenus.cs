@@ -12,9 +12,11 @@ public static class LoopMenus
 
     public static void Build(World w, Transform root, Transform camera)
     {
-        EndgameCanvas.Build(w, root);
+        // One stage for both panels' device tiles: the grid's tiles are shared by the process.
+        var stage = DeviceStage.Build(w, Palette.PanelCream);
+        EndgameCanvas.Build(w, root, stage);
         TipMenuCanvas.Build(w, root);
-        SpecialOfferCanvas.Build(w, root, camera);
+        SpecialOfferCanvas.Build(w, root, stage);
 
         var gems = MenuKit.Screen(w, "Money gems", root);
         var particles = root.SceneObject.AddComponent<UIParticleManager>();

@@ -5,16 +5,14 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// The bonus offer panel. The device itself is 3D: it stands on a spot in front of the camera, seen
-/// through the panel's open middle, one spot per device kind so that each fills the view alike.
+/// The bonus offer panel. The device is the real model, spinning in the middle card: a live tile of
+/// the menus' device stage, on which each kind has its own spot.
 /// </summary>
 public static class SpecialOfferCanvas
 {
-    /// <summary>Camera-local spots per device kind (phone, laptop, handheld, watch), 7 units ahead and scaled so each fills the panel's open middle alike.</summary>
-    public static readonly (Vector3 At, float Scale)[] Spots =
-        [(new(0, 0.1f, 7), 0.68f), (new(0, 0.1f, 7), 0.6f), (new(0, 0.1f, 7), 0.66f), (new(0, 0.1f, 7), 0.6f)];
+    public const float PictureSize = 700;
 
-    public static UISpecialOfferManager Build(World w, Transform root, Transform camera)
+    public static UISpecialOfferManager Build(World w, Transform root, DeviceStage stage)
     {
         var background = MenuKit.Screen(w, "Special offer", root, MenuKit.Dim.WithAlpha(0.3f));
         var t = background.Transform;
@@ -39,16 +37,8 @@ public static class SpecialOfferCanvas
         var end = Kit.Ui(w, "Reward buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
         var (claim, _) = MenuKit.Button(w, "Bonus claim button", end.Transform, Palette.Accent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 170), "CLAIM", 80);
 
-        var spots = new List<SceneObject>();
-        var spotsRoot = Kit.Empty(w, "Offer spots", camera);
-        foreach (var (type, i) in Enum.GetValues<Machine.MachineType>().Select((x, i) => (x, i)))
-        {
-            var spot = Kit.Empty(w, $"Offer spot {type}", spotsRoot.Transform, Spots[i].At);
-            spot.Transform.LocalScale = new Vector3(Spots[i].Scale);
-            // The device's screen (its up) faces the camera, its top up the screen.
-            spot.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-            spots.Add(spot);
-        }
+        var deviceCard = Kit.Panel(w, "Offer device card", t, Palette.PanelCream, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(PictureSize + 60, PictureSize + 60), 60);
+        var picture = DeviceStage.Picture(w, "Offer device picture", deviceCard.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize);
 
         var manager = root.SceneObject.AddComponent<UISpecialOfferManager>();
         manager.background = background.SceneObject;
@@ -58,12 +48,12 @@ public static class SpecialOfferCanvas
         manager.moneyImage = rewardTitle.SceneObject;
         manager.startButtons = start.SceneObject;
         manager.endButtons = end.SceneObject;
-        manager.position = spots;
+        manager.position = stage.Spots;
         manager.acceptButton = accept;
         manager.loseButton = loseButton;
-        manager.spotsParent = spotsRoot;
+        manager.spotsParent = stage.Root;
+        manager.machinePicture = picture;
         background.SceneObject.SetActive(false);
-        spotsRoot.SetActive(false);
         return manager;
     }
 }

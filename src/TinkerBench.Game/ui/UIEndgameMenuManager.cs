@@ -38,6 +38,11 @@ public sealed class UIEndgameMenuManager : Component
     public int _currentLevel;
     /// <summary>The money of this screen is on its way: a second Next or a late claim pays nothing more.</summary>
     public bool _levelEnding;
+    /// <summary>The device stage (a grid render drawn while the screen is up) and its spots, one per device kind.</summary>
+    public SceneObject? deviceStage;
+    public List<SceneObject> devicePosition = [];
+    /// <summary>The card's picture of the repaired device: its spot's live tile.</summary>
+    public RawImage? devicePicture;
 
     internal static void ResetStatics() => instance = null;
 
@@ -83,6 +88,7 @@ public sealed class UIEndgameMenuManager : Component
         {
             UIManager.Instance?.TurnOffFinishGamePanel();
             parent?.SetActive(true);
+            ShowRepairedDevice();
             SetFillPercentage();
         }));
     }
@@ -90,7 +96,26 @@ public sealed class UIEndgameMenuManager : Component
     /// <summary>What level <paramref name="level"/> pays: 200 to 5·L + 249, plus 10·L.</summary>
     public static int Earnings(int level, SharedRandom random) => random.Range(200, 5 * level + 250) + 10 * level;
 
-    public void TurnEndgameMenuOff() => parent?.SetActive(false);
+    public void TurnEndgameMenuOff()
+    {
+        parent?.SetActive(false);
+        deviceStage?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The repaired device leaves the bench for its spot on the stage and spins in the card. It does
+    /// not come back: whatever follows the screen hides it, removes it or loads the next device.
+    /// </summary>
+    public void ShowRepairedDevice()
+    {
+        var bench = TaskManager.Instance?.machine;
+        int kind = bench == null ? -1 : (int)bench.machineType;
+        if (bench == null || bench.IsDestroyed || kind < 0 || kind >= devicePosition.Count) return;
+        deviceStage?.SetActive(true);
+        var spot = devicePosition[kind];
+        MenuDeviceTile.Stand(bench.Transform, spot);
+        MenuDeviceTile.Show(devicePicture, spot, kind);
+    }
 
     public void SetEarnedMoneyText(int amount)
     {
@@ -216,8 +241,10 @@ public sealed class UIEndgameMenuManager : Component
         StartRoutine(VrellRoutine.Wait(FinishDelay, LevelEndFinish));
     }
 
+    /// <summary>The screen goes first, its stage with it, so that an offer that follows can show the stage again.</summary>
     public void LevelEndFinish()
     {
+        TurnEndgameMenuOff();
         if (_unlockedMenuOnQueue)
         {
             _unlockedMenuOnQueue = false;
@@ -229,14 +256,13 @@ public sealed class UIEndgameMenuManager : Component
             if (UIMainMenuManager.instance is { } menu) menu.activateDay = true;
         }
         else OfferOrNextDevice();
-        TurnEndgameMenuOff();
     }
 
     public void UnlockedSceneContinueButton()
     {
         unlockedSceneParent?.SetActive(false);
-        OfferOrNextDevice();
         TurnEndgameMenuOff();
+        OfferOrNextDevice();
     }
 
     private static void OfferOrNextDevice()

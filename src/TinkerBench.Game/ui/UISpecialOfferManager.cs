@@ -28,8 +28,10 @@ public sealed class UISpecialOfferManager : Component
     /// <summary>The offer state's accept and decline buttons (inside <see cref="startButtons"/>).</summary>
     public Button? acceptButton;
     public Button? loseButton;
-    /// <summary>The 3D spots' root: the devices stand in front of the camera, so they show and hide with the panel.</summary>
+    /// <summary>The spots' root, a grid render drawn only while the panel is up.</summary>
     public SceneObject? spotsParent;
+    /// <summary>The card's picture of the device on the panel: its spot's live tile.</summary>
+    public RawImage? machinePicture;
 
     internal static void ResetStatics() => Instance = null;
 
@@ -61,6 +63,7 @@ public sealed class UISpecialOfferManager : Component
         _mach.Transform.LocalPosition = Vector3.Zero;
         _mach.Transform.LocalRotation = Quaternion.Identity;
         TurnSpecialOfferMenuOn(true);
+        MenuDeviceTile.Show(machinePicture, spot, (int)machine.MachineType);
     }
 
     public void TurnSpecialOfferMenuOn(bool start)
@@ -87,12 +90,9 @@ public sealed class UISpecialOfferManager : Component
         DestroyShown();
         var bench = TaskManager.Instance?.machine;
         if (bench == null || bench.IsDestroyed || Spot(bench.machineType) is not { } spot) return;
-        bench.Transform.KillTweens();
-        bench.Transform.SetParent(spot.Transform, false);
-        bench.Transform.LocalPosition = Vector3.Zero;
-        bench.Transform.LocalScale = Vector3.One;
-        bench.Transform.LocalRotation = Quaternion.Identity;
+        MenuDeviceTile.Stand(bench.Transform, spot);
         _mach = bench.SceneObject;
+        MenuDeviceTile.Show(machinePicture, spot, (int)bench.machineType);
     }
 
     public void TurnBackgroundOff() => ShowBackground(false);

@@ -16,6 +16,8 @@ public sealed class GridRenderControl : Component
     public Material? sliceMaterial;
     public RawImage? testImage;
     public List<Template> renderObjects = [];
+    /// <summary>Objects already in the scene, placed after <see cref="renderObjects"/> (a menu's device spots).</summary>
+    public List<SceneObject> renderInstances = [];
     public RenderTexture? renderTexture;
 
     /// <summary>The tiles, one per object; shared by the process, replaced by every new grid (none before the first).</summary>
@@ -32,7 +34,7 @@ public sealed class GridRenderControl : Component
     protected override void OnCreated()
     {
         var tiles = textures = [];
-        int n = renderObjects.Count;
+        int n = renderObjects.Count + renderInstances.Count;
         int g = 0;
         while (g * g < n) g++;
         _gridSize = g;
@@ -41,7 +43,9 @@ public sealed class GridRenderControl : Component
         for (int i = 0; i < n; i++)
         {
             int r = i / g, c = i % g;
-            var o = World.Instantiate(renderObjects[i], Transform);
+            SceneObject o;
+            if (i < renderObjects.Count) o = World.Instantiate(renderObjects[i], Transform);
+            else (o = renderInstances[i - renderObjects.Count]).Transform.SetParent(Transform, false);
             o.Transform.LocalPosition = new Vector3(c - g / 2f + 0.5f, g / 2f - r - 0.5f, 0);
             o.Transform.LocalScale *= 0.5f;
             o.AddComponent<RotateTest>();
@@ -51,6 +55,40 @@ public sealed class GridRenderControl : Component
     }
 
     protected override void OnLateFrame() => ImageToGridImage();
+
+    /// <summary>
+    /// Scales <paramref name="holder"/> so the shown renderers below it stay within a sphere of
+    /// <paramref name="radius"/> world units about it, whichever way they turn: a model of any size
+    /// fills its cell and never spills into the next tile.
+    /// </summary>
+    public static void FitToCell(Transform holder, float radius)
+    {
+        float reach = Reach(holder);
+        if (reach < 1e-6f) return;
+        holder.LocalScale *= radius / reach;
+    }
+
+    /// <summary>
+    /// The farthest corner of any shown renderer's own box from <paramref name="holder"/>, in world
+    /// units. Corners of the meshes' boxes, not of their world boxes: those grow as the model turns.
+    /// </summary>
+    public static float Reach(Transform holder)
+    {
+        float reach = 0;
+        var centre = holder.Position;
+        foreach (var r in holder.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh == null) continue;
+            var b = r.Mesh.Bounds;
+            var m = r.Transform.LocalToWorld;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
+                reach = MathF.Max(reach, (Vector3.Transform(corner, m) - centre).Length());
+            }
+        }
+        return reach;
+    }
 
     public void ImageToGridImage()
     {
