@@ -21,6 +21,7 @@ public static class SignalPhone
         var sim = SimTray(w, t);
         var protector = ProtectorPart.Build(w, t, new Vector3(0, PhoneBody.ScreenTop(d) + 0.002f, 0), PhoneBody.ScreenSize + new Vector2(0.04f), Bubbles);
 
+        FirstMoveHints.Hand(w, t, sim, sim.GetComponent<SliderControl>()!.sliderList[0].handle!.Transform.LocalPosition);
         d.Machine.stages = [new([sim]), new([protector.GetComponent<Stage>()!])];
         return d.Done();
     });
