@@ -25,6 +25,7 @@ public static class ScreenlessWatch
         var passcode = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), KeyPitch, RowPitch);
         var unlock = passcode.GetComponent<Stage>()!;
 
+        FirstMoveHints.Hand(w, d.Root.Transform, fit, d.Root.GetComponentsInChildren<WatchScreen>(includeInactive: true)[0].SceneObject);
         d.Machine.stages = [new([fit]), new([unlock])];
         return d.Done();
     });

@@ -10,18 +10,24 @@ namespace TinkerBench.Content;
 /// </summary>
 public static class FirstMoveHints
 {
-    /// <summary>A hand whose fingertip points at <paramref name="target"/> (<paramref name="parent"/>-local; its y world up while it shows).</summary>
+    /// <summary>A hand whose fingertip points at <paramref name="target"/> (<paramref name="parent"/>-local).</summary>
     public static FirstMoveHint Hand(World w, Transform parent, Stage stage, Vector3 target) =>
-        Tie(w, parent, stage, h => { var hand = Hints.Hand(w, h); hand.Transform.LocalPosition = target + TutorialHints.HandOffset; return hand; });
+        Tie(w, parent, stage, target, TutorialHints.HandOffset, h => Hints.Hand(w, h));
 
-    /// <summary>An arrow gliding down onto <paramref name="target"/> (<paramref name="parent"/>-local; its y world up while it shows).</summary>
+    /// <summary>A hand pointing at <paramref name="target"/> where it stands as the device is built.</summary>
+    public static FirstMoveHint Hand(World w, Transform parent, Stage stage, SceneObject target) =>
+        Hand(w, parent, stage, parent.InverseTransformPoint(target.Transform.Position));
+
+    /// <summary>An arrow gliding down onto <paramref name="target"/> (<paramref name="parent"/>-local).</summary>
     public static FirstMoveHint Arrow(World w, Transform parent, Stage stage, Vector3 target) =>
-        Tie(w, parent, stage, h => Hints.Arrow(w, h, target + new Vector3(0, 0.08f, 0)));
+        Tie(w, parent, stage, target, new Vector3(0, 0.08f, 0), h => Hints.Arrow(w, h, Vector3.Zero));
 
-    private static FirstMoveHint Tie(World w, Transform parent, Stage stage, Func<Transform, SceneObject> build)
+    /// <summary>The hint stands at <paramref name="offset"/> (world axes) from <paramref name="target"/> (<paramref name="parent"/>-local), world up.</summary>
+    private static FirstMoveHint Tie(World w, Transform parent, Stage stage, Vector3 target, Vector3 offset, Func<Transform, SceneObject> build)
     {
-        var holder = Kit.Empty(w, "First move hint", parent);
+        var holder = Kit.Empty(w, "First move hint", parent, target);
         var hint = holder.AddComponent<FirstMoveHint>();
+        hint.offset = offset;
         hint.hint = build(holder.Transform);
         foreach (var r in hint.hint.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.CastShadows = false;
         hint.Watch(stage);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
@@ -10,6 +11,8 @@ namespace TinkerBench.Game;
 public sealed class FirstMoveHint : Component
 {
     public SceneObject? hint;
+    /// <summary>Where the hint stands from this object, in world axes: the hint keeps world up however the device has turned.</summary>
+    public Vector3 offset;
     private long _shownAt = -1;
     private bool _done;
 
@@ -28,6 +31,19 @@ public sealed class FirstMoveHint : Component
         if (_done || hint == null) return;
         hint.SetActive(true);
         _shownAt = World.Time.FrameCount;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (hint == null) return;
+        hint.Transform.Position = Transform.Position + offset;
+        hint.Transform.Rotation = Quaternion.Identity;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (Showing) Place();
     }
 
     private void Hide()

@@ -16,6 +16,15 @@ public class FirstMoveHintTests
         { SilentConsole.Name, "Hand" },
         { FoggyWatch.Name, "Hand" },
         { SignalPhone.Name, "Hand" },
+        { RibbonPhone.Name, "Hand" },
+        { DustyLaptop.Name, "Hand" },
+        { WornStrapWatch.Name, "Hand" },
+        { StickyKeyLaptop.Name, "Hand" },
+        { BentPinConsole.Name, "Hand" },
+        { LockedPhone.Name, "Hand" },
+        { ScreenlessWatch.Name, "Hand" },
+        { HotConsole.Name, "Hand" },
+        { CappedPhone.Name, "Hand" },
     };
 
     /// <summary>
