@@ -51,7 +51,14 @@ public class FirstMoveHintTests
         bool done = h.StepUntil(() =>
         {
             // The frame's first press after the hint came up is the first move: the hint is gone with it.
-            if (wasShowing && h.World.Input.PointerWentDown) Assert.False(hint.Showing, "the hint stayed up through a press");
+            if (wasShowing && h.World.Input.PointerWentDown)
+            {
+                Assert.False(hint.Showing, "the hint stayed up through a press");
+                // When the move is made the camera has settled on it, and the hint was in view.
+                var cam = Camera.Main!;
+                var p = cam.WorldToScreenPoint(hint.hint.Transform.Position);
+                Assert.True(p.Z > 0 && p.X >= 0 && p.X <= cam.PixelWidth && p.Y >= 0 && p.Y <= cam.PixelHeight, $"the hint was off screen at {p}");
+            }
             wasShowing = hint.Showing;
             if (hint.Showing)
             {
