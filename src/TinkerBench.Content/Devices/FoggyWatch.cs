@@ -12,9 +12,10 @@ public static class FoggyWatch
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Watch, w =>
     {
         var d = WatchBody.Build(w, Name, false, Color.FromHex("#c9ccd3"), Color.FromHex("#3d5a80"));
-        var at = new Vector3(0, d.FrontY + 0.026f, 0);
-        var pry = SpatulaPart.Build(w, d.Root.Transform, at, WatchBody.ScreenSize + new Vector2(0.06f));
-        FirstMoveHints.Hand(w, d.Root.Transform, pry, at);
+        var pry = SpatulaPart.Build(w, d.Root.Transform, new Vector3(0, d.FrontY + 0.026f, 0), WatchBody.ScreenSize + new Vector2(0.06f));
+        // The first move takes the spatula by its grip.
+        var grip = d.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Grip").SceneObject;
+        FirstMoveHints.Hand(w, d.Root.Transform, pry, grip);
         d.Machine.stages = [new([pry])];
         return d.Done();
     });
