@@ -18,7 +18,7 @@ public static class RustyWatch
             new Vector3(0, top - 0.01f, 0));
         var rig = SurfaceDevice.BackRig(d);
         var stage = RustSurface.Build(w, rig, new Vector3(0, top, 0), PlateSize);
-        FirstMoveHints.Hand(w, rig.Space, stage, new Vector3(0, top, 0));
+        FirstMoveHints.Sweep(w, rig.Space, stage, new Vector3(-0.25f, top, 0), new Vector3(0.5f, 0, 0));
         return SurfaceDevice.Finish(w, d, Color.FromHex("#e6e9ee"), stage, new Vector3(0, top, 0));
     });
 }

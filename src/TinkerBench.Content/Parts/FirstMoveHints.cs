@@ -18,6 +18,10 @@ public static class FirstMoveHints
     public static FirstMoveHint Hand(World w, Transform parent, Stage stage, SceneObject target) =>
         Hand(w, parent, stage, parent.InverseTransformPoint(target.Transform.Position));
 
+    /// <summary>A hand at <paramref name="target"/> gliding by <paramref name="sweep"/> (world axes): along a slider, over a surface for a tool.</summary>
+    public static FirstMoveHint Sweep(World w, Transform parent, Stage stage, Vector3 target, Vector3 sweep) =>
+        Tie(w, parent, stage, target, TutorialHints.HandOffset, h => Hints.SweepingHand(w, h, sweep));
+
     /// <summary>An arrow gliding down onto <paramref name="target"/> (<paramref name="parent"/>-local).</summary>
     public static FirstMoveHint Arrow(World w, Transform parent, Stage stage, Vector3 target) =>
         Tie(w, parent, stage, target, new Vector3(0, 0.08f, 0), h => Hints.Arrow(w, h, Vector3.Zero));

@@ -11,13 +11,13 @@ public class FirstMoveHintTests
     /// <summary>The levels that first teach a mini-game, and the hint each shows.</summary>
     public static TheoryData<string, string> TeachingLevels() => new()
     {
-        { OverheatingConsole.Name, "Hand" },
-        { RustyWatch.Name, "Hand" },
+        { OverheatingConsole.Name, "Sweeping hand" },
+        { RustyWatch.Name, "Sweeping hand" },
         { SilentConsole.Name, "Hand" },
         { FoggyWatch.Name, "Hand" },
-        { SignalPhone.Name, "Hand" },
+        { SignalPhone.Name, "Sweeping hand" },
         { RibbonPhone.Name, "Hand" },
-        { DustyLaptop.Name, "Hand" },
+        { DustyLaptop.Name, "Sweeping hand" },
         { WornStrapWatch.Name, "Hand" },
         { StickyKeyLaptop.Name, "Hand" },
         { BentPinConsole.Name, "Hand" },
