@@ -13,6 +13,8 @@ public sealed class FirstMoveHint : Component
     public SceneObject? hint;
     /// <summary>Where the hint stands from this object, in world axes: the hint keeps world up however the device has turned.</summary>
     public Vector3 offset;
+    /// <summary>A target with a world position of its own (a part laid out on the bench, not on the device), else this object.</summary>
+    public Vector3? worldTarget;
     private long _shownAt = -1;
     private bool _done;
 
@@ -37,7 +39,7 @@ public sealed class FirstMoveHint : Component
     private void Place()
     {
         if (hint == null) return;
-        hint.Transform.Position = Transform.Position + offset;
+        hint.Transform.Position = (worldTarget ?? Transform.Position) + offset;
         hint.Transform.Rotation = Quaternion.Identity;
     }
 

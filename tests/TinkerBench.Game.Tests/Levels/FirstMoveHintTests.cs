@@ -22,7 +22,7 @@ public class FirstMoveHintTests
         { StickyKeyLaptop.Name, "Hand" },
         { BentPinConsole.Name, "Hand" },
         { LockedPhone.Name, "Hand" },
-        { ScreenlessWatch.Name, "Hand" },
+        { ScreenlessWatch.Name, "Sweeping hand" },
         { HotConsole.Name, "Hand" },
         { CappedPhone.Name, "Hand" },
     };
