@@ -14,6 +14,7 @@ public static class BentPinConsole
     {
         var d = HandheldBody.Build(w, Name, false, Color.FromHex("#f2c14e"));
         var (coverStage, legs) = OpenChip(w, d);
+        FirstMoveHints.Hand(w, d.Back, legs, d.Root.GetComponentsInChildren<ChipLeg>(includeInactive: true)[0].SceneObject);
         d.Machine.stages = [new([coverStage]), new([legs]), new([coverStage])];
         return d.Done();
     });

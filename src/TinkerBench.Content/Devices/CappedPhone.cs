@@ -19,7 +19,9 @@ public static class CappedPhone
         var battery = BatteryPart.Build(w, d.Back, PhoneBody.BatterySize, PartLook.New);
         battery.Transform.LocalPosition = new Vector3(0, d.Resting(PhoneBody.BatterySize.Y), -0.4f);
         var back = d.BackCover(w, Color.FromHex("#e9edf2"));
-        var cap = LensCap.OnCover(w, back, LensSpot).GetComponent<Stage>()!;
+        var lens = LensCap.OnCover(w, back, LensSpot);
+        var cap = lens.GetComponent<Stage>()!;
+        FirstMoveHints.Hand(w, d.Back, cap, lens.SceneObject);
         DevicePoses.Apply(cap, d.TurnedOver);
         var focus = FocusRig.Build(w, d.Root.Transform).GetComponent<Stage>()!;
         DevicePoses.Apply(focus, DevicePoses.FaceUp(d.Type));

@@ -34,6 +34,7 @@ public static class DustyLaptop
             new(-0.82f, board + 0.06f, 0.28f), new(-0.9f, board + 0.06f, 0.1f), new(-0.05f, board + 0.01f, -0.45f), new(0.05f, board + 0.01f, 0.35f),
         ];
         var stage = DustSurface.Build(w, rig, spots, new Vector2(-1.05f, -0.7f), new Vector2(0.35f, 0.55f), board + 0.07f);
+        FirstMoveHints.Sweep(w, t, stage, spots[0] - new Vector3(0.25f, 0, 0), new Vector3(0.5f, 0, 0));
         return SurfaceDevice.FinishLaptop(root, machine, rig, deck, stage, new Vector3(-0.4f, board, -0.1f));
     });
 }

@@ -27,6 +27,7 @@ public static class HotConsole
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Chip swap", chip);
 
+        FirstMoveHints.Hand(w, d.Back, processorStage, processor.SceneObject);
         d.Machine.stages = [new([coverStage]), new([processorStage]), new([swap]), new([processorStage]), new([coverStage])];
         return d.Done();
     });

@@ -28,6 +28,7 @@ public static class LockedPhone
         var coverStage = cover.GetComponent<Stage>()!;
         var swap = d.Swap(w, "Battery swap", battery);
 
+        FirstMoveHints.Hand(w, d.Root.Transform, unlock, new Vector3(0, PhoneBody.ScreenTop(d), -0.42f));
         d.Machine.stages = [new([unlock]), new([coverStage]), new([swap]), new([coverStage])];
         return d.Done();
     });

@@ -19,7 +19,9 @@ public static class OverheatingConsole
         var chipAt = new Vector3(0, board + ChipPart.Size.Y / 2, 0.35f);
         ChipPart.Build(w, d.Back, PartLook.New).Transform.LocalPosition = chipAt;
         var lidTop = chipAt + new Vector3(0, ChipPart.Size.Y / 2 + 0.011f, 0);
-        var stage = PasteSurface.Build(w, SurfaceDevice.BackRig(d), lidTop, new Vector2(0.62f));
+        var rig = SurfaceDevice.BackRig(d);
+        var stage = PasteSurface.Build(w, rig, lidTop, new Vector2(0.62f));
+        FirstMoveHints.Sweep(w, rig.Space, stage, lidTop - new Vector3(0.2f, 0, 0), new Vector3(0.4f, 0, 0));
         return SurfaceDevice.Finish(w, d, Color.FromHex("#f2f5f8"), stage, lidTop);
     });
 }

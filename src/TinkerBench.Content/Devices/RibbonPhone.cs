@@ -34,6 +34,7 @@ public static class RibbonPhone
             cables.Add(CablePart.Cable(w, d.Back, color, fixedAt, loose, CablePart.Reach(d.Back, fixedAt, [port], slack: 0.9f), top, ribbon: true));
         }
         var stage = CableStage.Build(w, d.Root.Transform, "Ribbons", cables);
+        FirstMoveHints.Hand(w, d.Back, stage, cables[0].movingPlug!.SceneObject);
         DevicePoses.Apply(stage, d.TurnedOver, DevicePoses.CloseCamera);
 
         var cover = d.BackCover(w, Color.FromHex("#e9edf2"));

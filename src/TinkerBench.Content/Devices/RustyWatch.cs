@@ -16,7 +16,9 @@ public static class RustyWatch
         float top = d.FloorTop + 0.02f;
         Shell.Flat(w, "Back plate", d.Back, PlateSize + new Vector2(0.08f), 0.3f, 0.02f, PartMaterials.Get(w, "watch plate", Color.FromHex("#d5dbe2")),
             new Vector3(0, top - 0.01f, 0));
-        var stage = RustSurface.Build(w, SurfaceDevice.BackRig(d), new Vector3(0, top, 0), PlateSize);
+        var rig = SurfaceDevice.BackRig(d);
+        var stage = RustSurface.Build(w, rig, new Vector3(0, top, 0), PlateSize);
+        FirstMoveHints.Sweep(w, rig.Space, stage, new Vector3(-0.25f, top, 0), new Vector3(0.5f, 0, 0));
         return SurfaceDevice.Finish(w, d, Color.FromHex("#e6e9ee"), stage, new Vector3(0, top, 0));
     });
 }

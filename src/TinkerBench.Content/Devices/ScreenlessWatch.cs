@@ -25,6 +25,9 @@ public static class ScreenlessWatch
         var passcode = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), KeyPitch, RowPitch);
         var unlock = passcode.GetComponent<Stage>()!;
 
+        // The loose screen lies on the bench at its spot (world); the hand drags it onto the seat.
+        var seatWorld = DevicePoses.BenchPosition(d.Type) + seatAt;
+        FirstMoveHints.Sweep(w, d.Root.Transform, fit, Vector3.Zero, seatWorld - WatchScreenPart.Spot).worldTarget = WatchScreenPart.Spot;
         d.Machine.stages = [new([fit]), new([unlock])];
         return d.Done();
     });

@@ -21,6 +21,8 @@ public static class SignalPhone
         var sim = SimTray(w, t);
         var protector = ProtectorPart.Build(w, t, new Vector3(0, PhoneBody.ScreenTop(d) + 0.002f, 0), PhoneBody.ScreenSize + new Vector2(0.04f), Bubbles);
 
+        // The hand drags the way the tray pulls out.
+        FirstMoveHints.Sweep(w, t, sim, sim.GetComponent<SliderControl>()!.sliderList[0].handle!.Transform.LocalPosition, new Vector3(TrayTravel, 0, 0));
         d.Machine.stages = [new([sim]), new([protector.GetComponent<Stage>()!])];
         return d.Done();
     });

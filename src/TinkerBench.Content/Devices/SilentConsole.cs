@@ -22,7 +22,9 @@ public static class SilentConsole
             pads.Add(new Vector3(-0.3f + 0.2f * i, board + 0.006f, -0.45f));
             pads.Add(new Vector3(-0.3f + 0.2f * i, board + 0.006f, 0.25f));
         }
-        var stage = SolderBoard.Build(w, SurfaceDevice.BackRig(d), pads, new Vector2(-0.6f, -0.7f), new Vector2(0.6f, 0.55f), board);
+        var rig = SurfaceDevice.BackRig(d);
+        var stage = SolderBoard.Build(w, rig, pads, new Vector2(-0.6f, -0.7f), new Vector2(0.6f, 0.55f), board);
+        FirstMoveHints.Hand(w, rig.Space, stage, pads[0]);
         return SurfaceDevice.Finish(w, d, Color.FromHex("#2d3140"), stage, centre);
     });
 }

@@ -15,6 +15,7 @@ public static class StickyKeyLaptop
             PartMaterials.Get(w, "deck dark", Color.FromHex("#2b2f38")), new(0, LaptopBody.BaseSize.Y / 2 + CoverPart.Thickness / 2, 0), new(90, 0, 0));
         float bodyY = WorkshopLayout.LaptopBenchPosition.Y + LaptopBody.BaseCenter.Y;
         var keyboard = KeyboardPart.Keyboard(w, body, bodyY, [(1, 2), (2, 8)], Color.FromHex("#23262c"), Color.FromHex("#23262c"));
+        FirstMoveHints.Hand(w, root.Transform, keyboard, root.GetComponentsInChildren<BrokenObjectKeyboard>(includeInactive: true)[0].SceneObject);
         machine.stages = [new([keyboard])];
         return root;
     });

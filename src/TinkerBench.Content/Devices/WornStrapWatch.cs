@@ -12,6 +12,7 @@ public static class WornStrapWatch
     {
         var d = WatchBody.Build(w, Name, false, Color.FromHex("#d7dde5"), Color.FromHex("#e07a5f"), straps: false);
         var straps = StrapPart.Build(w, d.Root.Transform, d.Size, ScreenUpDevice.BackHeight);
+        FirstMoveHints.Hand(w, d.Root.Transform, straps, d.Root.GetComponentsInChildren<BrokenStrap>(includeInactive: true)[0].SceneObject);
         d.Machine.stages = [new([straps])];
         return d.Done();
     });

@@ -25,6 +25,23 @@ public static class Hints
         return hand;
     }
 
+    /// <summary>
+    /// A pointing hand that glides by <paramref name="sweep"/> (parent space) from its origin again and again:
+    /// a drag along a slider, a tool swept over a surface.
+    /// </summary>
+    public static SceneObject SweepingHand(World w, Transform parent, Vector3 sweep)
+    {
+        var root = Kit.Empty(w, "Sweeping hand", parent);
+        var glide = Kit.Empty(w, "Glide", root.Transform);
+        var swipe = glide.AddComponent<TinkerBench.Game.SwipeTutorial>();
+        swipe.targetPos = sweep;
+        swipe.speed = 0.6f;
+        var hand = Hand(w, glide.Transform);
+        hand.SetActive(true);
+        root.SetActive(false);
+        return root;
+    }
+
     private static Material HandMaterial() => new(MaterialKind.Transparent, "hand") { MainTexture = Sprites.Hand().Texture };
 
     /// <summary>
