@@ -35,22 +35,28 @@ public class DeviceTests
         return (f, device.GetComponent<Machine>()!);
     }
 
+    /// <summary>Starts the level and lets the bot play it to its success within <paramref name="frames"/>.</summary>
+    internal static void BotRepairs(FasteningFixture f, Machine machine, string name, int frames)
+    {
+        bool succeeded = false;
+        GameManager.LevelSuccess += () => succeeded = true;
+        var bot = new Bot(f.W);
+        GameManager.OnLevelStart();
+        f.H.StepUntil(() =>
+        {
+            bot.BeforeFrame();
+            return succeeded || bot.Failure != null;
+        }, frames);
+        Assert.True(succeeded, $"{name}: {bot.Failure ?? "timed out"} in group {machine.index} of {machine.stages.Count} (count {machine.count})");
+    }
+
     [Theory]
     [MemberData(nameof(Devices))]
     public void TheBotRepairsTheDeviceThroughItsLastGroup(string name)
     {
         var (f, machine) = Bench(Template(name));
         using var _ = f;
-        bool succeeded = false;
-        GameManager.LevelSuccess += () => succeeded = true;
-        var bot = new Bot(f.W);
-        GameManager.OnLevelStart();
-        bool done = f.H.StepUntil(() =>
-        {
-            bot.BeforeFrame();
-            return succeeded || bot.Failure != null;
-        }, 60 * 120);
-        Assert.True(succeeded, $"{name}: {bot.Failure ?? "timed out"} in group {machine.index} of {machine.stages.Count} (count {machine.count})");
+        BotRepairs(f, machine, name, 60 * 120);
         Assert.Equal(machine.stages.Count - 1, machine.index);
         f.H.Step();
         Assert.Empty(f.W.FindAll<BrokenObject>());

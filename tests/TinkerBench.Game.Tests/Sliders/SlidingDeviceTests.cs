@@ -28,16 +28,7 @@ public class SlidingDeviceTests
     {
         var (f, machine) = DeviceTests.Bench(Template(name));
         using var _ = f;
-        bool succeeded = false;
-        GameManager.LevelSuccess += () => succeeded = true;
-        var bot = new Bot(f.W);
-        GameManager.OnLevelStart();
-        f.H.StepUntil(() =>
-        {
-            bot.BeforeFrame();
-            return succeeded || bot.Failure != null;
-        }, 60 * 150);
-        Assert.True(succeeded, $"{name}: {bot.Failure ?? "timed out"} in group {machine.index} of {machine.stages.Count} (count {machine.count})");
+        DeviceTests.BotRepairs(f, machine, name, 60 * 150);
         Assert.Equal(machine.stages.Count - 1, machine.index);
     }
 
