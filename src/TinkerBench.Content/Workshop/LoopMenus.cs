@@ -10,7 +10,7 @@ public static class LoopMenus
     public const float GemSpread = 110;
     public const int MaxFlyingGems = 40;
 
-    public static void Build(World w, Transform root, Transform camera)
+    public static void Build(World w, Transform root)
     {
         // One stage for both panels' device tiles: the grid's tiles are shared by the process.
         var stage = DeviceStage.Build(w, Palette.PanelCream);

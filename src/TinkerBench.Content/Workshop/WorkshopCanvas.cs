@@ -7,7 +7,7 @@ namespace TinkerBench.Content;
 /// <summary>The canvas: the in-game panel with the level label, the finish panel, the hand hint, the main menu and the menus of the loop.</summary>
 public static class WorkshopCanvas
 {
-    public static SceneObject Build(World w, Transform camera)
+    public static SceneObject Build(World w)
     {
         var canvasObj = Kit.Empty(w, "Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -37,7 +37,7 @@ public static class WorkshopCanvas
         SaveNoticeView.Build(w, root);
         ServicesCanvas.Build(w, root);
         PauseCanvas.Build(w, root);
-        LoopMenus.Build(w, root, camera);
+        LoopMenus.Build(w, root);
 
         ui.inGamePanel = inGame.SceneObject;
         ui.finishPanel = finish.SceneObject;

@@ -16,7 +16,7 @@ public static class WorkshopScene
         managers.AddComponent<GameManager>();
         managers.AddComponent<DataManager>();
 
-        var camera = BuildCamera(w);
+        BuildCamera(w);
         BuildLights(w);
         var env = BuildRoom(w);
         BuildEffects(w);
@@ -50,7 +50,7 @@ public static class WorkshopScene
         bonus.bonusLevelList = BonusSchedule.Create();
         bonus.defaultMoney = BonusSchedule.DefaultMoney;
 
-        WorkshopCanvas.Build(w, camera);
+        WorkshopCanvas.Build(w);
     }
 
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>
