@@ -1,18 +1,26 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+using TinkerBench.Game;
 
 namespace TinkerBench.Desktop;
 
 /// <summary>
-/// Compiles the backend's own methods ahead of their first call, on a worker thread while the
-/// window opens, so the first frame does not wait for the JIT.
+/// Compiles the game's methods ahead of their first call, on workers while the window opens and the
+/// scene is built, so neither the build nor the first frame waits for the JIT as long.
 /// </summary>
 internal static class JitWarmup
 {
-    public static void PrepareBackend()
+    /// <summary>Starts compiling each of the game's assemblies on a worker of its own.</summary>
+    public static System.Threading.Tasks.Task Start() => System.Threading.Tasks.Task.WhenAll(
+        new[] { typeof(JitWarmup), typeof(WorkshopScene), typeof(GameManager), typeof(World) }
+            .Select(t => System.Threading.Tasks.Task.Run(() => Prepare(t.Assembly))));
+
+    private static void Prepare(Assembly assembly)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(JitWarmup).Assembly.GetTypes())
+        foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(all))
