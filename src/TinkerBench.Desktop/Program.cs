@@ -108,9 +108,9 @@ public static class Program
         var codepoints = assets.ReadCodepoints();
         // The scene is built while the window opens (most of start-up); nothing else touches the
         // world until the build is joined below.
-        var scene = Task.Run(() => GameBootstrap.Load(world, options));
+        var scene = StartupWork.Run(() => GameBootstrap.Load(world, options));
         // Made while the window opens too; loaded once the audio device is open.
-        var sounds = Task.Run(SoundSynth.MakeAll);
+        var sounds = StartupWork.Run(SoundSynth.MakeAll);
         GameWindow window;
         try
         {

@@ -15,7 +15,7 @@ internal static class JitWarmup
     /// <summary>Starts compiling each of the game's assemblies on a worker of its own.</summary>
     public static System.Threading.Tasks.Task Start() => System.Threading.Tasks.Task.WhenAll(
         new[] { typeof(JitWarmup), typeof(WorkshopScene), typeof(GameManager), typeof(World) }
-            .Select(t => System.Threading.Tasks.Task.Run(() => Prepare(t.Assembly))));
+            .Select(t => StartupWork.Run(() => Prepare(t.Assembly))));
 
     private static void Prepare(Assembly assembly)
     {
