@@ -27,9 +27,6 @@ public static class Program
 
         GameAssets? assets = null;
         if (!options.Headless && (assets = GameAssets.Find(out var assetError)) is null) return Fail(assetError!);
-        // A window is coming: the game's code is compiled on workers from here on, while the store
-        // opens, the scene is built and the window opens.
-        if (!options.Headless) JitWarmup.Start();
         timer?.Mark("options");
 
         World? world = null;
@@ -39,10 +36,16 @@ public static class Program
         try
         {
             var dataDir = options.DataDir ?? DataFolder.Default();
+            // A window is coming. Without the last start's list of what it compiled (below), the
+            // game's code is compiled on workers from here on, while the store opens, the scene is
+            // built and the window opens.
+            if (!options.Headless && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
             folderLock = DataFolderLock.Acquire(dataDir);
             log = Log.ToFile(dataDir, frame: () => world?.Time.FrameCount ?? 0);
             log.EchoToStandardError = options.Dev;
             settings = OpenSettings(dataDir, log, folderLock);
+            // Only once the folder is ours and usable: a start that fails leaves it as it was.
+            if (!options.Headless) JitWarmup.UseProfileIn(dataDir);
             timer?.Mark("settings");
         }
         catch (DataFolderException e)
