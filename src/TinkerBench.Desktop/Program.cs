@@ -36,10 +36,16 @@ public static class Program
         try
         {
             var dataDir = options.DataDir ?? DataFolder.Default();
+            // A window is coming. Without the last start's list of what it compiled (below), the
+            // game's code is compiled on workers from here on, while the store opens, the scene is
+            // built and the window opens.
+            if (!options.Headless && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
             folderLock = DataFolderLock.Acquire(dataDir);
             log = Log.ToFile(dataDir, frame: () => world?.Time.FrameCount ?? 0);
             log.EchoToStandardError = options.Dev;
             settings = OpenSettings(dataDir, log, folderLock);
+            // Only once the folder is ours and usable: a start that fails leaves it as it was.
+            if (!options.Headless) JitWarmup.UseProfileIn(dataDir);
             timer?.Mark("settings");
         }
         catch (DataFolderException e)
@@ -105,33 +111,32 @@ public static class Program
         var codepoints = assets.ReadCodepoints();
         // The scene is built while the window opens (most of start-up); nothing else touches the
         // world until the build is joined below.
-        var scene = Task.Run(() =>
-        {
-            GameBootstrap.Load(world, options);
-            JitWarmup.PrepareBackend();
-        });
+        var scene = StartupWork.Run(() => GameBootstrap.Load(world, options));
         // Made while the window opens too; loaded once the audio device is open.
-        var sounds = Task.Run(SoundSynth.MakeAll);
+        var sounds = StartupWork.Run(SoundSynth.MakeAll);
         GameWindow window;
         try
         {
             window = GameWindow.Open(WindowSettings.From(options));
         }
-        finally
+        catch
         {
-            // Never leave the build running on its own, even when the window failed.
-            if (!scene.IsCompleted) ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+            // Never leave the build running on its own when the window failed.
+            ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+            throw;
         }
         using (window)
         {
             timer?.Mark("window");
+            // The audio device, the font and the renderer's shaders need nothing the build changes
+            // (the renderer only joins the world's haptics event), so they are made while it may still run.
             using var audio = RaylibAudio.TryOpen(world.Log, sounds);
-            if (audio is not null) world.Sounds.Output = audio;
             timer?.Mark("audio");
             using var fonts = new FontLibrary(assets.FontPath, codepoints);
             using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
             timer?.Mark("renderer");
             scene.GetAwaiter().GetResult();
+            if (audio is not null) world.Sounds.Output = audio;
             world.Screen.Resize(window.Width, window.Height);
             timer?.Mark("scene");
             using var reminders = DesktopReminders.For(world);

@@ -47,9 +47,9 @@ public static class Sprites
         var t = new Texture2D(width, height, "sky") { WrapMode = WrapMode.Repeat };
         var top = Color.FromHex("#7cc6ee");
         var bottom = Color.FromHex("#d6f0fb");
+        var pixels = t.Pixels;
         for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.SetPixel(x, y, Color.Lerp(bottom, top, y / (float)height));
+            pixels.Slice(y * width, width).Fill(Color32.FromColor(Color.Lerp(bottom, top, y / (float)height)));
         var p = new Paint(t);
         (float x, float y, float r)[] puffs = [(30, 80, 16), (52, 86, 20), (74, 78, 14), (150, 52, 12), (168, 58, 17), (190, 50, 12), (235, 95, 10)];
         foreach (var (x, y, r) in puffs)

@@ -22,25 +22,34 @@ public static class UnlockPictures
     public static int Count => Things.Length;
     public static string NameOf(int i) => Things[i % Things.Length].Name;
 
-    private static readonly Lazy<Sprite[]> Colour = new(() => DrawAll(false));
-    private static readonly Lazy<Sprite[]> Silhouette = new(() => DrawAll(true));
+    private static readonly Lazy<Sprite[]> Colour = new(() => Make(false));
+    private static readonly Lazy<Sprite[]> Silhouette = new(() => Make(true));
 
     /// <summary>The picture of bar <paramref name="i"/>; bars past the set reuse it in order.</summary>
     public static Sprite Picture(int i) => Colour.Value[i % Things.Length];
     public static Sprite Background(int i) => Silhouette.Value[i % Things.Length];
 
-    private static Sprite[] DrawAll(bool silhouette)
+    // Painted when first shown: the end-of-level screen shows one pair at a time, and painting all
+    // sixteen cards was a good part of the start.
+    private static Sprite[] Make(bool silhouette)
     {
-        var shade = Color.FromHex("#d8c6a8");
         var sprites = new Sprite[Things.Length];
         for (int i = 0; i < Things.Length; i++)
         {
-            var p = Paint.New(Size, Size, (silhouette ? "unlock back " : "unlock ") + Things[i].Name);
-            p.RoundRect(new Vector2(6), new Vector2(Size - 6), 48, silhouette ? Color.FromHex("#f3e6cf") : Color.FromHex("#fff3dc"));
-            Things[i].Draw(p, silhouette ? _ => shade : c => c);
-            sprites[i] = p.ToSprite();
+            int thing = i;
+            var name = (silhouette ? "unlock back " : "unlock ") + Things[i].Name;
+            var texture = Texture2D.PaintedOnFirstUse(Size, Size, name, t => PaintCard(new Paint(t), thing, silhouette));
+            sprites[i] = Sprite.Create(texture, null, name);
         }
         return sprites;
+    }
+
+    /// <summary>Paints card <paramref name="i"/> on a clear texture of <see cref="Size"/>.</summary>
+    internal static void PaintCard(Paint p, int i, bool silhouette)
+    {
+        var shade = Color.FromHex("#d8c6a8");
+        p.RoundRect(new Vector2(6), new Vector2(Size - 6), 48, silhouette ? Color.FromHex("#f3e6cf") : Color.FromHex("#fff3dc"));
+        Things[i].Draw(p, silhouette ? _ => shade : c => c);
     }
 
     private static readonly Color Red = Color.FromHex("#e8503c"), Orange = Palette.Accent, Steel = Color.FromHex("#aeb6c0"),

@@ -44,8 +44,8 @@ public static class UpgradeInterior
     {
         var g = Group(w, parent, new Vector3(-6.2f, 4.2f, Wall));
         var t = g.Transform;
-        Kit.Mesh(w, "rim", t, MeshFactory.Cylinder(0.6f, 0.1f, 24), Mat(Palette.Ink), Vector3.Zero, new Vector3(90, 0, 0));
-        Glow(w, t, MeshFactory.Disc(0.52f, 24), Palette.PanelCream, new Vector3(0, 0, -0.06f), new Vector3(-90, 0, 0));
+        Kit.Mesh(w, "rim", t, FurnitureMeshes.Cylinder(0.6f, 0.1f, 24), Mat(Palette.Ink), Vector3.Zero, new Vector3(90, 0, 0));
+        Glow(w, t, FurnitureMeshes.Disc(0.52f, 24), Palette.PanelCream, new Vector3(0, 0, -0.06f), new Vector3(-90, 0, 0));
         Block(w, t, new Vector3(0.05f, 0.4f, 0.03f), Palette.Ink, new Vector3(0, 0.18f, -0.09f));
         Block(w, t, new Vector3(0.3f, 0.05f, 0.03f), Palette.Ink, new Vector3(0.13f, 0, -0.09f));
         return g;
@@ -79,7 +79,7 @@ public static class UpgradeInterior
         {
             var p = Group(w, g.Transform, new Vector3(x, Floor, z));
             var t = p.Transform;
-            Kit.Mesh(w, "pot", t, MeshFactory.Cylinder(0.45f * s, 1f * s, 16), Mat(Pot), new Vector3(0, 0.5f * s, 0));
+            Kit.Mesh(w, "pot", t, FurnitureMeshes.Cylinder(0.45f * s, 1f * s, 16), Mat(Pot), new Vector3(0, 0.5f * s, 0));
             Rod(w, t, 0.06f, 1.2f * s, LeafDark, new Vector3(0, 1.5f * s, 0));
             Ball(w, t, 0.6f * s, Leaf, new Vector3(0, 2.3f * s, 0));
             Ball(w, t, 0.45f * s, LeafDark, new Vector3(0.4f * s, 1.9f * s, 0.1f));
@@ -94,7 +94,7 @@ public static class UpgradeInterior
         var t = g.Transform;
         // A big gear on orange, and a phone diagram on blue.
         var a = Block(w, t, new Vector3(1.8f, 2.4f, 0.05f), Palette.Accent, new Vector3(-4.0f, 3.2f, Wall));
-        Kit.Mesh(w, "gear", a.Transform, MeshFactory.Cylinder(0.5f, 0.04f, 10), Mat(Palette.PanelCream), new Vector3(0, 0.2f, -0.04f), new Vector3(90, 0, 0));
+        Kit.Mesh(w, "gear", a.Transform, FurnitureMeshes.Cylinder(0.5f, 0.04f, 10), Mat(Palette.PanelCream), new Vector3(0, 0.2f, -0.04f), new Vector3(90, 0, 0));
         Ball(w, a.Transform, 0.18f, Palette.Accent, new Vector3(0, 0.2f, -0.08f));
         Block(w, a.Transform, new Vector3(1.2f, 0.16f, 0.02f), Palette.PanelCream, new Vector3(0, -0.8f, -0.04f));
         var b = Block(w, t, new Vector3(1.5f, 2f, 0.05f), Color.FromHex("#5aa9e6"), new Vector3(-4.1f, 5.9f, Wall));
@@ -110,12 +110,12 @@ public static class UpgradeInterior
         var t = g.Transform;
         Block(w, t, new Vector3(4.6f, 1.5f, 0.08f), Color.FromHex("#241a2e"), Vector3.Zero);
         // A spanner in pink and a lightning bolt in cyan, as glowing tubes.
-        Glow(w, t, MeshFactory.Box(new Vector3(2.2f, 0.12f, 0.08f)), Neon, new Vector3(-0.9f, 0, -0.08f), new Vector3(0, 0, 20));
-        Glow(w, t, MeshFactory.Cylinder(0.3f, 0.08f, 16), Neon, new Vector3(0.15f, 0.38f, -0.09f), new Vector3(90, 0, 0));
-        Glow(w, t, MeshFactory.Cylinder(0.16f, 0.1f, 12), Color.FromHex("#241a2e"), new Vector3(0.15f, 0.38f, -0.11f), new Vector3(90, 0, 0));
-        Glow(w, t, MeshFactory.Box(new Vector3(0.12f, 0.6f, 0.08f)), NeonBlue, new Vector3(1.3f, 0.25f, -0.08f), new Vector3(0, 0, -25));
-        Glow(w, t, MeshFactory.Box(new Vector3(0.5f, 0.12f, 0.08f)), NeonBlue, new Vector3(1.35f, 0, -0.08f));
-        Glow(w, t, MeshFactory.Box(new Vector3(0.12f, 0.6f, 0.08f)), NeonBlue, new Vector3(1.4f, -0.25f, -0.08f), new Vector3(0, 0, -25));
+        Glow(w, t, FurnitureMeshes.Box(new Vector3(2.2f, 0.12f, 0.08f)), Neon, new Vector3(-0.9f, 0, -0.08f), new Vector3(0, 0, 20));
+        Glow(w, t, FurnitureMeshes.Cylinder(0.3f, 0.08f, 16), Neon, new Vector3(0.15f, 0.38f, -0.09f), new Vector3(90, 0, 0));
+        Glow(w, t, FurnitureMeshes.Cylinder(0.16f, 0.1f, 12), Color.FromHex("#241a2e"), new Vector3(0.15f, 0.38f, -0.11f), new Vector3(90, 0, 0));
+        Glow(w, t, FurnitureMeshes.Box(new Vector3(0.12f, 0.6f, 0.08f)), NeonBlue, new Vector3(1.3f, 0.25f, -0.08f), new Vector3(0, 0, -25));
+        Glow(w, t, FurnitureMeshes.Box(new Vector3(0.5f, 0.12f, 0.08f)), NeonBlue, new Vector3(1.35f, 0, -0.08f));
+        Glow(w, t, FurnitureMeshes.Box(new Vector3(0.12f, 0.6f, 0.08f)), NeonBlue, new Vector3(1.4f, -0.25f, -0.08f), new Vector3(0, 0, -25));
         return g;
     }
 
@@ -140,7 +140,7 @@ public static class UpgradeInterior
         var t = g.Transform;
         Rod(w, t, 0.35f, 0.08f, Palette.Ink, new Vector3(0, 0.04f, 0));
         Rod(w, t, 0.05f, 4.2f, Palette.Ink, new Vector3(0, 2.1f, 0));
-        Kit.Mesh(w, "shade", t, MeshFactory.Cylinder(0.5f, 0.7f, 20), Kit.Unlit(Color.FromHex("#fff1b8"), "lamp shade"), new Vector3(0, 4.3f, 0));
+        Kit.Mesh(w, "shade", t, FurnitureMeshes.Cylinder(0.5f, 0.7f, 20), Kit.Unlit(Color.FromHex("#fff1b8"), "lamp shade"), new Vector3(0, 4.3f, 0));
         return g;
     }
 }

@@ -42,17 +42,17 @@ public static class UpgradeLooks
     }
 
     public static SceneObject Block(World w, Transform parent, Vector3 size, Color color, Vector3 position, Vector3? euler = null) =>
-        Kit.Mesh(w, "block", parent, MeshFactory.RoundedBox(size, MathF.Min(0.06f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.3f)),
+        Kit.Mesh(w, "block", parent, FurnitureMeshes.RoundedBox(size, MathF.Min(0.06f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.3f)),
             Mat(color), position, euler);
 
     public static SceneObject Glow(World w, Transform parent, Mesh mesh, Color color, Vector3 position, Vector3? euler = null) =>
         Kit.Mesh(w, "glow", parent, mesh, Kit.Unlit(color, "glow"), position, euler);
 
     public static SceneObject Rod(World w, Transform parent, float radius, float length, Color color, Vector3 position, Vector3? euler = null) =>
-        Kit.Mesh(w, "rod", parent, MeshFactory.Cylinder(radius, length, 12), Mat(color), position, euler);
+        Kit.Mesh(w, "rod", parent, FurnitureMeshes.Cylinder(radius, length, 12), Mat(color), position, euler);
 
     public static SceneObject Ball(World w, Transform parent, float radius, Color color, Vector3 position) =>
-        Kit.Mesh(w, "ball", parent, MeshFactory.Sphere(radius, 12), Mat(color), position);
+        Kit.Mesh(w, "ball", parent, FurnitureMeshes.Sphere(radius, 12), Mat(color), position);
 
     public static Material Mat(Color c) => Kit.Lit(c, "furniture");
 }

@@ -86,13 +86,13 @@ public static class UpgradeShelves
         for (int i = 0; i < phoneColours.Length; i++)
         {
             var phone = Block(w, t, new Vector3(0.1f, 0.9f, 0.45f), phoneColours[i], new Vector3(-0.1f, y + 0.45f, -1.9f + i * 0.55f), new Vector3(0, 0, -8));
-            Glow(w, phone.Transform, MeshFactory.Quad(0.38f, 0.78f), Palette.Screen, new Vector3(-0.06f, 0, 0), new Vector3(0, -90, 0));
+            Glow(w, phone.Transform, FurnitureMeshes.Quad(0.38f, 0.78f), Palette.Screen, new Vector3(-0.06f, 0, 0), new Vector3(0, -90, 0));
         }
         Block(w, t, new Vector3(1.1f, 0.12f, 1.5f), Color.FromHex("#c0c6cf"), new Vector3(0, y + 0.06f, 0.7f));
         Block(w, t, new Vector3(1.05f, 0.1f, 1.45f), Color.FromHex("#aab1bb"), new Vector3(0, y + 0.17f, 0.7f));
         var console = Block(w, t, new Vector3(0.5f, 0.14f, 0.8f), Color.FromHex("#5aa9e6"), new Vector3(0, y + 0.07f, 1.85f));
         Ball(w, console.Transform, 0.06f, Palette.Press, new Vector3(0, 0.08f, 0.25f));
-        Glow(w, console.Transform, MeshFactory.Quad(0.3f, 0.3f), Color.FromHex("#3bceac"), new Vector3(0, 0.08f, -0.12f), new Vector3(90, 0, 0));
+        Glow(w, console.Transform, FurnitureMeshes.Quad(0.3f, 0.3f), Color.FromHex("#3bceac"), new Vector3(0, 0.08f, -0.12f), new Vector3(90, 0, 0));
         return g;
     }
 
@@ -124,7 +124,7 @@ public static class UpgradeShelves
             for (int c = 0; c < 4; c++)
                 Block(w, t, new Vector3(0.04f, 0.28f, 0.45f), labels[(r + c) % labels.Length], new Vector3(-0.56f, y + 0.22f + r * 0.34f, -1.6f + c * 0.5f));
         // A light bar under the top board brightens the whole rack.
-        Glow(w, t, MeshFactory.Box(new Vector3(0.2f, 0.05f, 4.2f)), Color.FromHex("#fff1b8"), new Vector3(-0.55f, Boards[4] - 0.08f, 0));
+        Glow(w, t, FurnitureMeshes.Box(new Vector3(0.2f, 0.05f, 4.2f)), Color.FromHex("#fff1b8"), new Vector3(-0.55f, Boards[4] - 0.08f, 0));
         Box(w, t, new Vector3(1f, 0.7f, 1.3f), Cardboard, new Vector3(0, y, 1.2f));
         return g;
     }

@@ -84,9 +84,9 @@ public static class UpgradeStation
         Rod(w, t, 0.3f, 0.1f, Dark, new Vector3(0, 0.05f, 0));
         Rod(w, t, 0.06f, 1.6f, Palette.Accent, new Vector3(0.25f, 0.8f, -0.1f), new Vector3(-10, 0, -18));
         Rod(w, t, 0.06f, 1.3f, Palette.Accent, new Vector3(0.8f, 1.7f, -0.4f), new Vector3(-20, 0, 60));
-        Kit.Mesh(w, "shade", t, MeshFactory.Cone(0.42f, 0.5f, 20), Mat(Palette.Accent), new Vector3(1.35f, 1.75f, -0.6f), new Vector3(180, 0, 0));
-        Glow(w, t, MeshFactory.Sphere(0.2f, 12), Warm, new Vector3(1.35f, 1.5f, -0.6f));
-        Glow(w, t, MeshFactory.Disc(0.9f, 24), Warm.WithAlpha(0.35f), new Vector3(1.3f, 0.03f, -0.7f));
+        Kit.Mesh(w, "shade", t, FurnitureMeshes.Cone(0.42f, 0.5f, 20), Mat(Palette.Accent), new Vector3(1.35f, 1.75f, -0.6f), new Vector3(180, 0, 0));
+        Glow(w, t, FurnitureMeshes.Sphere(0.2f, 12), Warm, new Vector3(1.35f, 1.5f, -0.6f));
+        Glow(w, t, FurnitureMeshes.Disc(0.9f, 24), Warm.WithAlpha(0.35f), new Vector3(1.3f, 0.03f, -0.7f));
         return g;
     }
 
@@ -96,8 +96,8 @@ public static class UpgradeStation
         var t = g.Transform;
         Rod(w, t, 0.25f, 0.1f, Dark, new Vector3(0, 0.05f, 0));
         Rod(w, t, 0.05f, 1.1f, Steel, new Vector3(0, 0.6f, 0));
-        Kit.Mesh(w, "ring", t, MeshFactory.Cylinder(0.48f, 0.08f, 24), Mat(Dark), new Vector3(0.25f, 1.2f, 0), new Vector3(0, 0, 60));
-        Glow(w, t, MeshFactory.Cylinder(0.42f, 0.09f, 24), Palette.Sky.WithAlpha(0.6f), new Vector3(0.25f, 1.2f, 0), new Vector3(0, 0, 60));
+        Kit.Mesh(w, "ring", t, FurnitureMeshes.Cylinder(0.48f, 0.08f, 24), Mat(Dark), new Vector3(0.25f, 1.2f, 0), new Vector3(0, 0, 60));
+        Glow(w, t, FurnitureMeshes.Cylinder(0.42f, 0.09f, 24), Palette.Sky.WithAlpha(0.6f), new Vector3(0.25f, 1.2f, 0), new Vector3(0, 0, 60));
         return g;
     }
 
@@ -108,7 +108,7 @@ public static class UpgradeStation
         Block(w, t, new Vector3(0.08f, 3.2f, 4.4f), Peg, new Vector3(0, 1.6f, 0));
         for (int r = 0; r < 6; r++)
             for (int c = 0; c < 9; c++)
-                Glow(w, t, MeshFactory.Disc(0.035f, 6), Palette.WoodDark, new Vector3(0.05f, 0.3f + r * 0.5f, -2 + c * 0.5f), new Vector3(0, 0, 90));
+                Glow(w, t, FurnitureMeshes.Disc(0.035f, 6), Palette.WoodDark, new Vector3(0.05f, 0.3f + r * 0.5f, -2 + c * 0.5f), new Vector3(0, 0, 90));
         var colours = new[] { Palette.Accent, Color.FromHex("#5aa9e6"), Color.FromHex("#3bb273"), Color.FromHex("#ee4266"), Color.FromHex("#ffd23f") };
         for (int i = 0; i < 5; i++)
         {
@@ -139,11 +139,11 @@ public static class UpgradeStation
             Block(w, mt, new Vector3(0.6f, 0.06f, 0.4f), Dark, new Vector3(0, 0.03f, 0));
             Block(w, mt, new Vector3(0.12f, 0.7f, 0.08f), Dark, new Vector3(0, 0.4f, 0));
             Block(w, mt, new Vector3(1.7f, 1.05f, 0.08f), Dark, new Vector3(0, 1.15f, 0.05f));
-            var screen = Glow(w, mt, MeshFactory.Quad(1.55f, 0.9f), c, new Vector3(0, 1.15f, 0.1f));
+            var screen = Glow(w, mt, FurnitureMeshes.Quad(1.55f, 0.9f), c, new Vector3(0, 1.15f, 0.1f));
             screen.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
             // A few lines of readout on each screen.
             for (int i = 0; i < 3; i++)
-                Glow(w, mt, MeshFactory.Quad(0.9f - i * 0.2f, 0.07f), Color.White, new Vector3(-0.2f + i * 0.1f, 1.35f - i * 0.2f, 0.11f), new Vector3(0, 180, 0));
+                Glow(w, mt, FurnitureMeshes.Quad(0.9f - i * 0.2f, 0.07f), Color.White, new Vector3(-0.2f + i * 0.1f, 1.35f - i * 0.2f, 0.11f), new Vector3(0, 180, 0));
         }
         return g;
     }
@@ -152,7 +152,7 @@ public static class UpgradeStation
     {
         var g = Group(w, parent, new Vector3(-7.4f, 4.0f, 2.6f));
         Block(w, g.Transform, new Vector3(0.5f, 0.12f, 4.4f), Dark, Vector3.Zero);
-        Glow(w, g.Transform, MeshFactory.Box(new Vector3(0.3f, 0.05f, 4.2f)), Warm, new Vector3(0.05f, -0.07f, 0));
+        Glow(w, g.Transform, FurnitureMeshes.Box(new Vector3(0.3f, 0.05f, 4.2f)), Warm, new Vector3(0.05f, -0.07f, 0));
         return g;
     }
 }

@@ -54,6 +54,7 @@ public sealed unsafe class GameWindow : IDisposable
         if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        var icon = StartupWork.Run(() => IconArt.Make(WindowIcon.Size));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         s_open = true;
@@ -61,7 +62,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
         if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         if (settings.Fullscreen) EnterFullscreen();
         return new GameWindow(settings);
     }

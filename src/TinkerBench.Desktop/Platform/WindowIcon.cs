@@ -7,9 +7,9 @@ public static unsafe class WindowIcon
 {
     public const int Size = 64;
 
-    public static void Apply()
+    /// <summary>Gives the window the icon <paramref name="pixels"/> (<see cref="IconArt.Make"/> at <see cref="Size"/>, drawn while the window opened).</summary>
+    public static void Apply(byte[] pixels)
     {
-        var pixels = IconArt.Make(Size);
         fixed (byte* data = pixels)
         {
             // The window library copies the pixels; the image only lends them.

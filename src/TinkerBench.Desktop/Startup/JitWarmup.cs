@@ -1,18 +1,45 @@
 using System.Reflection;
+using System.Runtime;
 using System.Runtime.CompilerServices;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+using TinkerBench.Game;
 
 namespace TinkerBench.Desktop;
 
 /// <summary>
-/// Compiles the backend's own methods ahead of their first call, on a worker thread while the
-/// window opens, so the first frame does not wait for the JIT.
+/// Compiles the game's methods ahead of their first call while the window opens and the scene is
+/// built, so neither the build nor the first frame waits for the JIT as long: from the second start
+/// on the runtime does it from the last start's profile, in the order they were first needed; the
+/// first start (no profile yet) compiles every method of the game's assemblies on workers.
 /// </summary>
 internal static class JitWarmup
 {
-    public static void PrepareBackend()
+    /// <summary>Starts compiling each of the game's assemblies on a worker of its own.</summary>
+    public static System.Threading.Tasks.Task Start() => System.Threading.Tasks.Task.WhenAll(
+        new[] { typeof(JitWarmup), typeof(WorkshopScene), typeof(GameManager), typeof(World) }
+            .Select(t => StartupWork.Run(() => Prepare(t.Assembly))));
+
+    /// <summary>
+    /// Lets the runtime keep, in the data folder, the list of methods this start compiled, and
+    /// compile those of the last start on a spare core ahead of their first call (from the second
+    /// start on; a profile of other binaries is ignored and written anew).
+    /// </summary>
+    public static void UseProfileIn(string dataFolder)
+    {
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile(ProfileFileName);
+    }
+
+    public const string ProfileFileName = "startup.jitprofile";
+
+    /// <summary>Whether an earlier start left its profile; then the runtime compiles ahead better than <see cref="Start"/>, which would only compete with it.</summary>
+    public static bool HasProfile(string dataFolder) => File.Exists(Path.Combine(dataFolder, ProfileFileName));
+
+    private static void Prepare(Assembly assembly)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(JitWarmup).Assembly.GetTypes())
+        foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
             foreach (var method in type.GetMethods(all))

@@ -5,10 +5,21 @@ namespace TinkerBench.Engine;
 /// <summary>Collects vertices and triangles for the generators.</summary>
 internal sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uv = [];
-    private readonly List<int> _indices = [];
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uv;
+    private readonly List<int> _indices;
+
+    public MeshBuilder() : this(0, 0) { }
+
+    /// <summary>Room for a mesh of about this size, so a generator that knows it never regrows its lists.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = new(vertices);
+        _normals = new(vertices);
+        _uv = new(vertices);
+        _indices = new(indices);
+    }
 
     public int VertexCount => _positions.Count;
 

@@ -48,7 +48,9 @@ public static partial class MeshFactory
         // Each face is a grid pushed out from the inner box: a point's normal is its direction from
         // the nearest inner-box point, so faces meet on the 45° lines of the rounds without seams.
         var inner = half - new Vector3(r);
-        var builder = new MeshBuilder();
+        // A face is at most (2 segments + 2)² vertices, a grid of (2 segments + 1)² quads.
+        int side = 2 * segments + 2;
+        var builder = new MeshBuilder(6 * side * side, 6 * 6 * (side - 1) * (side - 1));
         foreach (var (n, u, v) in s_boxFaces)
         {
             float hn = Along(n, half), hu = Along(u, half), hv = Along(v, half);

@@ -10,6 +10,7 @@ public sealed class Texture2D : Texture
 {
     private readonly Color32[] _store;
     private Action<Texture2D>? _painter;
+    private int _paintingThread;
 
     public Texture2D(int width, int height, string name = "") : base(width, height, name)
     {
@@ -31,12 +32,29 @@ public sealed class Texture2D : Texture
     {
         get
         {
-            if (_painter is { } paint)
+            if (Volatile.Read(ref _painter) is not null && _paintingThread != Environment.CurrentManagedThreadId) PaintOnce();
+            return _store;
+        }
+    }
+
+    // The scene is built on a worker while the main thread may already draw: whoever comes second
+    // waits for the picture instead of seeing it half painted. The painter reads and writes the
+    // pixels through the same property, so its own thread passes while it runs.
+    private void PaintOnce()
+    {
+        lock (_store)
+        {
+            if (_painter is not { } paint) return;
+            _paintingThread = Environment.CurrentManagedThreadId;
+            try
             {
-                _painter = null;
                 paint(this);
             }
-            return _store;
+            finally
+            {
+                _paintingThread = 0;
+                Volatile.Write(ref _painter, null);
+            }
         }
     }
 

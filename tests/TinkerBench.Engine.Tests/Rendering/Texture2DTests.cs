@@ -28,6 +28,31 @@ public class Texture2DTests
         Assert.Equal(Color32.FromColor(Color.Blue), copy.GetPixel32(0, 1));
     }
 
+    [Fact]
+    public async Task ATextureReadFromTwoThreadsWhileItIsPaintedIsPaintedOnceAndSeenWhole()
+    {
+        using var started = new ManualResetEventSlim();
+        int paints = 0;
+        var texture = Texture2D.PaintedOnFirstUse(64, 1, "slow", t =>
+        {
+            Interlocked.Increment(ref paints);
+            started.Set();
+            for (int x = 0; x < t.Width; x++)
+            {
+                t.SetPixel32(x, 0, new Color32(200, 0, 0));
+                Thread.Sleep(1);
+            }
+        });
+        // One thread starts the paint; the other asks for the pixels while it runs.
+        var first = Task.Run(() => texture.Pixels.ToArray());
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+        var second = texture.Pixels.ToArray();
+
+        Assert.All(second, p => Assert.Equal(new Color32(200, 0, 0), p));
+        Assert.All(await first, p => Assert.Equal(new Color32(200, 0, 0), p));
+        Assert.Equal(1, paints);
+    }
+
     [Theory]
     [InlineData(0, 0, 4, 4, 2, 3)]     // fits
     [InlineData(-1, 1, 4, 4, 6, -1)]   // clipped by both textures
