@@ -63,15 +63,18 @@ public static class WindowBench
             world.Step(BenchWorld.FrameTime, draw);
             window.EndFrame();
         }
+        // What the game moves while it runs on its own is what the hand-written loop knows it animates.
+        var versions = world.Renderers.ToArray().ToDictionary(static r => r, static r => (r.Transform.Version, r.Mesh?.Version));
         for (int i = 0; i < 120; i++) EngineFrame();
+        var moving = world.Renderers.ToArray().Where(r => !versions.TryGetValue(r, out var v) || v != (r.Transform.Version, r.Mesh?.Version)).ToHashSet();
         var canvas = new List<CanvasCommand>();
         renderer.CanvasRecorder = canvas;
         EngineFrame();
         renderer.CanvasRecorder = null;
-        using var raw = new RawFrame(world, canvas, aa);
+        using var raw = new RawFrame(world, canvas, aa, moving);
         for (int i = 0; i < 120; i++) raw.DrawFrame();
         int differing = Differing(EnginePicture(window, renderer), raw.DrawFrame(window)!);
-        Console.WriteLine($"level {level}: {raw.Cameras} camera(s), {raw.Draws} mesh draws, {raw.Triangles:N0} triangles, {raw.CanvasCalls} canvas calls, " +
+        Console.WriteLine($"level {level}: {raw.Cameras} camera(s), {raw.Draws} mesh draws, {raw.Triangles:N0} triangles, {raw.CanvasCalls} canvas calls, {moving.Count} moving renderer(s), " +
                           $"{world.Lights.Count} light(s), {world.ParticleSystems.Count(static p => p.IsActiveAndEnabled && p.Particles.Count > 0)} particle system(s) live; " +
                           $"the two pictures differ in {differing} of {window.Width * window.Height} pixels");
         if (rounds == 0) return;
@@ -81,6 +84,7 @@ public static class WindowBench
         var ratios = new List<double>();
         long allocated = 0, measured = 0;
         var shadowsBefore = renderer.ShadowDraws;
+        var layerBefore = renderer.StillLayer;
         int gcBefore = GC.CollectionCount(0);
         // Made here, so the bytes counted around each block are the engine's alone.
         var clock = new Stopwatch();
@@ -122,7 +126,8 @@ public static class WindowBench
                           $"(rounds {ratios[0]:0.000}-{ratios[^1]:0.000}, median {ratios[ratios.Count / 2]:0.000})");
         Console.WriteLine($"  engine allocated {(double)allocated / measured:0.0} bytes per measured frame ({allocated} over {measured}), " +
                           $"gen-0 collections {GC.CollectionCount(0) - gcBefore}; shadow map: {shadows.Full - shadowsBefore.Full} full and " +
-                          $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds");
+                          $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds; view layer: {renderer.StillLayer.Draws - layerBefore.Draws} draws, " +
+                          $"{renderer.StillLayer.Reuses - layerBefore.Reuses} reuses");
     }
 
     /// <summary>The engine's picture of the world as it stands (no step, so nothing moves in between).</summary>
