@@ -68,6 +68,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws of the view's still layer so far, and frames that copied it back instead.</summary>
     public (int Draws, int Reuses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses);
 
+    /// <summary>Whether the renderer is kept in the view's still layer (rather than drawn over it each frame).</summary>
+    internal bool InStillLayer(MeshRenderer renderer) => _layer?.Holds(renderer) ?? false;
+
     /// <summary>Full shadow-map draws so far, and those that redrew only the moving casters.</summary>
     public (int Full, int Moving) ShadowDraws => (_shadows.FullDraws, _shadows.MovingDraws);
 

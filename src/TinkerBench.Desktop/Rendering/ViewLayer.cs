@@ -33,6 +33,9 @@ internal sealed class ViewLayer : IDisposable
     public int Draws { get; private set; }
     public int Reuses { get; private set; }
 
+    /// <summary>Whether the renderer was drawn into the layer when it was last in view.</summary>
+    public bool Holds(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.InLayer;
+
     /// <summary>Forgets the layer: the next frame draws it again.</summary>
     public void Invalidate() => _drawn = false;
 

@@ -1,0 +1,115 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop.Tests;
+
+/// <summary>
+/// The main view's kept still layer against frames drawn with it off, pixel for pixel, after each
+/// kind of change that must reach the picture at once. A stale layer shows as a difference.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class ViewLayerWindowTests
+{
+    [DisplayFact]
+    public void EveryChangeShowsAtOnceAsInAFrameDrawnWithoutTheLayer()
+    {
+        var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
+        using var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
+        using var window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, Msaa = false });
+        world.Quality.Fix(QualitySettings.Highest);
+        world.Screen.Resize(window.Width, window.Height);
+        using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
+        world.LoadScene(TinkerBench.Content.WorkshopScene.Build);
+        world.Step(1 / 60f);
+        TinkerBench.Game.TaskManager.Instance!.StartStage();
+        for (int i = 0; i < 30; i++) world.Step(1 / 60f);
+
+        // A block in mid-air before the camera that throws no shadow, so only the layer can keep it stale.
+        var camera = world.MainCamera!.Transform;
+        var block = new SceneObject(world, "Probe block");
+        block.Transform.Position = camera.Position + camera.Forward * 2.5f - camera.Right * 0.15f;
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Box(new Vector3(0.25f, 0.25f, 0.25f));
+        renderer.CastShadows = false;
+        var texture = new Texture2D(4, 4, "probe");
+        texture.Fill(Color.White);
+        var material = new Material(MaterialKind.Lit) { Color = new Color(0.2f, 0.6f, 0.9f), MainTexture = texture };
+        renderer.SharedMaterial = material;
+
+        // One renderer, the layer turned off for each frame to compare with: it shares the GPU copies and the sun's map.
+        using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
+        var start = Compare("the first frames", 3);
+        Assert.True(kept.StillLayer.Reuses > 0, "the layer was never reused");
+
+        Check("a still block moved", () => block.Transform.Position += camera.Right * 0.3f);
+        var onScreen = world.MainCamera!.WorldToScreenPoint(block.Transform.Position);
+        Assert.True(onScreen is { X: > 40 and < 500, Y: > 40 and < 920, Z: > 0 }, $"the block is off the view at {onScreen}");
+        Assert.False(kept.InStillLayer(renderer), "a moved block is drawn over the layer");
+        // Stood still long enough, the block is back in the layer: its next change must still show.
+        Compare("the block settled", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer), "a settled block is kept in the layer");
+        Check("the material's colour changed", () => material.Color = new Color(0.9f, 0.3f, 0.1f));
+        Compare("the block settled again", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer));
+        Check("its texture was painted", () => texture.Fill(new Color(0.1f, 0.9f, 0.2f)));
+        Check("its material was swapped", () => renderer.SharedMaterial = new Material(MaterialKind.Unlit) { Color = Color.Red });
+        Check("the renderer was switched off", () => renderer.Enabled = false);
+        Check("the renderer was switched on", () => renderer.Enabled = true);
+        Check("the sun dimmed", () => world.Lights[0].Intensity *= 0.6f);
+        Check("the ambient changed", () => world.Render.Ambient = new Color(0.3f, 0.3f, 0.45f));
+        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
+        var shadows = kept.ShadowDraws;
+        Check("a caster moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
+        Assert.NotEqual(shadows, kept.ShadowDraws);
+        Check("the camera moved", () => camera.Position += camera.Right * 0.2f);
+        Check("the camera's field of view changed", () => world.MainCamera!.FieldOfView += 4);
+        Assert.True(Differing(start, Compare("the end", 1)) > 2000, "the changes changed too little to test anything");
+
+        // Each change is made with the layer held, and both frames drawn after it must match.
+        void Check(string change, Action act)
+        {
+            int reuses = kept.StillLayer.Reuses;
+            Compare($"before: {change}", 2);
+            Assert.True(kept.StillLayer.Reuses > reuses, $"the layer was not held before: {change}");
+            act();
+            Compare(change, 1);
+            Compare($"{change}, a frame later", 1);
+        }
+
+        FrameCapture Compare(string after, int frames)
+        {
+            var withLayer = Draw(frames);
+            kept.KeepStillLayer = false;
+            var without = Draw(1);
+            kept.KeepStillLayer = true;
+            int off = Differing(withLayer, without);
+            Assert.True(off == 0, $"after {after}, {off} pixels differ from a frame drawn without the layer");
+            return withLayer;
+        }
+
+        FrameCapture Draw(int frames)
+        {
+            FrameCapture? last = null;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                window.BeginFrame();
+                kept.Draw(1 / 60f);
+                if (frame == frames - 1) last = window.Capture();
+                window.EndFrame();
+            }
+            return last!;
+        }
+    }
+
+    private static int Differing(FrameCapture a, FrameCapture b)
+    {
+        int n = 0;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                Color32 p = a[x, y], q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 6) n++;
+            }
+        return n;
+    }
+}
