@@ -35,6 +35,15 @@ public class ViewLayerWindowTests
         texture.Fill(Color.White);
         var material = new Material(MaterialKind.Lit) { Color = new Color(0.2f, 0.6f, 0.9f), MainTexture = texture };
         renderer.SharedMaterial = material;
+        // A caster the camera does not draw: moving it changes only its shadow on what the layer keeps.
+        const int Hidden = 31;
+        world.MainCamera!.CullingMask &= ~(1 << Hidden);
+        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
+        var caster = new SceneObject(world, "Hidden caster") { Layer = Hidden };
+        caster.Transform.Position = device.Position - world.Lights[0].Direction * 1.2f;
+        var casting = caster.AddComponent<MeshRenderer>();
+        casting.Mesh = MeshFactory.Box(new Vector3(0.3f, 0.05f, 0.3f));
+        casting.SharedMaterial = new Material(MaterialKind.Lit);
 
         // One renderer, the layer turned off for each frame to compare with: it shares the GPU copies and the sun's map.
         using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
@@ -53,24 +62,31 @@ public class ViewLayerWindowTests
         Assert.True(kept.InStillLayer(renderer));
         Check("its texture was painted", () => texture.Fill(new Color(0.1f, 0.9f, 0.2f)));
         Check("its material was swapped", () => renderer.SharedMaterial = new Material(MaterialKind.Unlit) { Color = Color.Red });
+        Compare("the block settled once more", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer));
         Check("the renderer was switched off", () => renderer.Enabled = false);
         Check("the renderer was switched on", () => renderer.Enabled = true);
         Check("the sun dimmed", () => world.Lights[0].Intensity *= 0.6f);
         Check("the ambient changed", () => world.Render.Ambient = new Color(0.3f, 0.3f, 0.45f));
-        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
         var shadows = kept.ShadowDraws;
-        Check("a caster moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
+        Check("a caster out of view moved", () => caster.Transform.Position += new Vector3(0.25f, 0, 0.15f));
         Assert.NotEqual(shadows, kept.ShadowDraws);
+        Check("a caster in view moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
         Check("the camera moved", () => camera.Position += camera.Right * 0.2f);
+        // Without the sun's map (the lower quality level), only the layer's own view of the camera is left.
+        Check("the shadows were turned off", () => world.Quality.Fix(QualitySettings.Lowest));
+        Check("the camera moved, no shadows", () => camera.Position -= camera.Right * 0.2f);
         Check("the camera's field of view changed", () => world.MainCamera!.FieldOfView += 4);
         Assert.True(Differing(start, Compare("the end", 1)) > 2000, "the changes changed too little to test anything");
 
-        // Each change is made with the layer held, and both frames drawn after it must match.
+        // Each change is made with the layer held (the frame drawn without it to compare starts it afresh).
         void Check(string change, Action act)
         {
-            int reuses = kept.StillLayer.Reuses;
-            Compare($"before: {change}", 2);
-            Assert.True(kept.StillLayer.Reuses > reuses, $"the layer was not held before: {change}");
+            Compare($"before: {change}", 1);
+            Draw(2);
+            var held = kept.StillLayer;
+            Draw(1);
+            Assert.True(kept.StillLayer == (held.Draws, held.Reuses + 1), $"the layer was not held before: {change}");
             act();
             Compare(change, 1);
             Compare($"{change}, a frame later", 1);
