@@ -47,7 +47,7 @@ public class ViewLayerWindowTests
 
         // One renderer, the layer turned off for each frame to compare with: it shares the GPU copies and the sun's map.
         using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
-        var start = Compare("the first frames", 3);
+        var start = Compare("the first frames", 4);
         Assert.True(kept.StillLayer.Reuses > 0, "the layer was never reused");
 
         Check("a still block moved", () => block.Transform.Position += camera.Right * 0.3f);
@@ -73,6 +73,17 @@ public class ViewLayerWindowTests
         Assert.NotEqual(shadows, kept.ShadowDraws);
         Check("a caster in view moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
         Check("the camera moved", () => camera.Position += camera.Right * 0.2f);
+        // Moving frame after frame, the view is drawn past the layer, and the layer again when it stops.
+        int bypasses = kept.StillLayer.Bypasses;
+        for (int i = 0; i < 4; i++)
+        {
+            camera.Position += camera.Up * 0.03f;
+            Compare($"camera glide step {i}", 1);
+            camera.Position += camera.Up * 0.03f;
+            Draw(1);
+        }
+        Assert.True(kept.StillLayer.Bypasses > bypasses, "a gliding camera still redrew the layer every frame");
+        Check("the glide ended", () => { });
         // Without the sun's map (the lower quality level), only the layer's own view of the camera is left.
         Check("the shadows were turned off", () => world.Quality.Fix(QualitySettings.Lowest));
         Check("the camera moved, no shadows", () => camera.Position -= camera.Right * 0.2f);
@@ -86,7 +97,7 @@ public class ViewLayerWindowTests
             Draw(2);
             var held = kept.StillLayer;
             Draw(1);
-            Assert.True(kept.StillLayer == (held.Draws, held.Reuses + 1), $"the layer was not held before: {change}");
+            Assert.True(kept.StillLayer == (held.Draws, held.Reuses + 1, held.Bypasses), $"the layer was not held before: {change}");
             act();
             Compare(change, 1);
             Compare($"{change}, a frame later", 1);

@@ -25,6 +25,8 @@ internal sealed class RawFrame : IDisposable
     private readonly GpuRenderTarget? _still;
     private readonly RawCamera? _layerCamera;
     private (int Full, int Moving) _layerShadows = (-1, -1);
+    private (int Full, int Moving) _seenShadows = (-1, -1);
+    private bool _changedBefore;
     private readonly ParticleDrawer _particles;
     private readonly int _width;
     private readonly int _height;
@@ -87,6 +89,19 @@ internal sealed class RawFrame : IDisposable
     {
         // The still meshes' pixels hold until the sun's map changes under them.
         var shadows = (_shaders.Shadows.FullDraws, _shaders.Shadows.MovingDraws);
+        bool changed = shadows != _seenShadows;
+        bool again = changed && _changedBefore;
+        _seenShadows = shadows;
+        _changedBefore = changed;
+        if (again)
+        {
+            // Changing frame after frame: straight into the scene, the layer again once it holds.
+            _layerShadows = (-1, -1);
+            Raylib.BeginTextureMode(_scene!.Target);
+            c.DrawInto(_shaders, _particles, clearColor: true);
+            Raylib.EndTextureMode();
+            return;
+        }
         if (shadows != _layerShadows)
         {
             _layerShadows = shadows;

@@ -131,7 +131,7 @@ public static class WindowBench
         Console.WriteLine($"  engine allocated {(double)allocated / measured:0.0} bytes per measured frame ({allocated} over {measured}), " +
                           $"gen-0 collections {GC.CollectionCount(0) - gcBefore}; shadow map: {shadows.Full - shadowsBefore.Full} full and " +
                           $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds; view layer: {renderer.StillLayer.Draws - layerBefore.Draws} draws, " +
-                          $"{renderer.StillLayer.Reuses - layerBefore.Reuses} reuses");
+                          $"{renderer.StillLayer.Reuses - layerBefore.Reuses} reuses, {renderer.StillLayer.Bypasses - layerBefore.Bypasses} frames past it");
     }
 
     /// <summary>The engine's picture of the world as it stands (no step, so nothing moves in between).</summary>

@@ -65,8 +65,8 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool KeepStillLayer { get; set; } = true;
 
-    /// <summary>Draws of the view's still layer so far, and frames that copied it back instead.</summary>
-    public (int Draws, int Reuses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses);
+    /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
+    public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
 
     /// <summary>Whether the renderer is kept in the view's still layer (rather than drawn over it each frame).</summary>
     internal bool InStillLayer(MeshRenderer renderer) => _layer?.Holds(renderer) ?? false;
@@ -167,13 +167,23 @@ public sealed class FrameRenderer : IDisposable
     }
 
     // The still layer (drawn again first when something in it changed) copied into the window's
-    // scene, then what moves, what blends and the particles over it.
+    // scene, then what moves, what blends and the particles over it; or, while it changes every
+    // frame, the whole view straight.
     private void DrawOverLayer(Camera camera, int w, int h, System.Numerics.Vector2 nudge)
     {
         var layer = _layer!;
         _layerUsed = true;
         _scene.Collect(_world, camera);
-        if (layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, w, h))
+        var use = layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, w, h);
+        if (use == LayerUse.Bypass)
+        {
+            BeginWindow(w, h);
+            Clear(camera, alwaysClearColor: false);
+            _scene.DrawCollected(_world, camera, nudge, ScenePass.All);
+            EndWindow();
+            return;
+        }
+        if (use == LayerUse.Redraw)
         {
             Raylib.BeginTextureMode(layer.Target.Target);
             Clear(camera, alwaysClearColor: false);

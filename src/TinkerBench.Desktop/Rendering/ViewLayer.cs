@@ -11,7 +11,9 @@ namespace TinkerBench.Desktop;
 /// camera, the lights, the ambient, the sun's map being redrawn, the set of renderers in view and,
 /// per renderer, its transform, mesh, materials and their textures. A renderer that changes is
 /// taken out (the layer is drawn again without it) and drawn over the layer every frame until it
-/// has stood still for <see cref="FramesToSettle"/> frames; then it is taken back in.
+/// has stood still for <see cref="FramesToSettle"/> frames; then it is taken back in. While the layer
+/// would be drawn again frame after frame (the camera gliding, a caster turning), it is left alone
+/// and the view drawn straight, which spares the copy.
 /// </summary>
 internal sealed class ViewLayer : IDisposable
 {
@@ -26,12 +28,14 @@ internal sealed class ViewLayer : IDisposable
     private bool _drawn;
     private int _drawnMembers;
     private long _frame;
+    private int _changingFrames;
 
     public GpuRenderTarget Target => _target;
 
-    /// <summary>Draws of the layer so far, and frames that reused it.</summary>
+    /// <summary>Draws of the layer so far, frames that reused it, and frames drawn straight past it.</summary>
     public int Draws { get; private set; }
     public int Reuses { get; private set; }
+    public int Bypasses { get; private set; }
 
     /// <summary>Whether the renderer was drawn into the layer when it was last in view.</summary>
     public bool Holds(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.InLayer;
@@ -40,13 +44,13 @@ internal sealed class ViewLayer : IDisposable
     public void Invalidate() => _drawn = false;
 
     /// <summary>
-    /// Decides this frame's members among the camera's opaque items (marking each) and returns true
-    /// when the layer has to be drawn again before it is copied.
+    /// Decides this frame's members among the camera's opaque items (marking each) and how the layer
+    /// serves this frame.
     /// </summary>
-    public bool Prepare(World world, Camera camera, Vector2 nudge, ShadowMap shadows, List<DrawItem> opaque, int width, int height)
+    public LayerUse Prepare(World world, Camera camera, Vector2 nudge, ShadowMap shadows, List<DrawItem> opaque, int width, int height)
     {
         _frame++;
-        bool redraw = !_drawn || !_target.IsAllocated || _target.Width != width || _target.Height != height;
+        bool redraw = false;
         var view = ViewState.Of(world, camera, nudge, shadows, width, height);
         if (view != _view)
         {
@@ -63,18 +67,27 @@ internal sealed class ViewLayer : IDisposable
             var member = Member(item.Renderer, ref redraw, ref members);
             if (item.InLayer != member.InLayer) item = item with { InLayer = member.InLayer };
         }
-        // One that was drawn into the layer is no longer in view.
+        // One that was in the layer's last look is no longer in view.
         if (members != _drawnMembers) redraw = true;
         if (_frame % PruneEveryFrames == 0) Prune();
-        if (redraw)
+        _drawnMembers = members;
+        _changingFrames = redraw ? _changingFrames + 1 : 0;
+        if (_changingFrames >= 2)
+        {
+            // Drawn again when the changes stop.
+            _drawn = false;
+            Bypasses++;
+            return LayerUse.Bypass;
+        }
+        if (redraw || !_drawn || !_target.IsAllocated || _target.Width != width || _target.Height != height)
         {
             _target.Ensure(width, height, depth: true);
-            _drawnMembers = members;
             _drawn = true;
             Draws++;
+            return LayerUse.Redraw;
         }
-        else Reuses++;
-        return redraw;
+        Reuses++;
+        return LayerUse.Reuse;
     }
 
     /// <summary>Copies the layer's colour and depth into <paramref name="destination"/>, which must not be bound.</summary>
