@@ -35,6 +35,15 @@ public class ViewLayerWindowTests
         texture.Fill(Color.White);
         var material = new Material(MaterialKind.Lit) { Color = new Color(0.2f, 0.6f, 0.9f), MainTexture = texture };
         renderer.SharedMaterial = material;
+        // A glass pane between the camera and the block: kept in the layer only while nothing opaque moves.
+        var pane = new SceneObject(world, "Probe pane");
+        pane.Transform.Position = camera.Position + camera.Forward * 2.1f;
+        pane.Transform.Rotation = camera.Rotation;
+        var glass = pane.AddComponent<MeshRenderer>();
+        glass.Mesh = MeshFactory.Box(new Vector3(0.35f, 0.35f, 0.02f));
+        glass.CastShadows = false;
+        var glassMaterial = new Material(MaterialKind.Transparent) { Color = new Color(1f, 0.9f, 0.6f, 0.45f) };
+        glass.SharedMaterial = glassMaterial;
         // A caster the camera does not draw: moving it changes only its shadow on what the layer keeps.
         const int Hidden = 31;
         world.MainCamera!.CullingMask &= ~(1 << Hidden);
@@ -57,7 +66,10 @@ public class ViewLayerWindowTests
         // Stood still long enough, the block is back in the layer: its next change must still show.
         Compare("the block settled", ViewLayer.FramesToSettle + 2);
         Assert.True(kept.InStillLayer(renderer), "a settled block is kept in the layer");
+        Assert.True(kept.InStillLayer(glass), "the pane is kept once nothing opaque moves");
         Check("the material's colour changed", () => material.Color = new Color(0.9f, 0.3f, 0.1f));
+        Check("the pane's colour changed", () => glassMaterial.Color = new Color(0.4f, 0.8f, 1f, 0.6f));
+        Check("the pane moved", () => pane.Transform.Position += camera.Up * 0.1f);
         Compare("the block settled again", ViewLayer.FramesToSettle + 2);
         Assert.True(kept.InStillLayer(renderer));
         Check("its texture was painted", () => texture.Fill(new Color(0.1f, 0.9f, 0.2f)));

@@ -57,6 +57,13 @@ internal sealed unsafe class RawCamera : IDisposable
         }
         _blended.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
         if (frontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        // With nothing opaque moving, the farthest still blended surfaces (not paste or rust) can be kept too.
+        bool run = !_opaque.Exists(static d => d.Moving);
+        for (int i = 0; i < _blended.Count; i++)
+        {
+            run &= !_blended[i].Moving && !_blended[i].Overlay;
+            _blended[i] = _blended[i] with { Moving = !run };
+        }
     }
 
     public GpuRenderTarget? Target { get; }
@@ -98,12 +105,13 @@ internal sealed unsafe class RawCamera : IDisposable
         foreach (var d in _opaque)
             if (pass == ScenePass.All || d.Moving == (pass == ScenePass.OverLayer)) DrawOne(shaders, d, 0.5f);
         Rlgl.EnableColorBlend();
-        if (pass != ScenePass.Layer && _blended.Count > 0)
+        if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
             bool biased = false;
             foreach (var d in _blended)
             {
+                if (pass != ScenePass.All && d.Moving != (pass == ScenePass.OverLayer)) continue;
                 if (d.Overlay != biased)
                 {
                     biased = d.Overlay;

@@ -174,7 +174,7 @@ public sealed class FrameRenderer : IDisposable
         var layer = _layer!;
         _layerUsed = true;
         _scene.Collect(_world, camera);
-        var use = layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, w, h);
+        var use = layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, _scene.Blended, w, h);
         if (use == LayerUse.Bypass)
         {
             BeginWindow(w, h);

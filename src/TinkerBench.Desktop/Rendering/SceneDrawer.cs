@@ -45,6 +45,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>What <see cref="Collect"/> found opaque this frame, for the view layer to sort into kept and drawn over.</summary>
     public List<DrawItem> Opaque => _opaque;
 
+    /// <summary>What it found blended, back to front.</summary>
+    public List<DrawItem> Blended => _blended;
+
     public void Draw(World world, Camera camera, Vector2 nudgePixels)
     {
         Collect(world, camera);
@@ -70,12 +73,13 @@ internal sealed class SceneDrawer : IDisposable
             if (pass == ScenePass.All || item.InLayer == (pass == ScenePass.Layer)) DrawOne(item, alphaCutoff: 0.5f);
         Rlgl.EnableColorBlend();
 
-        if (pass != ScenePass.Layer && _blended.Count > 0)
+        if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
             bool biased = false;
             foreach (var item in _blended)
             {
+                if (pass != ScenePass.All && item.InLayer != (pass == ScenePass.Layer)) continue;
                 bool overlay = item.Material.Kind == MaterialKind.MaskOverlay;
                 if (overlay != biased)
                 {

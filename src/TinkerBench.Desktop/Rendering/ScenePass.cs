@@ -5,8 +5,8 @@ internal enum ScenePass
 {
     /// <summary>Everything, as a camera without a kept layer draws.</summary>
     All,
-    /// <summary>The still opaque items kept in the view layer.</summary>
+    /// <summary>The still items kept in the view layer: opaque ones, and the farthest blended ones when nothing opaque moves.</summary>
     Layer,
-    /// <summary>What is drawn over the copied layer: moving opaque items, blended ones, particles.</summary>
+    /// <summary>What is drawn over the copied layer: moving opaque items, the other blended ones, particles.</summary>
     OverLayer,
 }

@@ -5,7 +5,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Desktop;
 
 /// <summary>
-/// The main view's still opaque scene, kept in a colour and depth target of its own. While nothing
+/// The main view's still scene, kept in a colour and depth target of its own. While nothing
 /// in it changes, a frame copies it back and draws only what moves over it: software GL shades each
 /// pixel once a layer instead of once a frame. Anything that can change its pixels is watched: the
 /// camera, the lights, the ambient, the sun's map being redrawn, the set of renderers in view and,
@@ -13,7 +13,10 @@ namespace TinkerBench.Desktop;
 /// taken out (the layer is drawn again without it) and drawn over the layer every frame until it
 /// has stood still for <see cref="FramesToSettle"/> frames; then it is taken back in. While the layer
 /// would be drawn again frame after frame (the camera gliding, a caster turning), it is left alone
-/// and the view drawn straight, which spares the copy.
+/// and the view drawn straight, which spares the copy. Blended surfaces join the layer only while
+/// every opaque one is in it (a moving part drawn later would cover the glass in front of it), and
+/// only as the farthest run of the back-to-front order, so what is drawn over the layer comes in the
+/// same order as in a full draw. Paste and rust overlays, whose glow moves with time, never join.
 /// </summary>
 internal sealed class ViewLayer : IDisposable
 {
@@ -27,6 +30,7 @@ internal sealed class ViewLayer : IDisposable
     private ViewState _view;
     private bool _drawn;
     private int _drawnMembers;
+    private int _drawnBlended;
     private long _frame;
     private int _changingFrames;
 
@@ -47,7 +51,7 @@ internal sealed class ViewLayer : IDisposable
     /// Decides this frame's members among the camera's opaque items (marking each) and how the layer
     /// serves this frame.
     /// </summary>
-    public LayerUse Prepare(World world, Camera camera, Vector2 nudge, ShadowMap shadows, List<DrawItem> opaque, int width, int height)
+    public LayerUse Prepare(World world, Camera camera, Vector2 nudge, ShadowMap shadows, List<DrawItem> opaque, List<DrawItem> blended, int width, int height)
     {
         _frame++;
         bool redraw = false;
@@ -60,15 +64,30 @@ internal sealed class ViewLayer : IDisposable
         if (LightsChanged(world)) redraw = true;
 
         int members = 0;
+        bool allOpaqueKept = true;
         var items = CollectionsMarshal.AsSpan(opaque);
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
             var member = Member(item.Renderer, ref redraw, ref members);
             if (item.InLayer != member.InLayer) item = item with { InLayer = member.InLayer };
+            allOpaqueKept &= member.InLayer;
         }
-        // One that was in the layer's last look is no longer in view.
-        if (members != _drawnMembers) redraw = true;
+        int keptBlended = 0;
+        bool run = allOpaqueKept;
+        var glass = CollectionsMarshal.AsSpan(blended);
+        for (int i = 0; i < glass.Length; i++)
+        {
+            ref var item = ref glass[i];
+            // Every blended renderer is watched, so one that changes breaks the run at once.
+            var member = Member(item.Renderer, ref redraw, ref members);
+            run &= member.InLayer && item.Material.Kind != MaterialKind.MaskOverlay;
+            if (run) keptBlended++;
+            if (item.InLayer != run) item = item with { InLayer = run };
+        }
+        // One that was in the layer's last look is no longer in view, or the kept run is not the same.
+        if (members != _drawnMembers || keptBlended != _drawnBlended) redraw = true;
+        _drawnBlended = keptBlended;
         if (_frame % PruneEveryFrames == 0) Prune();
         _drawnMembers = members;
         _changingFrames = redraw ? _changingFrames + 1 : 0;
