@@ -13,16 +13,8 @@ public class ViewLayerWindowTests
     [DisplayFact]
     public void EveryChangeShowsAtOnceAsInAFrameDrawnWithoutTheLayer()
     {
-        var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
-        using var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
-        using var window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, Msaa = false });
-        world.Quality.Fix(QualitySettings.Highest);
-        world.Screen.Resize(window.Width, window.Height);
-        using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
-        world.LoadScene(TinkerBench.Content.WorkshopScene.Build);
-        world.Step(1 / 60f);
-        TinkerBench.Game.TaskManager.Instance!.StartStage();
-        for (int i = 0; i < 30; i++) world.Step(1 / 60f);
+        using var play = new InPlayWindow();
+        var world = play.World;
 
         // A block in mid-air before the camera that throws no shadow, so only the layer can keep it stale.
         var camera = world.MainCamera!.Transform;
@@ -55,7 +47,7 @@ public class ViewLayerWindowTests
         casting.SharedMaterial = new Material(MaterialKind.Lit);
 
         // One renderer, the layer turned off for each frame to compare with: it shares the GPU copies and the sun's map.
-        using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
+        using var kept = new FrameRenderer(world, play.Fonts, AntiAliasing.Off);
         var start = Compare("the first frames", 4);
         Assert.True(kept.StillLayer.Reuses > 0, "the layer was never reused");
 
@@ -126,29 +118,8 @@ public class ViewLayerWindowTests
             return withLayer;
         }
 
-        FrameCapture Draw(int frames)
-        {
-            FrameCapture? last = null;
-            for (int frame = 0; frame < frames; frame++)
-            {
-                window.BeginFrame();
-                kept.Draw(1 / 60f);
-                if (frame == frames - 1) last = window.Capture();
-                window.EndFrame();
-            }
-            return last!;
-        }
+        FrameCapture Draw(int frames) => play.Draw(kept, frames);
     }
 
-    private static int Differing(FrameCapture a, FrameCapture b)
-    {
-        int n = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                Color32 p = a[x, y], q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 6) n++;
-            }
-        return n;
-    }
+    private static int Differing(FrameCapture a, FrameCapture b) => InPlayWindow.Differing(a, b, tolerance: 6);
 }
