@@ -60,7 +60,7 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Keep the main view's still opaque scene in a layer and draw only what moves over it (true
+    /// Keep the main view's still scene in a layer and draw only what moves over it (true
     /// unless turned off; there is none with multisampling, whose window a plain copy cannot fill).
     /// </summary>
     public bool KeepStillLayer { get; set; } = true;
