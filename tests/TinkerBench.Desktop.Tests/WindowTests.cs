@@ -81,17 +81,9 @@ public class WindowTests
     [DisplayFact]
     public void ShadowsOfMovedCastersOverTheKeptStillLayerMatchAFullRedraw()
     {
-        var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
-        using var world = new World(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960, ThrowOnError = true });
-        using var window = GameWindow.Open(new WindowSettings { Width = 540, Height = 960, Msaa = false });
-        // The shadow map is the higher quality level's; the scene's automatic choice would start low.
-        world.Quality.Fix(QualitySettings.Highest);
-        world.Screen.Resize(window.Width, window.Height);
-        using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
-        world.LoadScene(TinkerBench.Content.WorkshopScene.Build);
-        world.Step(1 / 60f);
-        TinkerBench.Game.TaskManager.Instance!.StartStage();
-        for (int i = 0; i < 30; i++) world.Step(1 / 60f);
+        using var play = new InPlayWindow();
+        var world = play.World;
+        var fonts = play.Fonts;
 
         using var kept = new FrameRenderer(world, fonts, AntiAliasing.Off);
         var before = Draw(kept, 3);
@@ -110,27 +102,9 @@ public class WindowTests
         int off = Differing(moved, redrawn);
         Assert.True(off < 100, $"{off} pixels differ between the kept-layer shadows and a full redraw");
 
-        FrameCapture Draw(FrameRenderer renderer, int frames)
-        {
-            FrameCapture? last = null;
-            for (int frame = 0; frame < frames; frame++)
-            {
-                window.BeginFrame();
-                renderer.Draw(1 / 60f);
-                if (frame == frames - 1) last = window.Capture();
-                window.EndFrame();
-            }
-            return last!;
-        }
+        FrameCapture Draw(FrameRenderer renderer, int frames) => play.Draw(renderer, frames);
 
-        static int Differing(FrameCapture a, FrameCapture b)
-        {
-            int n = 0;
-            for (int y = 0; y < a.Height; y++)
-                for (int x = 0; x < a.Width; x++)
-                    if (Distance(a[x, y], b[x, y]) > 12) n++;
-            return n;
-        }
+        static int Differing(FrameCapture a, FrameCapture b) => InPlayWindow.Differing(a, b, tolerance: 12);
     }
 
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);

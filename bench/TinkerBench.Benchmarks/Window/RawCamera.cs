@@ -10,7 +10,8 @@ namespace TinkerBench.Benchmarks;
 /// One camera of the baseline: what the engine's camera draws this frame, worked out once and kept
 /// as a hand-written loop would keep it: visible meshes uploaded, one material each with its maps
 /// filled, opaque ones in the engine's order, blended ones back to front. Only the model matrices
-/// are read each frame, so a part that moves is drawn where it is.
+/// are read each frame, so a part that moves is drawn where it is. The renderers the game moves
+/// are known; the still opaque ones can be drawn into a layer of their own and the rest over it.
 /// </summary>
 internal sealed unsafe class RawCamera : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed unsafe class RawCamera : IDisposable
     private readonly Matrix4x4 _projection;
     private readonly Matrix4x4 _biased;
 
-    public RawCamera(Camera camera, GpuResources resources, RawShaders shaders, bool frontToBack)
+    public RawCamera(Camera camera, GpuResources resources, RawShaders shaders, bool frontToBack, IReadOnlySet<MeshRenderer> moving)
     {
         _camera = camera;
         if (PostEffectsWanted(camera)) throw new NotSupportedException($"the baseline has no post effects, but {camera} wants them");
@@ -49,12 +50,20 @@ internal sealed unsafe class RawCamera : IDisposable
                 if (m is null) continue;
                 bool blended = m.Kind is MaterialKind.Transparent or MaterialKind.MaskOverlay || m.Color.A < 0.999f;
                 var draw = new Draw(r, gpu, shaders.Make(m, resources), m.Kind is MaterialKind.Lit or MaterialKind.Transparent or MaterialKind.MaskOverlay,
-                    depth, m.Kind == MaterialKind.MaskOverlay, RawShaders.UvOf(m), RawShaders.MaskModeOf(m), blended ? _blended.Count : _opaque.Count);
+                    depth, m.Kind == MaterialKind.MaskOverlay, RawShaders.UvOf(m), RawShaders.MaskModeOf(m), blended ? _blended.Count : _opaque.Count,
+                    moving.Contains(r) || m.MainTexture is RenderTexture);
                 (blended ? _blended : _opaque).Add(draw);
             }
         }
         _blended.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
         if (frontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        // With nothing opaque moving, the farthest still blended surfaces (not paste or rust) can be kept too.
+        bool run = !_opaque.Exists(static d => d.Moving);
+        for (int i = 0; i < _blended.Count; i++)
+        {
+            run &= !_blended[i].Moving && !_blended[i].Overlay;
+            _blended[i] = _blended[i] with { Moving = !run };
+        }
     }
 
     public GpuRenderTarget? Target { get; }
@@ -71,10 +80,11 @@ internal sealed unsafe class RawCamera : IDisposable
         }
     }
 
-    /// <summary>Clears as the camera says and draws its meshes into the bound target.</summary>
-    public void DrawInto(RawShaders shaders, ParticleDrawer particles, bool clearColor)
+    /// <summary>Clears as the camera says and draws its meshes of <paramref name="pass"/> into the bound target (over the layer: no clear).</summary>
+    public void DrawInto(RawShaders shaders, ParticleDrawer particles, bool clearColor, ScenePass pass = ScenePass.All)
     {
-        if (clearColor) Raylib.ClearBackground(_camera.BackgroundColor.ToRaylib());
+        if (pass == ScenePass.OverLayer) { }
+        else if (clearColor) Raylib.ClearBackground(_camera.BackgroundColor.ToRaylib());
         else
         {
             // Depth only, as a camera drawn over another needs.
@@ -92,7 +102,8 @@ internal sealed unsafe class RawCamera : IDisposable
         shaders.SetView(_camera);
 
         Rlgl.DisableColorBlend();
-        foreach (var d in _opaque) DrawOne(shaders, d, 0.5f);
+        foreach (var d in _opaque)
+            if (pass == ScenePass.All || d.Moving == (pass == ScenePass.OverLayer)) DrawOne(shaders, d, 0.5f);
         Rlgl.EnableColorBlend();
         if (_blended.Count > 0)
         {
@@ -100,6 +111,7 @@ internal sealed unsafe class RawCamera : IDisposable
             bool biased = false;
             foreach (var d in _blended)
             {
+                if (pass != ScenePass.All && d.Moving != (pass == ScenePass.OverLayer)) continue;
                 if (d.Overlay != biased)
                 {
                     biased = d.Overlay;
@@ -111,7 +123,7 @@ internal sealed unsafe class RawCamera : IDisposable
             Rlgl.EnableDepthMask();
         }
         // Sparks and smoke change every frame: batched billboards, as the engine draws them.
-        particles.Draw(_camera.World, _camera);
+        if (pass != ScenePass.Layer) particles.Draw(_camera.World, _camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
@@ -136,5 +148,5 @@ internal sealed unsafe class RawCamera : IDisposable
 
     private static bool PostEffectsWanted(Camera c) => c.Effects.Glitch || c.Effects.DepthOfField;
 
-    private readonly record struct Draw(MeshRenderer Renderer, GpuMesh Mesh, RlMaterial Material, bool Lit, float Depth, bool Overlay, Vector4 Uv, float MaskMode, int Order);
+    private readonly record struct Draw(MeshRenderer Renderer, GpuMesh Mesh, RlMaterial Material, bool Lit, float Depth, bool Overlay, Vector4 Uv, float MaskMode, int Order, bool Moving);
 }

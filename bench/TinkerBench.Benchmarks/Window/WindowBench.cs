@@ -25,6 +25,7 @@ public static class WindowBench
         var aa = AntiAliasing.Fxaa;
         int rounds = 7, frames = 240;
         bool survey = false;
+        string? shots = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -35,7 +36,8 @@ public static class WindowBench
                 case "--rounds": rounds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--survey": survey = true; break;
-                default: throw new ArgumentException($"unknown option {args[i]}; use --level N[,M] --aa fxaa|msaa|off --rounds R --frames F --survey");
+                case "--screenshots": shots = Next(); break;
+                default: throw new ArgumentException($"unknown option {args[i]}; use --level N[,M] --aa fxaa|msaa|off --rounds R --frames F --survey --screenshots DIR");
             }
         }
         if (levels.Count == 0) levels = survey ? [1, 2, 3, 4, 5, 6, 7, 8] : [1];
@@ -48,11 +50,11 @@ public static class WindowBench
         using var window = GameWindow.Open(new WindowSettings { Width = Width, Height = Height, TargetFps = 0, Msaa = aa == AntiAliasing.Msaa });
         using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
         Console.WriteLine($"window frame, {Width}x{Height}, anti-aliasing {aa}, {rounds} rounds of {frames} frames per case");
-        foreach (int level in levels) RunLevel(window, fonts, level, aa, survey ? 0 : rounds, frames);
+        foreach (int level in levels) RunLevel(window, fonts, level, aa, survey ? 0 : rounds, frames, shots);
         return 0;
     }
 
-    private static void RunLevel(GameWindow window, FontLibrary fonts, int level, AntiAliasing aa, int rounds, int frames)
+    private static void RunLevel(GameWindow window, FontLibrary fonts, int level, AntiAliasing aa, int rounds, int frames, string? shots)
     {
         using var world = BenchWorld.InPlay(level, window.Width, window.Height);
         using var renderer = new FrameRenderer(world, fonts, aa);
@@ -63,15 +65,20 @@ public static class WindowBench
             world.Step(BenchWorld.FrameTime, draw);
             window.EndFrame();
         }
+        // What the game moves while it runs on its own is what the hand-written loop knows it animates.
+        var versions = world.Renderers.ToArray().ToDictionary(static r => r, static r => (r.Transform.Version, r.Mesh?.Version));
         for (int i = 0; i < 120; i++) EngineFrame();
+        var moving = world.Renderers.ToArray().Where(r => !versions.TryGetValue(r, out var v) || v != (r.Transform.Version, r.Mesh?.Version)).ToHashSet();
         var canvas = new List<CanvasCommand>();
         renderer.CanvasRecorder = canvas;
         EngineFrame();
         renderer.CanvasRecorder = null;
-        using var raw = new RawFrame(world, canvas, aa);
+        using var raw = new RawFrame(world, canvas, aa, moving);
         for (int i = 0; i < 120; i++) raw.DrawFrame();
-        int differing = Differing(EnginePicture(window, renderer), raw.DrawFrame(window)!);
-        Console.WriteLine($"level {level}: {raw.Cameras} camera(s), {raw.Draws} mesh draws, {raw.Triangles:N0} triangles, {raw.CanvasCalls} canvas calls, " +
+        var picture = EnginePicture(window, renderer);
+        if (shots is not null) picture.SavePng(Path.Combine(shots, $"level{level}-{aa.ToString().ToLowerInvariant()}.png"));
+        int differing = Differing(picture, raw.DrawFrame(window)!);
+        Console.WriteLine($"level {level}: {raw.Cameras} camera(s), {raw.Draws} mesh draws, {raw.Triangles:N0} triangles, {raw.CanvasCalls} canvas calls, {moving.Count} moving renderer(s), " +
                           $"{world.Lights.Count} light(s), {world.ParticleSystems.Count(static p => p.IsActiveAndEnabled && p.Particles.Count > 0)} particle system(s) live; " +
                           $"the two pictures differ in {differing} of {window.Width * window.Height} pixels");
         if (rounds == 0) return;
@@ -81,6 +88,7 @@ public static class WindowBench
         var ratios = new List<double>();
         long allocated = 0, measured = 0;
         var shadowsBefore = renderer.ShadowDraws;
+        var layerBefore = renderer.StillLayer;
         int gcBefore = GC.CollectionCount(0);
         // Made here, so the bytes counted around each block are the engine's alone.
         var clock = new Stopwatch();
@@ -122,7 +130,8 @@ public static class WindowBench
                           $"(rounds {ratios[0]:0.000}-{ratios[^1]:0.000}, median {ratios[ratios.Count / 2]:0.000})");
         Console.WriteLine($"  engine allocated {(double)allocated / measured:0.0} bytes per measured frame ({allocated} over {measured}), " +
                           $"gen-0 collections {GC.CollectionCount(0) - gcBefore}; shadow map: {shadows.Full - shadowsBefore.Full} full and " +
-                          $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds");
+                          $"{shadows.Moving - shadowsBefore.Moving} moving-caster draws in the rounds; view layer: {renderer.StillLayer.Draws - layerBefore.Draws} draws, " +
+                          $"{renderer.StillLayer.Reuses - layerBefore.Reuses} reuses, {renderer.StillLayer.Bypasses - layerBefore.Bypasses} frames past it");
     }
 
     /// <summary>The engine's picture of the world as it stands (no step, so nothing moves in between).</summary>

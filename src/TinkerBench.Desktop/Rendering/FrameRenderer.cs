@@ -19,6 +19,11 @@ public sealed class FrameRenderer : IDisposable
     private readonly CanvasDrawer _canvas;
     private readonly PostEffects _post = new();
     private readonly FxaaPass? _fxaa;
+    // Without multisampling the window's cameras draw here and the frame is presented from it.
+    private readonly GpuRenderTarget? _windowScene;
+    private readonly ViewLayer? _layer;
+    private Camera? _layerCamera;
+    private bool _layerUsed;
     private readonly CameraShake _shake = new();
     private readonly List<Camera> _cameras = [];
     private long _framesDrawn;
@@ -36,6 +41,11 @@ public sealed class FrameRenderer : IDisposable
             FrontToBack = antiAliasing != AntiAliasing.Msaa,
         };
         if (antiAliasing == AntiAliasing.Fxaa) _fxaa = new FxaaPass();
+        if (antiAliasing != AntiAliasing.Msaa)
+        {
+            _windowScene = new GpuRenderTarget();
+            _layer = new ViewLayer();
+        }
         _canvas = new CanvasDrawer(_resources, fonts);
         world.Haptics.Played += _shake.Play;
     }
@@ -48,6 +58,18 @@ public sealed class FrameRenderer : IDisposable
     {
         set => _canvas.Recorder = value;
     }
+
+    /// <summary>
+    /// Keep the main view's still scene in a layer and draw only what moves over it (true
+    /// unless turned off; there is none with multisampling, whose window a plain copy cannot fill).
+    /// </summary>
+    public bool KeepStillLayer { get; set; } = true;
+
+    /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
+    public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
+
+    /// <summary>Whether the renderer is kept in the view's still layer (rather than drawn over it each frame).</summary>
+    internal bool InStillLayer(MeshRenderer renderer) => _layer?.Holds(renderer) ?? false;
 
     /// <summary>Full shadow-map draws so far, and those that redrew only the moving casters.</summary>
     public (int Full, int Moving) ShadowDraws => (_shadows.FullDraws, _shadows.MovingDraws);
@@ -70,6 +92,10 @@ public sealed class FrameRenderer : IDisposable
         BeginWindow(width, height);
         if (firstOnWindow is not { ClearColor: true }) Raylib.ClearBackground(Raylib_cs.Color.Black);
         EndWindow();
+        // The layer is the first window camera's, when it paints the whole picture itself.
+        _layerCamera = _layer is not null && KeepStillLayer && firstOnWindow is { ClearColor: true } && !PostEffects.Wanted(firstOnWindow)
+            ? firstOnWindow : null;
+        _layerUsed = false;
 
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
         // They join from the second frame, so the window shows something without waiting for the
@@ -79,8 +105,11 @@ public sealed class FrameRenderer : IDisposable
         _post.Simple = QualityProfile.SimplePost(_world.Quality);
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
+        // A frame without it may change what it holds unseen: the next one starts afresh.
+        if (!_layerUsed) _layer?.Invalidate();
         CopyRegions();
-        _fxaa?.Apply(width, height);
+        if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height);
+        else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height);
         _canvas.Draw(_world);
         _resources.EndFrame();
     }
@@ -92,6 +121,8 @@ public sealed class FrameRenderer : IDisposable
         _shadows.Dispose();
         _post.Dispose();
         _fxaa?.Dispose();
+        _layer?.Dispose();
+        _windowScene?.Dispose();
         _shaders.Dispose();
         _resources.Dispose();
     }
@@ -124,6 +155,7 @@ public sealed class FrameRenderer : IDisposable
             _scene.Draw(_world, camera, nudge);
             Raylib.EndTextureMode();
         }
+        else if (ReferenceEquals(camera, _layerCamera)) DrawOverLayer(camera, w, h, nudge);
         else
         {
             BeginWindow(w, h);
@@ -134,15 +166,48 @@ public sealed class FrameRenderer : IDisposable
         DrawCalls += _scene.LastDrawCalls;
     }
 
-    // With the post pass, what would go to the window goes into its scene target first.
+    // The still layer (drawn again first when something in it changed) copied into the window's
+    // scene, then what moves, what blends and the particles over it; or, while it changes every
+    // frame, the whole view straight.
+    private void DrawOverLayer(Camera camera, int w, int h, System.Numerics.Vector2 nudge)
+    {
+        var layer = _layer!;
+        _layerUsed = true;
+        _scene.Collect(_world, camera);
+        var use = layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, _scene.Blended, w, h);
+        if (use == LayerUse.Bypass)
+        {
+            BeginWindow(w, h);
+            Clear(camera, alwaysClearColor: false);
+            _scene.DrawCollected(_world, camera, nudge, ScenePass.All);
+            EndWindow();
+            return;
+        }
+        if (use == LayerUse.Redraw)
+        {
+            Raylib.BeginTextureMode(layer.Target.Target);
+            Clear(camera, alwaysClearColor: false);
+            _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
+            Raylib.EndTextureMode();
+        }
+        _windowScene!.Ensure(w, h, depth: true);
+        layer.CopyInto(_windowScene);
+        BeginWindow(w, h);
+        _scene.DrawCollected(_world, camera, nudge, ScenePass.OverLayer);
+        EndWindow();
+    }
+
+    // Without multisampling, what would go to the window goes into its scene target first.
     private void BeginWindow(int width, int height)
     {
-        if (_fxaa is not null) Raylib.BeginTextureMode(_fxaa.Scene(width, height).Target);
+        if (_windowScene is null) return;
+        _windowScene.Ensure(width, height, depth: true);
+        Raylib.BeginTextureMode(_windowScene.Target);
     }
 
     private void EndWindow()
     {
-        if (_fxaa is not null) Raylib.EndTextureMode();
+        if (_windowScene is not null) Raylib.EndTextureMode();
     }
 
     // Each region of a source target is stretched over the whole of its destination, rows kept bottom

@@ -9,29 +9,18 @@ namespace TinkerBench.Desktop;
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
-    private readonly GpuRenderTarget _scene = new();
     private ShaderProgram? _program;
 
-    public GpuRenderTarget Scene(int width, int height)
-    {
-        _scene.Ensure(width, height, depth: true);
-        return _scene;
-    }
-
-    /// <summary>Draws the scene target into the bound destination.</summary>
-    public void Apply(int width, int height)
+    /// <summary>Draws <paramref name="scene"/> into the bound destination.</summary>
+    public void Apply(GpuRenderTarget scene, int width, int height)
     {
         _program ??= ShaderProgram.Load("anti-aliasing", null, "fxaa.fs");
         Raylib.BeginShaderMode(_program.Shader);
-        _program.Set("texel", new Vector2(1f / _scene.Width, 1f / _scene.Height));
-        var source = new Rectangle(0, 0, _scene.Width, -_scene.Height);
-        Raylib.DrawTexturePro(_scene.Color, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        _program.Set("texel", new Vector2(1f / scene.Width, 1f / scene.Height));
+        var source = new Rectangle(0, 0, scene.Width, -scene.Height);
+        Raylib.DrawTexturePro(scene.Color, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        _program?.Dispose();
-    }
+    public void Dispose() => _program?.Dispose();
 }

@@ -36,13 +36,16 @@ internal sealed unsafe class MaskSurfaceShaders : IDisposable
     /// <summary>The light of this frame, as the lit shader has it.</summary>
     public void SetFrame(Vector4 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
     {
-        foreach (var p in new[] { _paste, _rust })
-        {
-            p.Set("viewPos", viewPos);
-            p.Set("lightDir", lightDir);
-            p.Set("lightColor", lightColor);
-            p.Set("ambient", ambient);
-        }
+        SetFrame(_paste, viewPos, lightDir, lightColor, ambient);
+        SetFrame(_rust, viewPos, lightDir, lightColor, ambient);
+    }
+
+    private static void SetFrame(ShaderProgram p, Vector4 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
+    {
+        p.Set("viewPos", viewPos);
+        p.Set("lightDir", lightDir);
+        p.Set("lightColor", lightColor);
+        p.Set("ambient", ambient);
     }
 
     /// <summary>Draws a paste or rust overlay and says so; false leaves any other material to the caller.</summary>

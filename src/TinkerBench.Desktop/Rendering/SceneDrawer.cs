@@ -42,11 +42,23 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Opaque items nearest first, so hidden pixels fail the depth test before they are shaded.</summary>
     public bool FrontToBack { get; init; }
 
+    /// <summary>What <see cref="Collect"/> found opaque this frame, for the view layer to sort into kept and drawn over.</summary>
+    public List<DrawItem> Opaque => _opaque;
+
+    /// <summary>What it found blended, back to front.</summary>
+    public List<DrawItem> Blended => _blended;
+
     public void Draw(World world, Camera camera, Vector2 nudgePixels)
+    {
+        Collect(world, camera);
+        DrawCollected(world, camera, nudgePixels, ScenePass.All);
+    }
+
+    /// <summary>Draws the collected items of <paramref name="pass"/> into the bound target.</summary>
+    public void DrawCollected(World world, Camera camera, Vector2 nudgePixels, ScenePass pass)
     {
         var view = camera.ViewMatrix;
         var projection = RaylibConvert.GlProjection(camera, nudgePixels);
-        Collect(world, camera);
 
         Rlgl.DrawRenderBatchActive();
         var saved2DProjection = Rlgl.GetMatrixProjection();
@@ -56,9 +68,9 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.EnableDepthTest();
         SetFrameUniforms(world, camera);
 
-        LastDrawCalls = 0;
         Rlgl.DisableColorBlend();
-        foreach (var item in _opaque) DrawOne(item, alphaCutoff: 0.5f);
+        foreach (var item in _opaque)
+            if (pass == ScenePass.All || item.InLayer == (pass == ScenePass.Layer)) DrawOne(item, alphaCutoff: 0.5f);
         Rlgl.EnableColorBlend();
 
         if (_blended.Count > 0)
@@ -67,6 +79,7 @@ internal sealed class SceneDrawer : IDisposable
             bool biased = false;
             foreach (var item in _blended)
             {
+                if (pass != ScenePass.All && item.InLayer != (pass == ScenePass.Layer)) continue;
                 bool overlay = item.Material.Kind == MaterialKind.MaskOverlay;
                 if (overlay != biased)
                 {
@@ -79,14 +92,12 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        LastDrawCalls += _particles.Draw(world, camera);
+        if (pass != ScenePass.Layer) LastDrawCalls += _particles.Draw(world, camera);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(saved2DProjection);
         Rlgl.SetMatrixModelView(saved2DModelView);
-        _opaque.Clear();
-        _blended.Clear();
     }
 
     public void Dispose()
@@ -95,8 +106,12 @@ internal sealed class SceneDrawer : IDisposable
         _masks.Dispose();
     }
 
-    private void Collect(World world, Camera camera)
+    /// <summary>The camera's visible items, opaque and blended, in drawing order.</summary>
+    public void Collect(World world, Camera camera)
     {
+        _opaque.Clear();
+        _blended.Clear();
+        LastDrawCalls = 0;
         var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
@@ -118,7 +133,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 if (material is null) continue;
                 bool blended = IsBlended(material);
-                var item = new DrawItem(gpu, model, material, depth, mirrored, blended ? _blended.Count : _opaque.Count);
+                var item = new DrawItem(renderer, gpu, model, material, depth, mirrored, blended ? _blended.Count : _opaque.Count);
                 if (blended) _blended.Add(item);
                 else _opaque.Add(item);
             }

@@ -16,10 +16,6 @@ namespace TinkerBench.Desktop;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 1024;
-    private const int GlDepthBufferBit = 0x100;
-    private const uint GlReadFramebuffer = 0x8CA8;
-    private const uint GlDrawFramebuffer = 0x8CA9;
-    private const uint GlFramebuffer = 0x8D40;
 
     private readonly GpuRenderTarget _target = new();
     private readonly GpuRenderTarget _still = new();
@@ -180,11 +176,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             End();
             _stillLayerDrawn = true;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _still.Target.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, _target.Target.Id);
-        NativeRlgl.rlBlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, GlDepthBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        FramebufferCopy.Copy(_still, _target, color: false, depth: true);
         Begin(_target, clear: false);
         foreach (var rec in _records)
             if (rec.Moving) DrawCaster(rec.Renderer, cull: false);

@@ -16,14 +16,24 @@ const float ReduceMin = 1.0 / 128.0;
 const float ReduceMul = 1.0 / 8.0;
 const float SpanMax = 8.0;
 
+// The five taps of the edge test fall on texel centres: fetched, not filtered, they cost less
+// and read the same values (edges clamped as the sampler would).
+vec3 tap(ivec2 p, ivec2 offset, ivec2 last)
+{
+    return texelFetch(texture0, clamp(p + offset, ivec2(0), last), 0).rgb;
+}
+
 void main()
 {
     vec2 uv = fragTexCoord;
-    vec3 m = texture(texture0, uv).rgb;
-    float lNW = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, Luma);
-    float lNE = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, Luma);
-    float lSW = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, Luma);
-    float lSE = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, Luma);
+    ivec2 size = textureSize(texture0, 0);
+    ivec2 last = size - 1;
+    ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(0), last);
+    vec3 m = texelFetch(texture0, p, 0).rgb;
+    float lNW = dot(tap(p, ivec2(-1, -1), last), Luma);
+    float lNE = dot(tap(p, ivec2(1, -1), last), Luma);
+    float lSW = dot(tap(p, ivec2(-1, 1), last), Luma);
+    float lSE = dot(tap(p, ivec2(1, 1), last), Luma);
     float lM = dot(m, Luma);
     float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
     float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));

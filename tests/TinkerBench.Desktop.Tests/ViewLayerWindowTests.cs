@@ -1,0 +1,125 @@
+using System.Numerics;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop.Tests;
+
+/// <summary>
+/// The main view's kept still layer against frames drawn with it off, pixel for pixel, after each
+/// kind of change that must reach the picture at once. A stale layer shows as a difference.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class ViewLayerWindowTests
+{
+    [DisplayFact]
+    public void EveryChangeShowsAtOnceAsInAFrameDrawnWithoutTheLayer()
+    {
+        using var play = new InPlayWindow();
+        var world = play.World;
+
+        // A block in mid-air before the camera that throws no shadow, so only the layer can keep it stale.
+        var camera = world.MainCamera!.Transform;
+        var block = new SceneObject(world, "Probe block");
+        block.Transform.Position = camera.Position + camera.Forward * 2.5f - camera.Right * 0.15f;
+        var renderer = block.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Box(new Vector3(0.25f, 0.25f, 0.25f));
+        renderer.CastShadows = false;
+        var texture = new Texture2D(4, 4, "probe");
+        texture.Fill(Color.White);
+        var material = new Material(MaterialKind.Lit) { Color = new Color(0.2f, 0.6f, 0.9f), MainTexture = texture };
+        renderer.SharedMaterial = material;
+        // A glass pane between the camera and the block: kept in the layer only while nothing opaque moves.
+        var pane = new SceneObject(world, "Probe pane");
+        pane.Transform.Position = camera.Position + camera.Forward * 2.1f;
+        pane.Transform.Rotation = camera.Rotation;
+        var glass = pane.AddComponent<MeshRenderer>();
+        glass.Mesh = MeshFactory.Box(new Vector3(0.35f, 0.35f, 0.02f));
+        glass.CastShadows = false;
+        var glassMaterial = new Material(MaterialKind.Transparent) { Color = new Color(1f, 0.9f, 0.6f, 0.45f) };
+        glass.SharedMaterial = glassMaterial;
+        // A caster the camera does not draw: moving it changes only its shadow on what the layer keeps.
+        const int Hidden = 31;
+        world.MainCamera!.CullingMask &= ~(1 << Hidden);
+        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
+        var caster = new SceneObject(world, "Hidden caster") { Layer = Hidden };
+        caster.Transform.Position = device.Position - world.Lights[0].Direction * 1.2f;
+        var casting = caster.AddComponent<MeshRenderer>();
+        casting.Mesh = MeshFactory.Box(new Vector3(0.3f, 0.05f, 0.3f));
+        casting.SharedMaterial = new Material(MaterialKind.Lit);
+
+        // One renderer, the layer turned off for each frame to compare with: it shares the GPU copies and the sun's map.
+        using var kept = new FrameRenderer(world, play.Fonts, AntiAliasing.Off);
+        var start = Compare("the first frames", 4);
+        Assert.True(kept.StillLayer.Reuses > 0, "the layer was never reused");
+
+        Check("a still block moved", () => block.Transform.Position += camera.Right * 0.3f);
+        var onScreen = world.MainCamera!.WorldToScreenPoint(block.Transform.Position);
+        Assert.True(onScreen is { X: > 40 and < 500, Y: > 40 and < 920, Z: > 0 }, $"the block is off the view at {onScreen}");
+        Assert.False(kept.InStillLayer(renderer), "a moved block is drawn over the layer");
+        // Stood still long enough, the block is back in the layer: its next change must still show.
+        Compare("the block settled", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer), "a settled block is kept in the layer");
+        Assert.True(kept.InStillLayer(glass), "the pane is kept once nothing opaque moves");
+        Check("the material's colour changed", () => material.Color = new Color(0.9f, 0.3f, 0.1f));
+        Check("the pane's colour changed", () => glassMaterial.Color = new Color(0.4f, 0.8f, 1f, 0.6f));
+        Check("the pane moved", () => pane.Transform.Position += camera.Up * 0.1f);
+        Compare("the block settled again", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer));
+        Check("its texture was painted", () => texture.Fill(new Color(0.1f, 0.9f, 0.2f)));
+        Check("its material was swapped", () => renderer.SharedMaterial = new Material(MaterialKind.Unlit) { Color = Color.Red });
+        Compare("the block settled once more", ViewLayer.FramesToSettle + 2);
+        Assert.True(kept.InStillLayer(renderer));
+        Check("the renderer was switched off", () => renderer.Enabled = false);
+        Check("the renderer was switched on", () => renderer.Enabled = true);
+        Check("the sun dimmed", () => world.Lights[0].Intensity *= 0.6f);
+        Check("the ambient changed", () => world.Render.Ambient = new Color(0.3f, 0.3f, 0.45f));
+        var shadows = kept.ShadowDraws;
+        Check("a caster out of view moved", () => caster.Transform.Position += new Vector3(0.25f, 0, 0.15f));
+        Assert.NotEqual(shadows, kept.ShadowDraws);
+        Check("a caster in view moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
+        Check("the camera moved", () => camera.Position += camera.Right * 0.2f);
+        // Moving frame after frame, the view is drawn past the layer, and the layer again when it stops.
+        int bypasses = kept.StillLayer.Bypasses;
+        for (int i = 0; i < 4; i++)
+        {
+            camera.Position += camera.Up * 0.03f;
+            Compare($"camera glide step {i}", 1);
+            camera.Position += camera.Up * 0.03f;
+            Draw(1);
+        }
+        Assert.True(kept.StillLayer.Bypasses > bypasses, "a gliding camera still redrew the layer every frame");
+        Check("the glide ended", () => { });
+        // Without the sun's map (the lower quality level), only the layer's own view of the camera is left.
+        Check("the shadows were turned off", () => world.Quality.Fix(QualitySettings.Lowest));
+        Check("the camera moved, no shadows", () => camera.Position -= camera.Right * 0.2f);
+        Check("the camera's field of view changed", () => world.MainCamera!.FieldOfView += 4);
+        Assert.True(Differing(start, Compare("the end", 1)) > 2000, "the changes changed too little to test anything");
+
+        // Each change is made with the layer held (the frame drawn without it to compare starts it afresh).
+        void Check(string change, Action act)
+        {
+            Compare($"before: {change}", 1);
+            Draw(2);
+            var held = kept.StillLayer;
+            Draw(1);
+            Assert.True(kept.StillLayer == (held.Draws, held.Reuses + 1, held.Bypasses), $"the layer was not held before: {change}");
+            act();
+            Compare(change, 1);
+            Compare($"{change}, a frame later", 1);
+        }
+
+        FrameCapture Compare(string after, int frames)
+        {
+            var withLayer = Draw(frames);
+            kept.KeepStillLayer = false;
+            var without = Draw(1);
+            kept.KeepStillLayer = true;
+            int off = Differing(withLayer, without);
+            Assert.True(off == 0, $"after {after}, {off} pixels differ from a frame drawn without the layer");
+            return withLayer;
+        }
+
+        FrameCapture Draw(int frames) => play.Draw(kept, frames);
+    }
+
+    private static int Differing(FrameCapture a, FrameCapture b) => InPlayWindow.Differing(a, b, tolerance: 6);
+}
