@@ -105,20 +105,35 @@ public static class Program
         var world = run.World!;
         var codepoints = assets.ReadCodepoints();
         window.Show();
-        // The audio device, the font and the renderer's shaders need nothing the build changes
-        // (the renderer only joins the world's haptics event), so they are made while it may still run.
-        using var audio = RaylibAudio.TryOpen(world.Log, sounds);
-        timer?.Mark("audio");
+        // The font and the renderer's shaders need nothing the build changes (the renderer only
+        // joins the world's haptics event), so they are made while it may still run.
         using var fonts = new FontLibrary(assets.FontPath, codepoints);
         using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
         timer?.Mark("renderer");
         run.Scene!.GetAwaiter().GetResult();
-        if (audio is not null) world.Sounds.Output = audio;
         world.Screen.Resize(window.Width, window.Height);
         timer?.Mark("scene");
         using var reminders = DesktopReminders.For(world);
-        var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer, WhileMinimised = reminders is null ? null : reminders.Tick };
-        return runner.Run();
+        RaylibAudio? audio = null;
+        try
+        {
+            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options))
+            {
+                Timer = timer,
+                WhileMinimised = reminders is null ? null : reminders.Tick,
+                // Nothing sounds before the first picture is up, and opening the device can take a while.
+                AfterFirstFrame = () =>
+                {
+                    audio = RaylibAudio.TryOpen(world.Log, sounds);
+                    if (audio is not null) world.Sounds.Output = audio;
+                },
+            };
+            return runner.Run();
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
     }
 
     private static int Fail(string message)
