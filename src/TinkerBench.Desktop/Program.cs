@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop;
@@ -29,119 +30,109 @@ public static class Program
         if (!options.Headless && (assets = GameAssets.Find(out var assetError)) is null) return Fail(assetError!);
         timer?.Mark("options");
 
-        World? world = null;
-        DataFolderLock folderLock;
-        Log log;
-        SettingsStore settings;
-        try
-        {
-            var dataDir = options.DataDir ?? DataFolder.Default();
-            // A window is coming. Without the last start's list of what it compiled (below), the
-            // game's code is compiled on workers from here on, while the store opens, the scene is
-            // built and the window opens.
-            if (!options.Headless && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
-            folderLock = DataFolderLock.Acquire(dataDir);
-            log = Log.ToFile(dataDir, frame: () => world?.Time.FrameCount ?? 0);
-            log.EchoToStandardError = options.Dev;
-            settings = OpenSettings(dataDir, log, folderLock);
-            // Only once the folder is ours and usable: a start that fails leaves it as it was.
-            if (!options.Headless) JitWarmup.UseProfileIn(dataDir);
-            timer?.Mark("settings");
-        }
-        catch (DataFolderException e)
-        {
-            return Fail(e.Message);
-        }
-
-        using (folderLock)
-        using (log)
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        // A window is coming. Without the last start's list of what it compiled, the game's code is
+        // compiled on workers from here on, while the store opens, the scene is built and the window opens.
+        if (!options.Headless && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
+        // Opening a window takes most of the start, so the store, the world and the scene get ready
+        // on a worker meanwhile. The window stays hidden until the store has proved usable: a store
+        // that fails is reported in one line, with no window shown.
+        var preparing = StartupWork.Run(() => PreparedRun.Open(dataDir, options, timer));
+        var sounds = options.Headless ? null : StartupWork.Run(SoundSynth.MakeAll);
+        GameWindow? window = null;
+        ExceptionDispatchInfo? windowError = null;
+        if (!options.Headless)
         {
             try
             {
-                world = new World(new WorldOptions
-                {
-                    ScreenWidth = options.Width,
-                    ScreenHeight = options.Height,
-                    Log = log,
-                    Settings = settings,
-                    ThrowOnError = options.Dev,
-                });
-                timer?.Mark("world");
-                var code = options.Headless ? RunHeadless(world, options) : RunWindowed(world, options, assets!, timer);
+                window = GameWindow.Open(WindowSettings.From(options) with { Hidden = true });
+                timer?.Mark("window");
+            }
+            catch (Exception e)
+            {
+                windowError = ExceptionDispatchInfo.Capture(e);
+            }
+        }
+
+        PreparedRun run;
+        try
+        {
+            run = preparing.GetAwaiter().GetResult();
+        }
+        catch (DataFolderException e)
+        {
+            window?.Dispose();
+            return Fail(e.Message);
+        }
+
+        using (run)
+        {
+            try
+            {
+                // Failures of the window or the build surface here, where the log can take them.
+                windowError?.Throw();
+                run.Failure?.Throw();
+                var world = run.World!;
+                int code;
+                if (window is null) code = RunHeadless(run, options);
+                else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer);
                 // Closing the window or quitting: what is still in flight settles before the store closes.
                 world.Application.NotifyQuitting();
                 // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
-                if (code == ExitCodes.Ok && settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
+                if (code == ExitCodes.Ok && run.Settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
                 return code;
             }
             catch (Exception e) when (!options.Dev)
             {
-                log.Error($"fatal: {e}");
-                return Fail($"{e.Message} (details in {log.FilePath})");
+                run.Log.Error($"fatal: {e}");
+                return Fail($"{e.Message} (details in {run.Log.FilePath})");
             }
             finally
             {
-                world?.Dispose();
+                window?.Dispose();
             }
         }
     }
 
-    private static SettingsStore OpenSettings(string dataDir, Log log, DataFolderLock folderLock)
+    private static int RunHeadless(PreparedRun run, GameOptions options)
     {
-        try
-        {
-            return SettingsStore.Open(dataDir, log);
-        }
-        catch
-        {
-            folderLock.Dispose();
-            log.Dispose();
-            throw;
-        }
+        run.Scene!.GetAwaiter().GetResult();
+        return HeadlessRunner.Run(run.World!, options, GameBootstrap.CreateDriver(run.World!, options));
     }
 
-    private static int RunHeadless(World world, GameOptions options)
+    private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, GameAssets assets, StartupTimer? timer)
     {
-        GameBootstrap.Load(world, options);
-        return HeadlessRunner.Run(world, options, GameBootstrap.CreateDriver(world, options));
-    }
-
-    private static int RunWindowed(World world, GameOptions options, GameAssets assets, StartupTimer? timer)
-    {
+        var world = run.World!;
         var codepoints = assets.ReadCodepoints();
-        // The scene is built while the window opens (most of start-up); nothing else touches the
-        // world until the build is joined below.
-        var scene = StartupWork.Run(() => GameBootstrap.Load(world, options));
-        // Made while the window opens too; loaded once the audio device is open.
-        var sounds = StartupWork.Run(SoundSynth.MakeAll);
-        GameWindow window;
+        window.Show();
+        // The font and the renderer's shaders need nothing the build changes (the renderer only
+        // joins the world's haptics event), so they are made while it may still run.
+        using var fonts = new FontLibrary(assets.FontPath, codepoints);
+        using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
+        timer?.Mark("renderer");
+        run.Scene!.GetAwaiter().GetResult();
+        world.Screen.Resize(window.Width, window.Height);
+        timer?.Mark("scene");
+        using var reminders = DesktopReminders.For(world);
+        RaylibAudio? audio = null;
         try
         {
-            window = GameWindow.Open(WindowSettings.From(options));
-        }
-        catch
-        {
-            // Never leave the build running on its own when the window failed.
-            ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
-            throw;
-        }
-        using (window)
-        {
-            timer?.Mark("window");
-            // The audio device, the font and the renderer's shaders need nothing the build changes
-            // (the renderer only joins the world's haptics event), so they are made while it may still run.
-            using var audio = RaylibAudio.TryOpen(world.Log, sounds);
-            timer?.Mark("audio");
-            using var fonts = new FontLibrary(assets.FontPath, codepoints);
-            using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
-            timer?.Mark("renderer");
-            scene.GetAwaiter().GetResult();
-            if (audio is not null) world.Sounds.Output = audio;
-            world.Screen.Resize(window.Width, window.Height);
-            timer?.Mark("scene");
-            using var reminders = DesktopReminders.For(world);
-            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options)) { Timer = timer, WhileMinimised = reminders is null ? null : reminders.Tick };
+            var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options))
+            {
+                Timer = timer,
+                WhileMinimised = reminders is null ? null : reminders.Tick,
+                // Nothing sounds before the first picture is up, and opening the device can take a while.
+                AfterFirstFrame = () =>
+                {
+                    audio = RaylibAudio.TryOpen(world.Log, sounds);
+                    if (audio is not null) world.Sounds.Output = audio;
+                },
+            };
             return runner.Run();
+        }
+        finally
+        {
+            audio?.Dispose();
         }
     }
 

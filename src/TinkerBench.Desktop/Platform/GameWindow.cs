@@ -53,6 +53,7 @@ public sealed unsafe class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (settings.TargetFps > 0) flags |= ConfigFlags.VSyncHint;
+        if (settings.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         var icon = StartupWork.Run(() => IconArt.Make(WindowIcon.Size));
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
@@ -63,8 +64,17 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.SetTargetFPS(settings.TargetFps);
         if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
-        if (settings.Fullscreen) EnterFullscreen();
+        if (settings.Fullscreen && !settings.Hidden) EnterFullscreen();
         return new GameWindow(settings);
+    }
+
+    /// <summary>Shows a window opened hidden, going fullscreen if it was asked for.</summary>
+    public void Show()
+    {
+        if (!Raylib.IsWindowHidden()) return;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (Settings.Fullscreen) EnterFullscreen();
+        _wasFocused = Raylib.IsWindowFocused();
     }
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

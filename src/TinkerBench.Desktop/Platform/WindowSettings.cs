@@ -11,6 +11,8 @@ public sealed record WindowSettings
     /// <summary>Shrinks the window (kept at 9:16) where the monitor's work area is smaller than <see cref="Width"/> × <see cref="Height"/>.</summary>
     public bool FitToScreen { get; init; }
     public bool Msaa { get; init; } = true;
+    /// <summary>Opened hidden (and not yet fullscreen) until <see cref="GameWindow.Show"/>.</summary>
+    public bool Hidden { get; init; }
     /// <summary>Frames per second to hold to (with vsync); 0 runs as fast as it can, as a benchmark wants.</summary>
     public int TargetFps { get; init; } = 60;
 

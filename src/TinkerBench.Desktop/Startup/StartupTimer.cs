@@ -24,12 +24,18 @@ public sealed class StartupTimer
 
     public double ElapsedMs => (DateTime.Now - _processStart).TotalMilliseconds;
 
-    public void Mark(string name) => _marks.Add((name, ElapsedMs));
+    /// <summary>Marks may come from the start's workers as well as the main thread.</summary>
+    public void Mark(string name)
+    {
+        lock (_marks) _marks.Add((name, ElapsedMs));
+    }
 
     public void Report(TextWriter to)
     {
         double previous = 0;
-        var parts = _marks.Select(m =>
+        List<(string Name, double Ms)> marks;
+        lock (_marks) marks = [.. _marks.OrderBy(static m => m.Ms)];
+        var parts = marks.Select(m =>
         {
             var part = $"{m.Name} {m.Ms:0} ms (+{m.Ms - previous:0})";
             previous = m.Ms;

@@ -27,6 +27,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     /// <summary>Called on each round of the loop while the window is minimised, with the real seconds since it started.</summary>
     public Action<double>? WhileMinimised { get; init; }
 
+    /// <summary>Work that can wait until the first picture is up (the audio device, which can take a while to open).</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -67,7 +70,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         bool drawn = false;
         world.Step(dt, () =>
         {
+            if (frame == 0) Timer?.Mark("step");
             renderer.Draw(realDt);
+            if (frame == 0) Timer?.Mark("draw");
             drawn = true;
         });
         // A world paused inside its own step does not draw, but the window still shows its last picture.
@@ -79,10 +84,14 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
         if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);
         window.EndFrame();
-        if (frame == 0 && Timer is not null)
+        if (frame == 0)
         {
-            Timer.Mark("first frame");
-            Timer.Report(Console.Error);
+            if (Timer is not null)
+            {
+                Timer.Mark("first frame");
+                Timer.Report(Console.Error);
+            }
+            AfterFirstFrame?.Invoke();
         }
         return finalFrame;
     }

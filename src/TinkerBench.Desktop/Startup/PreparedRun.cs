@@ -1,0 +1,92 @@
+using System.Runtime.ExceptionServices;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Desktop;
+
+/// <summary>
+/// What a run needs below the window: the data folder held, the log, the store, the world, and the
+/// scene being built. Made on a worker while the window opens; disposed in the order the run took them.
+/// </summary>
+internal sealed class PreparedRun : IDisposable
+{
+    private PreparedRun(DataFolderLock folderLock, Log log, SettingsStore settings)
+    {
+        FolderLock = folderLock;
+        Log = log;
+        Settings = settings;
+    }
+
+    public DataFolderLock FolderLock { get; }
+    public Log Log { get; }
+    public SettingsStore Settings { get; }
+
+    /// <summary>Null only when making it failed (<see cref="Failure"/>).</summary>
+    public World? World { get; private set; }
+
+    /// <summary>The scene build, which may still run when the store and world are ready.</summary>
+    public Task? Scene { get; private set; }
+
+    /// <summary>Why the world could not be made; thrown where the run can log it.</summary>
+    public ExceptionDispatchInfo? Failure { get; private set; }
+
+    /// <summary>
+    /// Holds the folder and opens its store (a <see cref="DataFolderException"/> when either cannot be
+    /// used, with nothing left open), then makes the world and starts building the scene.
+    /// </summary>
+    public static PreparedRun Open(string dataDir, GameOptions options, StartupTimer? timer)
+    {
+        var folderLock = DataFolderLock.Acquire(dataDir);
+        PreparedRun? run = null;
+        var log = Log.ToFile(dataDir, frame: () => run?.World?.Time.FrameCount ?? 0);
+        log.EchoToStandardError = options.Dev;
+        SettingsStore settings;
+        try
+        {
+            settings = SettingsStore.Open(dataDir, log);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            log.Dispose();
+            throw;
+        }
+        // Only once the folder is ours and usable: a start that fails leaves it as it was.
+        if (!options.Headless) JitWarmup.UseProfileIn(dataDir);
+        timer?.Mark("settings");
+        run = new PreparedRun(folderLock, log, settings);
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                Log = log,
+                Settings = settings,
+                ThrowOnError = options.Dev,
+            });
+            run.World = world;
+            timer?.Mark("world");
+            if (options.Headless)
+            {
+                GameBootstrap.Load(world, options);
+                run.Scene = Task.CompletedTask;
+            }
+            // Nothing else touches the world until the build is joined.
+            else run.Scene = StartupWork.Run(() => GameBootstrap.Load(world, options));
+        }
+        catch (Exception e)
+        {
+            run.Failure = ExceptionDispatchInfo.Capture(e);
+        }
+        return run;
+    }
+
+    public void Dispose()
+    {
+        // A build still running is let finish before the world it builds goes.
+        if (Scene is { IsCompleted: false } scene) ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+        World?.Dispose();
+        Log.Dispose();
+        FolderLock.Dispose();
+    }
+}
