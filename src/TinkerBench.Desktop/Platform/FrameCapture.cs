@@ -21,6 +21,9 @@ public sealed class FrameCapture(int width, int height, Color32[] pixels)
         // Image files store the top row first.
         var rows = new Color32[pixels.Length];
         for (int y = 0; y < Height; y++) pixels.AsSpan(y * Width, Width).CopyTo(rows.AsSpan((Height - 1 - y) * Width, Width));
+        // Blended draws leave the framebuffer's alpha below one in places; the window shows it
+        // opaque, and so must the file, or viewers show those pixels faded over their background.
+        for (int i = 0; i < rows.Length; i++) rows[i] = rows[i] with { A = 255 };
         fixed (Color32* data = rows)
         {
             var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
