@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace TinkerBench.Desktop;
@@ -6,7 +7,7 @@ namespace TinkerBench.Desktop;
 /// GPU copies keyed by engine object, without keeping the engine object alive: once the game drops
 /// a mesh or texture and it is collected, <see cref="Sweep"/> frees its copy.
 /// </summary>
-internal sealed class GpuCache<TKey, TValue>(Func<TKey, TValue> create) : IDisposable
+internal sealed class GpuCache<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TValue>(Func<TKey, TValue> create) : IDisposable
     where TKey : class
     where TValue : class, IDisposable
 {

@@ -14,7 +14,6 @@ public sealed class StoredNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly string? _path;
     private readonly WallClock _clock;
@@ -73,7 +72,7 @@ public sealed class StoredNotifications : ILocalNotifications
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<List<Stored>>(File.ReadAllText(_path)) ?? [];
+            var stored = JsonSerializer.Deserialize(File.ReadAllText(_path), StoredNotificationsJson.Default.ListStored) ?? [];
             foreach (var s in stored)
                 _pending.Add(new ScheduledNotification(s.Title ?? "", s.Message ?? "", s.FireAt, s.SmallIcon ?? "", new Color(s.R, s.G, s.B, s.A), s.LargeIcon ?? ""));
             _pending.Sort(static (a, b) => a.FireAt.CompareTo(b.FireAt));
@@ -95,7 +94,7 @@ public sealed class StoredNotifications : ILocalNotifications
                 Title = p.Title, Message = p.Message, FireAt = p.FireAt, SmallIcon = p.SmallIcon, LargeIcon = p.LargeIcon,
                 R = p.SmallIconColor.R, G = p.SmallIconColor.G, B = p.SmallIconColor.B, A = p.SmallIconColor.A,
             }).ToList();
-            File.WriteAllText(temp, JsonSerializer.Serialize(rows, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(rows, StoredNotificationsJson.Default.ListStored));
             File.Move(temp, _path, overwrite: true);
             _writeError = null;
         }
@@ -108,7 +107,7 @@ public sealed class StoredNotifications : ILocalNotifications
         }
     }
 
-    private sealed class Stored
+    internal sealed class Stored
     {
         public string? Title { get; set; }
         public string? Message { get; set; }

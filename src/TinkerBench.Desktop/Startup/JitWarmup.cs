@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime;
 using System.Runtime.CompilerServices;
@@ -15,6 +16,9 @@ namespace TinkerBench.Desktop;
 /// </summary>
 internal static class JitWarmup
 {
+    /// <summary>False in an ahead-of-time build: there is nothing to compile at run time.</summary>
+    public static bool Useful => RuntimeFeature.IsDynamicCodeCompiled;
+
     /// <summary>Starts compiling each of the game's assemblies on a worker of its own.</summary>
     public static System.Threading.Tasks.Task Start() => System.Threading.Tasks.Task.WhenAll(
         new[] { typeof(JitWarmup), typeof(WorkshopScene), typeof(GameManager), typeof(World) }
@@ -36,6 +40,10 @@ internal static class JitWarmup
     /// <summary>Whether an earlier start left its profile; then the runtime compiles ahead better than <see cref="Start"/>, which would only compete with it.</summary>
     public static bool HasProfile(string dataFolder) => File.Exists(Path.Combine(dataFolder, ProfileFileName));
 
+    // Runs only where code is compiled at run time, and such builds are never trimmed.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "not run in trimmed builds")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "not run in trimmed builds")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "not run in trimmed builds")]
     private static void Prepare(Assembly assembly)
     {
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -33,6 +34,9 @@ internal static class HookSets
         return (hooks, order);
     });
 
+    // Components are found by their run-time type. The game's assemblies are never trimmed (an
+    // ahead-of-time build trims only the framework), so their methods are all there to be found.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "the game's assemblies are kept whole")]
     private static bool Overrides(Type type, string name)
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
