@@ -6,8 +6,41 @@ namespace TinkerBench.Autoplay;
 /// <summary>What the bot sees: the world, its main camera, and screen positions of scene points.</summary>
 public sealed class BotView(World world)
 {
+    // Every solver looks for its own kind of part on every idle frame; walking the whole workshop
+    // each time was most of what a bot's frame cost, though the scene rarely changes.
+    private readonly Dictionary<Type, Found> _found = [];
+
     public World World { get; } = world;
     public Camera? Camera => World.MainCamera;
+
+    /// <summary>
+    /// The scene's active components of type <typeparamref name="T"/> in hierarchy order, as
+    /// <see cref="World.FindAll{T}(bool)"/> gives them, looked up again only once the hierarchy has
+    /// changed. The list is shared: read it, do not change it or keep it past the frame.
+    /// </summary>
+    public List<T> All<T>() where T : class
+    {
+        if (!_found.TryGetValue(typeof(T), out var found)) _found[typeof(T)] = found = new Found(new List<T>());
+        var list = (List<T>)found.List;
+        if (found.Version != World.HierarchyVersion || !found.Filled)
+        {
+            list.Clear();
+            World.FindAll(list);
+            found.Version = World.HierarchyVersion;
+            found.Filled = true;
+        }
+        return list;
+    }
+
+    /// <summary>The first of <see cref="All{T}"/>, or null.</summary>
+    public T? First<T>() where T : class => All<T>() is [var first, ..] ? first : null;
+
+    private sealed class Found(object list)
+    {
+        public object List { get; } = list;
+        public int Version { get; set; }
+        public bool Filled { get; set; }
+    }
 
     public Vector2 ScreenPointOf(Vector3 worldPoint)
     {

@@ -26,7 +26,7 @@ public sealed class AdSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        var overlay = view.World.FindFirst<AdOverlay>();
+        var overlay = view.First<AdOverlay>();
         if (overlay == null) return null;
         if (overlay.InterstitialScreen is { ActiveInHierarchy: true })
             return overlay.InterstitialClose is { IsActiveAndEnabled: true } close ? Press(close, "close the interstitial") : new PauseGesture(6);

@@ -11,7 +11,7 @@ public sealed class BrokenPartSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var part in view.World.FindAll<BrokenObject>())
+        foreach (var part in view.All<BrokenObject>())
         {
             if (part is BrokenObjectKeyboard || !part.IsActive) continue;
             var col = part.GetComponent<Collider>();
@@ -34,7 +34,7 @@ public sealed class BrokenPartSolver : ISolver
         var at = view.ScreenPointOf(part.Position);
         Collider? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var c in view.World.FindAll<Collider>())
+        foreach (var c in view.All<Collider>())
         {
             if (!c.IsTrigger || !c.IsActiveAndEnabled || c.Transform.IsChildOf(device)) continue;
             var center = c.WorldBounds.Center;

@@ -11,7 +11,7 @@ public sealed class BubbleSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is null) return null;
-        foreach (var bubble in view.World.FindAll<Bubble>())
+        foreach (var bubble in view.All<Bubble>())
         {
             if (!bubble.IsActive || !bubble.SceneObject.ActiveInHierarchy) continue;
             var col = bubble.GetComponent<Collider>();

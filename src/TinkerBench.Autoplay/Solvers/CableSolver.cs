@@ -19,11 +19,11 @@ public sealed class CableSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        var plugs = view.World.FindAll<Plug>().Where(p => !p.isFixed && !p.completed && p.IsSeated).ToList();
+        var plugs = view.All<Plug>().Where(p => !p.isFixed && !p.completed && p.IsSeated).ToList();
         if (plugs.Count == 0) return null;
         // A plug still gliding into a socket has not been judged yet.
         if (plugs.Any(p => view.World.Tweens.IsTweening(p.Transform))) return null;
-        var sockets = view.World.FindAll<Socket>();
+        var sockets = view.All<Socket>();
 
         foreach (var plug in plugs)
         {

@@ -9,7 +9,7 @@ public sealed class ChipLegSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var leg in view.World.FindAll<ChipLeg>())
+        foreach (var leg in view.All<ChipLeg>())
         {
             if (!leg.IsActive || leg.GetComponent<TinkerBench.Engine.Collider>() is not { IsActiveAndEnabled: true } col) continue;
             if (view.PressPointFor(col) is not { } at) continue;

@@ -10,7 +10,7 @@ public sealed class ClickStageSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var stage in view.World.FindAll<ClickStage>())
+        foreach (var stage in view.All<ClickStage>())
         {
             if (!stage.isActive) continue;
             var col = stage.GetComponent<Collider>();

@@ -18,7 +18,7 @@ public sealed class CoverSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var cover in view.World.FindAll<Cover>())
+        foreach (var cover in view.All<Cover>())
         {
             if (!cover.IsActive) continue;
             var col = cover.GetComponent<Collider>();

@@ -14,7 +14,7 @@ public sealed class FocusSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var focus in view.World.FindAll<Focus>())
+        foreach (var focus in view.All<Focus>())
         {
             if (!focus.IsActive || focus.minMax.Y <= focus.minMax.X) continue;
             float pixels = (Focus.Sharp - focus.FocusDistance) * Focus.PixelsForRange / (focus.minMax.Y - focus.minMax.X);

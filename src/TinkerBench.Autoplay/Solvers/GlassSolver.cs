@@ -19,7 +19,7 @@ public sealed class GlassSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is null) return null;
-        foreach (var glass in view.World.FindAll<Glass>())
+        foreach (var glass in view.All<Glass>())
         {
             if (!glass.IsActive || view.World.Tweens.IsTweening(glass.Transform)) continue;
             float left = glass.IsCoverPhase ? glass.time : 1 - glass.time;

@@ -17,7 +17,7 @@ public sealed class KeyboardSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var tool in view.World.FindAll<KeyboardTool>())
+        foreach (var tool in view.All<KeyboardTool>())
         {
             if (!tool.IsActiveAndEnabled || tool.GetComponent<InputManager>() is not { } input) continue;
             if (tool.IsRipping) return Rub(view, tool);
@@ -30,7 +30,7 @@ public sealed class KeyboardSolver : ISolver
     }
 
     private static BrokenObjectKeyboard? NextKey(BotView view, KeyboardTool tool) =>
-        view.World.FindAll<BrokenObjectKeyboard>().FirstOrDefault(k => k.IsActive && !k.Transform.IsChildOf(tool.Transform));
+        view.All<BrokenObjectKeyboard>().FirstOrDefault(k => k.IsActive && !k.Transform.IsChildOf(tool.Transform));
 
     private static Gesture Slide(BotView view, KeyboardTool tool, InputManager input, Func<Vector3> target, Func<bool> until, string name)
     {

@@ -13,7 +13,7 @@ public sealed class LensCapSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var cap in view.World.FindAll<LensCover>())
+        foreach (var cap in view.All<LensCover>())
         {
             if (!cap.IsActive || !cap.IsActiveAndEnabled) continue;
             var at = DepthDrag.OnScreen(view, view.ScreenPointOf(cap.Transform.Position));

@@ -10,7 +10,7 @@ public sealed class PasscodeSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var m in view.World.FindAll<PasswordManager>())
+        foreach (var m in view.All<PasswordManager>())
         {
             if (m.canvas is not { ActiveInHierarchy: true }) continue;
             var code = m.targetPasswordImages.Select(img => m.buttonSprites.IndexOf(img.Sprite!) + 1).ToList();

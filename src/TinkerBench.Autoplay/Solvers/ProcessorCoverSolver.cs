@@ -17,7 +17,7 @@ public sealed class ProcessorCoverSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var cover in view.World.FindAll<ProcessorCover>())
+        foreach (var cover in view.All<ProcessorCover>())
         {
             if (!cover.IsActive || view.World.Tweens.IsTweening(cover.Transform)) continue;
             var col = cover.GetComponent<Collider>();

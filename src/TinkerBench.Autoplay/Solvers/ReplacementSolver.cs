@@ -11,7 +11,7 @@ public sealed class ReplacementSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var part in view.World.FindAll<ReplacementObject>())
+        foreach (var part in view.All<ReplacementObject>())
         {
             if (!part.IsDetached || part.IsAttached) continue;
             var col = part.GetComponent<Collider>();

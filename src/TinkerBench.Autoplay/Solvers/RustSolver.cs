@@ -9,7 +9,7 @@ public sealed class RustSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var game in view.World.FindAll<RustClear>())
+        foreach (var game in view.All<RustClear>())
         {
             var g = SurfaceSweep.Plan(view, Name, game.tool, game.toolDirection, game.colliderList, () => game.IsActive);
             if (g != null) return g;

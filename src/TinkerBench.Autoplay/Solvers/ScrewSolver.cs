@@ -10,7 +10,7 @@ public sealed class ScrewSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var screw in view.World.FindAll<Screw>())
+        foreach (var screw in view.All<Screw>())
         {
             if (!screw.isActive) continue;
             var col = screw.GetComponent<Collider>();

@@ -16,7 +16,7 @@ public sealed class SliderSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var slider in view.World.FindAll<Slider3D>())
+        foreach (var slider in view.All<Slider3D>())
         {
             if (slider.handle is not { IsActive: true } handle) continue;
             if (view.World.Tweens.IsTweening(handle.Transform)) continue;

@@ -12,7 +12,7 @@ public sealed class SpatulaSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var spatula in view.World.FindAll<Spatula>())
+        foreach (var spatula in view.All<Spatula>())
         {
             if (spatula.completed || !spatula.SceneObject.ActiveInHierarchy) continue;
             var mid = new Vector2(view.World.Screen.Width / 2f, view.World.Screen.Height * 0.3f);

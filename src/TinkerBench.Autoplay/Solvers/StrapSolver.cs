@@ -14,14 +14,14 @@ public sealed class StrapSolver : ISolver
 
     public Gesture? Plan(BotView view)
     {
-        foreach (var strap in view.World.FindAll<BrokenStrap>())
+        foreach (var strap in view.All<BrokenStrap>())
         {
             if (strap.completed || !strap.IsStarted || strap.movementCoefficient <= 0) continue;
             if (Press(view, strap) is not { } from) continue;
             float pixels = (strap.Transform.Position.X - strap.targetX) / strap.movementCoefficient + Overshoot;
             return Slide(view, from, -pixels, () => strap.completed, $"slide off {strap.Name}");
         }
-        foreach (var strap in view.World.FindAll<Strap>())
+        foreach (var strap in view.All<Strap>())
         {
             // A rising strap is left to finish its rise.
             if (strap.completed || strap.movementCoefficient <= 0 || view.World.Tweens.IsTweening(strap.Transform)) continue;

@@ -16,7 +16,7 @@ public sealed class WatchScreenSolver : ISolver
     public Gesture? Plan(BotView view)
     {
         if (view.Camera is not { } cam) return null;
-        foreach (var seat in view.World.FindAll<WatchScreenController>())
+        foreach (var seat in view.All<WatchScreenController>())
         {
             if (seat.watchScreen is not { IsActive: true, completed: false } screen) continue;
             if (seat.GetComponent<Collider>() is not { IsActiveAndEnabled: true }) continue;

@@ -139,6 +139,7 @@ public sealed class Transform
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else SceneObject.World.AddRoot(this);
+        SceneObject.World.HierarchyChanged();
         MarkDirty();
         if (worldPositionStays)
         {

@@ -80,7 +80,11 @@ public sealed partial class World : IDisposable
     public bool Paused { get; private set; }
     public ListView<Transform> Roots => new(_roots);
     internal List<Transform> RootList => _roots;
-    /// <summary>Bumps when objects are added, removed or reordered; caches of the hierarchy check it.</summary>
+    /// <summary>
+    /// Bumps whenever what <see cref="FindAll{T}(bool)"/> would give may change: objects added, removed,
+    /// reordered or moved to another parent, an object's active state in the hierarchy, components
+    /// added or destroyed. Caches of the hierarchy check it.
+    /// </summary>
     public int HierarchyVersion { get; private set; }
 
     // ---- scene and templates -------------------------------------------------------------------
@@ -159,8 +163,14 @@ public sealed partial class World : IDisposable
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in _roots) list.AddRange(root.SceneObject.GetComponentsInChildren<T>(includeInactive));
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, added to a list of the caller's.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots) root.SceneObject.GetComponentsInChildren(into, includeInactive);
     }
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
@@ -308,6 +318,7 @@ public sealed partial class World : IDisposable
 
     internal void ComponentAdded(Component c)
     {
+        HierarchyChanged();
         c.Sequence = ++_sequence;
         c.Order = HookSets.Of(c.GetType()).Order;
         _pendingCreation.Add(c);
@@ -337,6 +348,7 @@ public sealed partial class World : IDisposable
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
+        HierarchyChanged();
         if (active)
         {
             if (_building > 0) return;
@@ -443,6 +455,7 @@ public sealed partial class World : IDisposable
     {
         bool wasCreated = c.Created;
         c.MarkDestroyed();
+        HierarchyChanged();
         if (c is Collider col)
         {
             Physics.ColliderGone(col);

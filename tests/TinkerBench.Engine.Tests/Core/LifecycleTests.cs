@@ -119,6 +119,51 @@ public class LifecycleTests
         Assert.Equal(1, leaf.Transform.GetSiblingIndex() + 1);
     }
 
+    // Caches of what the scene holds (the bot's lookups) trust the version: any change to what
+    // FindAll gives must move it.
+    [Theory]
+    [InlineData("new object")]
+    [InlineData("component added")]
+    [InlineData("component destroyed")]
+    [InlineData("object destroyed")]
+    [InlineData("parent switched off")]
+    [InlineData("parent switched on")]
+    [InlineData("moved under another parent")]
+    [InlineData("reordered")]
+    public void EveryChangeToWhatFindAllGivesMovesTheHierarchyVersion(string change)
+    {
+        using var h = new Harness();
+        var w = h.World;
+        var a = new SceneObject(w, "a");
+        var b = new SceneObject(w, "b");
+        var off = new SceneObject(w, "off");
+        var inA = new SceneObject(w, "in a", a.Transform);
+        var inB = new SceneObject(w, "in b", b.Transform);
+        var first = inA.AddComponent<BoxCollider>();
+        inB.AddComponent<BoxCollider>();
+        new SceneObject(w, "in off", off.Transform).AddComponent<BoxCollider>();
+        off.SetActive(false);
+        h.Step();
+        var before = w.FindAll<Collider>();
+        int version = w.HierarchyVersion;
+
+        switch (change)
+        {
+            case "new object": new SceneObject(w, "c").AddComponent<SphereCollider>(); break;
+            case "component added": a.AddComponent<SphereCollider>(); break;
+            case "component destroyed": w.DestroyComponent(first); break;
+            case "object destroyed": w.Destroy(inA); break;
+            case "parent switched off": a.SetActive(false); break;
+            case "parent switched on": off.SetActive(true); break;
+            case "moved under another parent": inA.Transform.SetParent(b.Transform); break;
+            case "reordered": a.Transform.SetAsLastSibling(); break;
+        }
+        h.Step();
+
+        Assert.NotEqual(before, w.FindAll<Collider>());
+        Assert.NotEqual(version, w.HierarchyVersion);
+    }
+
     [Fact]
     public void PersistentObjectsSurviveASceneReload()
     {
