@@ -78,6 +78,7 @@ public static class Program
                 else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer);
                 // Closing the window or quitting: what is still in flight settles before the store closes.
                 world.Application.NotifyQuitting();
+                run.Settings.Flush();
                 // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
                 if (code == ExitCodes.Ok && run.Settings.SaveError is { } reason) return Fail($"progress could not be saved ({reason})");
                 return code;

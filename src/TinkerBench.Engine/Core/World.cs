@@ -198,6 +198,19 @@ public sealed partial class World : IDisposable
         draw?.Invoke();
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
+        FlushSettingsWhenDue();
+    }
+
+    /// <summary>Values the store kept back (money counting up as coins land) reach the disk at most this often.</summary>
+    public const double SettingsFlushSeconds = 0.25;
+
+    private double _settingsFlushedAt;
+
+    private void FlushSettingsWhenDue()
+    {
+        if (!Settings.HasUnsavedValues || Time.UnscaledTime - _settingsFlushedAt < SettingsFlushSeconds) return;
+        Settings.Flush();
+        _settingsFlushedAt = Time.UnscaledTime;
     }
 
     private void RunFirstFrames()
@@ -466,6 +479,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         foreach (var root in _roots.ToArray()) DestroyImmediate(root.SceneObject);
+        Settings.Flush();
         if (s_current == this) s_current = null;
     }
 }

@@ -80,6 +80,28 @@ public sealed class SettingsStore
         Save();
     }
 
+    /// <summary>
+    /// Keeps <paramref name="value"/> at once and leaves writing it to the next save or
+    /// <see cref="Flush"/>: for a value that changes many times a second, such as money counting up
+    /// as coins land, which would otherwise put the whole store on the disk every frame.
+    /// </summary>
+    public void SetIntSoon(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        if (_dataDir is not null) HasUnsavedValues = true;
+    }
+
+    /// <summary>True while a value set by <see cref="SetIntSoon"/> is not yet in the file.</summary>
+    public bool HasUnsavedValues { get; private set; }
+
+    /// <summary>Writes the values <see cref="SetIntSoon"/> kept back, if any.</summary>
+    public void Flush()
+    {
+        if (HasUnsavedValues) Save();
+    }
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) Save();
@@ -272,6 +294,8 @@ public sealed class SettingsStore
     private void Save()
     {
         if (_dataDir is null) return;
+        // Every save writes the whole store; one that fails is reported (SaveError) and the next change writes it all again.
+        HasUnsavedValues = false;
         try
         {
             Write();

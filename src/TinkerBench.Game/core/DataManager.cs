@@ -35,9 +35,20 @@ public sealed class DataManager : Component
     public static int GetMoney() => Store.GetInt(MoneyKey, 0);
 
     /// <summary>A purchase may take the money below zero (the purchases check first); the sum never wraps round.</summary>
-    public static void EarnMoney(int amount)
+    public static void EarnMoney(int amount) => AddMoney(amount, soon: false);
+
+    /// <summary>
+    /// Money that arrives in many small steps (coins landing, one step a frame): counted at once,
+    /// written to the disk with the next save, within <see cref="World.SettingsFlushSeconds"/>, or
+    /// when the caller flushes the store.
+    /// </summary>
+    public static void CountMoneyIn(int amount) => AddMoney(amount, soon: true);
+
+    private static void AddMoney(int amount, bool soon)
     {
-        Store.SetInt(MoneyKey, (int)Math.Clamp((long)GetMoney() + amount, int.MinValue, int.MaxValue));
+        int sum = (int)Math.Clamp((long)GetMoney() + amount, int.MinValue, int.MaxValue);
+        if (soon) Store.SetIntSoon(MoneyKey, sum);
+        else Store.SetInt(MoneyKey, sum);
         SetUI();
         // Money arriving is heard as it lands; spending is silent.
         if (amount > 0) GameManager.PlaySound(SoundEvent.CoinLand);

@@ -5,7 +5,8 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// Money paid on a menu flies to the money display as gems and is credited unit by unit as they land,
-/// once per frame with a light haptic tick. Units beyond <see cref="maxCount"/> arrive by delay alone.
+/// once per frame with a light haptic tick; the store writes it a few times a second while they land
+/// and at once when the last has landed. Units beyond <see cref="maxCount"/> arrive by delay alone.
 /// Whatever is still on its way when the canvas goes (the window closes, the scene reloads) is
 /// credited then: the screen showed it as earned.
 /// </summary>
@@ -101,9 +102,10 @@ public sealed class UIParticleManager : Component
         }
         if (!isUpdate) return;
         isUpdate = false;
-        DataManager.EarnMoney(_count);
+        DataManager.CountMoneyIn(_count);
         GameManager.Haptic(HapticImpact.Light, 0.75f);
         _count = 0;
+        if (_inFlight == 0) World.Settings.Flush();
     }
 
     protected override void OnDestroyed()

@@ -41,6 +41,43 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void ValuesKeptBackReachTheFileWithTheNextSaveOrFlush()
+    {
+        var store = Reopen();
+        store.SetInt("Level", 2);
+        store.SetIntSoon("Money", 10);
+        Assert.Equal(10, store.GetInt("Money"));
+        Assert.True(store.HasUnsavedValues);
+        Assert.False(Reopen().HasKey("Money"));
+
+        // Any save writes the whole store, the kept-back value with it.
+        store.SetInt("Level", 3);
+        Assert.False(store.HasUnsavedValues);
+        Assert.Equal(10, Reopen().GetInt("Money"));
+
+        store.SetIntSoon("Money", 25);
+        store.Flush();
+        Assert.Equal(25, Reopen().GetInt("Money"));
+        Assert.False(store.HasUnsavedValues);
+    }
+
+    [Fact]
+    public void TheWorldWritesKeptBackValuesAFewTimesASecondAndWhenItCloses()
+    {
+        var store = Reopen();
+        var world = new World(new WorldOptions { Settings = store });
+        store.SetIntSoon("Money", 5);
+        for (int i = 0; i < 12; i++) world.Step(1f / 60);
+        Assert.False(Reopen().HasKey("Money"));
+        for (int i = 0; i < 6; i++) world.Step(1f / 60);
+        Assert.Equal(5, Reopen().GetInt("Money"));
+
+        store.SetIntSoon("Money", 6);
+        world.Dispose();
+        Assert.Equal(6, Reopen().GetInt("Money"));
+    }
+
+    [Fact]
     public void InMemoryStoreKeepsKeysWithoutTouchingDisk()
     {
         var store = SettingsStore.InMemory();

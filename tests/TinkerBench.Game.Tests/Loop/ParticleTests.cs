@@ -51,6 +51,26 @@ public class ParticleTests
     }
 
     [Fact]
+    public void LandingMoneyIsWrittenAFewTimesASecondAndOnDiskOnceTheLastCoinLands()
+    {
+        using var f = new Fixture(40);
+        string file = Path.Combine(f.H.DataDir, SettingsStore.FileName);
+        int OnDisk() => File.Exists(file) && System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.TryGetProperty(DataManager.MoneyKey, out var m) ? m.GetInt32() : 0;
+        f.Particles.CreateParticle(500, f.From, f.To);
+        int lagging = 0;
+        for (int i = 0; i < 90 && DataManager.GetMoney() < 500; i++)
+        {
+            f.H.Step();
+            if (OnDisk() < DataManager.GetMoney()) lagging++;
+        }
+        // In the frame the last coin lands, the whole sum is on the disk.
+        Assert.Equal(500, DataManager.GetMoney());
+        Assert.Equal(500, OnDisk());
+        // Counted in every frame a coin landed, written only now and then meanwhile.
+        Assert.True(lagging > 5, $"the file lagged the count in only {lagging} frames");
+    }
+
+    [Fact]
     public void NothingToPayFliesNothingAndCreditsNothing()
     {
         using var f = new Fixture(10);
