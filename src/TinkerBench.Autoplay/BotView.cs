@@ -9,6 +9,7 @@ public sealed class BotView(World world)
     // Every solver looks for its own kind of part on every idle frame; walking the whole workshop
     // each time was most of what a bot's frame cost, though the scene rarely changes.
     private readonly Dictionary<Type, Found> _found = [];
+    private int _foundVersion = -1;
 
     public World World { get; } = world;
     public Camera? Camera => World.MainCamera;
@@ -20,13 +21,22 @@ public sealed class BotView(World world)
     /// </summary>
     public List<T> All<T>() where T : class
     {
-        if (!_found.TryGetValue(typeof(T), out var found)) _found[typeof(T)] = found = new Found(new List<T>());
-        var list = (List<T>)found.List;
-        if (found.Version != World.HierarchyVersion || !found.Filled)
+        if (_foundVersion != World.HierarchyVersion)
         {
-            list.Clear();
+            // Every kind's list goes at once: one not asked for again would keep parts of an old
+            // device alive.
+            foreach (var f in _found.Values)
+            {
+                f.Clear();
+                f.Filled = false;
+            }
+            _foundVersion = World.HierarchyVersion;
+        }
+        if (!_found.TryGetValue(typeof(T), out var found)) _found[typeof(T)] = found = new Found<T>();
+        var list = ((Found<T>)found).List;
+        if (!found.Filled)
+        {
             World.FindAll(list);
-            found.Version = World.HierarchyVersion;
             found.Filled = true;
         }
         return list;
@@ -35,11 +45,16 @@ public sealed class BotView(World world)
     /// <summary>The first of <see cref="All{T}"/>, or null.</summary>
     public T? First<T>() where T : class => All<T>() is [var first, ..] ? first : null;
 
-    private sealed class Found(object list)
+    private abstract class Found
     {
-        public object List { get; } = list;
-        public int Version { get; set; }
         public bool Filled { get; set; }
+        public abstract void Clear();
+    }
+
+    private sealed class Found<T> : Found
+    {
+        public List<T> List { get; } = [];
+        public override void Clear() => List.Clear();
     }
 
     public Vector2 ScreenPointOf(Vector3 worldPoint)
