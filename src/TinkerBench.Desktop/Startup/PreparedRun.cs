@@ -37,7 +37,7 @@ internal sealed class PreparedRun : IDisposable
     {
         var folderLock = DataFolderLock.Acquire(dataDir);
         PreparedRun? run = null;
-        var log = Log.ToFile(dataDir, frame: () => run?.World?.Time.FrameCount ?? 0);
+        var log = Log.ToFile(dataDir, LogLevelFromEnvironment(), frame: () => run?.World?.Time.FrameCount ?? 0);
         log.EchoToStandardError = options.Dev;
         SettingsStore settings;
         try
@@ -65,6 +65,9 @@ internal sealed class PreparedRun : IDisposable
                 ThrowOnError = options.Dev,
             });
             run.World = world;
+            // Checked once here, so a run at the usual level pays nothing per sound.
+            if (log.MinimumLevel <= LogLevel.Debug)
+                world.Sounds.Played += sound => log.Debug(world.Sounds.Muted ? $"sound {sound} (muted)" : $"sound {sound}");
             timer?.Mark("world");
             if (options.Headless)
             {
@@ -80,6 +83,14 @@ internal sealed class PreparedRun : IDisposable
         }
         return run;
     }
+
+    /// <summary>Lines below Info (every sound played, for one) are written with <c>TINKERBENCH_LOG=debug</c>.</summary>
+    public const string LogLevelVariable = "TINKERBENCH_LOG";
+
+    private static LogLevel LogLevelFromEnvironment() =>
+        string.Equals(Environment.GetEnvironmentVariable(LogLevelVariable), "debug", StringComparison.OrdinalIgnoreCase)
+            ? LogLevel.Debug
+            : LogLevel.Info;
 
     public void Dispose()
     {
