@@ -20,7 +20,7 @@ public static class PasteSurface
     {
         var stage = rig.StageObject(w, "Thermal paste", TaskType.Paste);
         var t = stage.Transform;
-        var look = new Material(MaterialKind.MaskOverlay, "thermal paste") { Color = SurfaceBrushes.PasteColor.WithAlpha(1), MaskPropertyName = Paste.HeightMapProperty };
+        var look = new Material(MaterialKind.MaskOverlay, "thermal paste") { Color = SurfaceBrushes.PasteColor.WithAlpha(1), MaskPropertyName = Paste.HeightMapProperty, Surface = Paste.SurfaceLook };
         var layer = SurfaceRig.OnLayer(w, "Paste layer", t, SurfaceLayers.Paste, lidTop + new Vector3(0, 0.003f, 0));
         var r = layer.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Plane(size.X, size.Y, 8);

@@ -19,7 +19,7 @@ public static class RustSurface
 
     public static Stage Build(World w, SurfaceRig rig, Vector3 top, Vector2 size, string name = "Rust")
     {
-        var look = new Material(MaterialKind.MaskOverlay, "rust") { MainTexture = SurfaceBrushes.Rust(), MaskPropertyName = RustClear.PaintTexProperty };
+        var look = new Material(MaterialKind.MaskOverlay, "rust") { MainTexture = SurfaceBrushes.Rust(), MaskPropertyName = RustClear.PaintTexProperty, Surface = RustClear.SurfaceLook };
         var overlay = SurfaceRig.OnLayer(w, name, rig.Space, SurfaceLayers.Rust, top + new Vector3(0, 0.004f, 0));
         var r = overlay.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Plane(size.X, size.Y, 8);

@@ -1,43 +1,42 @@
 using System.Numerics;
 using Raylib_cs;
 using TinkerBench.Engine;
-using TinkerBench.Game;
 using Material = TinkerBench.Engine.Material;
 using RlMaterial = Raylib_cs.Material;
 
 namespace TinkerBench.Desktop;
 
 /// <summary>
-/// The looks of painted masks: thermal paste ("_HeightMap", glossy grey with relief from its height)
-/// and rust ("_PaintTex", rough orange-brown burnt away to what lies under it, the fresh edge glowing).
-/// Other mask overlays keep the lit shader's plain cut-out. Map 0 is the overlay's own texture, map 1
-/// the mask.
+/// The shaded looks of painted masks, chosen by the material's <see cref="SurfaceShading"/>: a glossy
+/// layer with relief from its height, and a rough layer burnt away to what lies under it, the fresh
+/// edge glowing. Cut-out overlays keep the lit shader's plain cut-out. Map 0 is the overlay's own
+/// texture, map 1 the mask.
 /// </summary>
 internal sealed unsafe class MaskSurfaceShaders : IDisposable
 {
     /// <summary>How far a burn's glow reaches, as a share of the mask's width.</summary>
     private const float GlowRadius = 0.11f;
 
-    private readonly ShaderProgram _paste;
-    private readonly ShaderProgram _rust;
-    private RlMaterial _pasteMaterial;
-    private RlMaterial _rustMaterial;
-    private readonly Vector4[] _burns = new Vector4[BurnGlow.Slots];
+    private readonly ShaderProgram _relief;
+    private readonly ShaderProgram _burn;
+    private RlMaterial _reliefMaterial;
+    private RlMaterial _burnMaterial;
+    private readonly Vector4[] _burns = new Vector4[SurfaceKind.BurnSlots];
 
     public MaskSurfaceShaders()
     {
-        _paste = ShaderProgram.Load("paste", "scene.vs", "paste.fs");
-        _rust = ShaderProgram.Load("rust", "scene.vs", "rust.fs");
-        _pasteMaterial = MakeMaterial(_paste);
-        _rustMaterial = MakeMaterial(_rust);
-        _rust.Set("glowRadius", GlowRadius);
+        _relief = ShaderProgram.Load("relief", "scene.vs", "relief.fs");
+        _burn = ShaderProgram.Load("burn", "scene.vs", "burn.fs");
+        _reliefMaterial = MakeMaterial(_relief);
+        _burnMaterial = MakeMaterial(_burn);
+        _burn.Set("glowRadius", GlowRadius);
     }
 
     /// <summary>The light of this frame, as the lit shader has it.</summary>
     public void SetFrame(Vector4 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
     {
-        SetFrame(_paste, viewPos, lightDir, lightColor, ambient);
-        SetFrame(_rust, viewPos, lightDir, lightColor, ambient);
+        SetFrame(_relief, viewPos, lightDir, lightColor, ambient);
+        SetFrame(_burn, viewPos, lightDir, lightColor, ambient);
     }
 
     private static void SetFrame(ShaderProgram p, Vector4 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient)
@@ -48,26 +47,27 @@ internal sealed unsafe class MaskSurfaceShaders : IDisposable
         p.Set("ambient", ambient);
     }
 
-    /// <summary>Draws a paste or rust overlay and says so; false leaves any other material to the caller.</summary>
+    /// <summary>Draws a relief or burn overlay and says so; false leaves any other material to the caller.</summary>
     public bool TryDraw(in DrawItem item, GpuResources resources)
     {
         var m = item.Material;
-        bool paste = m.MaskPropertyName == Paste.HeightMapProperty;
-        if (!paste && m.MaskPropertyName != RustClear.PaintTexProperty) return false;
-        var mask = m.GetTexture(m.MaskPropertyName!);
+        var shading = m.Surface.Shading;
+        if (shading == SurfaceShading.Cutout || m.MaskPropertyName is not { } maskName) return false;
+        bool relief = shading == SurfaceShading.Relief;
+        var mask = m.GetTexture(maskName);
         var maskTexture = mask is null ? resources.Clear : resources.Texture(mask);
-        var program = paste ? _paste : _rust;
-        var material = paste ? _pasteMaterial : _rustMaterial;
+        var program = relief ? _relief : _burn;
+        var material = relief ? _reliefMaterial : _burnMaterial;
         material.Maps[0].Texture = resources.Texture(m.MainTexture);
         material.Maps[0].Color = m.Color.ToRaylib();
         material.Maps[1].Texture = maskTexture;
         program.Set("uvTransform", new Vector4(m.MainTextureOffset, m.MainTextureScale.X, m.MainTextureScale.Y));
-        if (paste) program.Set("maskTexel", mask is null ? Vector2.One : new Vector2(1f / mask.Width, 1f / mask.Height));
+        if (relief) program.Set("maskTexel", mask is null ? Vector2.One : new Vector2(1f / mask.Width, 1f / mask.Height));
         else
         {
-            for (int i = 0; i < _burns.Length; i++) _burns[i] = m.GetVector(BurnGlow.SlotProperty(i));
+            for (int i = 0; i < _burns.Length; i++) _burns[i] = m.GetVector(SurfaceKind.BurnSlotProperty(i));
             program.Set("burns", _burns);
-            program.Set("glowTime", m.GetFloat(BurnGlow.TimeProperty));
+            program.Set("glowTime", m.GetFloat(SurfaceKind.BurnTimeProperty));
         }
         Raylib.DrawMesh(item.Mesh.Mesh, material, item.Model.ForRaylib());
         return true;
@@ -75,10 +75,10 @@ internal sealed unsafe class MaskSurfaceShaders : IDisposable
 
     public void Dispose()
     {
-        FreeMaps(ref _pasteMaterial);
-        FreeMaps(ref _rustMaterial);
-        _paste.Dispose();
-        _rust.Dispose();
+        FreeMaps(ref _reliefMaterial);
+        FreeMaps(ref _burnMaterial);
+        _relief.Dispose();
+        _burn.Dispose();
     }
 
     private static RlMaterial MakeMaterial(ShaderProgram program)

@@ -197,7 +197,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawOne(in DrawItem item, float alphaCutoff)
     {
         var m = item.Material;
-        // Paste and rust have looks of their own.
+        // Relief and burn overlays have shaders of their own.
         if (m.Kind == MaterialKind.MaskOverlay && _masks.TryDraw(item, _resources))
         {
             LastDrawCalls++;
@@ -208,8 +208,7 @@ internal sealed class SceneDrawer : IDisposable
         var mask = default(Raylib_cs.Texture2D);
         if (m.Kind == MaterialKind.MaskOverlay)
         {
-            // "_PaintTex" marks what has been removed (rust scrubbed off); any other mask marks what shows (paste laid on).
-            maskMode = m.MaskPropertyName == "_PaintTex" ? -1 : 1;
+            maskMode = m.Surface.Mask == MaskMeaning.Removes ? -1 : 1;
             var maskTexture = m.MaskPropertyName is { } name ? m.GetTexture(name) : null;
             mask = maskTexture is null ? _resources.Clear : _resources.Texture(maskTexture);
         }

@@ -16,7 +16,7 @@ namespace TinkerBench.Desktop;
 /// and the view drawn straight, which spares the copy. Blended surfaces join the layer only while
 /// every opaque one is in it (a moving part drawn later would cover the glass in front of it), and
 /// only as the farthest run of the back-to-front order, so what is drawn over the layer comes in the
-/// same order as in a full draw. Paste and rust overlays, whose glow moves with time, never join.
+/// same order as in a full draw. Painted overlays, whose mask or glow changes with time, never join.
 /// </summary>
 internal sealed class ViewLayer : IDisposable
 {

@@ -23,6 +23,7 @@ public sealed class Material
     private Vector2 _mainTextureOffset;
     private Vector2 _mainTextureScale = Vector2.One;
     private string? _maskPropertyName;
+    private SurfaceKind? _surface;
 
     public Material(MaterialKind kind = MaterialKind.Lit, string name = "")
     {
@@ -45,6 +46,7 @@ public sealed class Material
         _mainTextureOffset = source._mainTextureOffset;
         _mainTextureScale = source._mainTextureScale;
         _maskPropertyName = source._maskPropertyName;
+        _surface = source._surface;
         _textures = new(source._textures);
         _floats = new(source._floats);
         _vectors = new(source._vectors);
@@ -62,6 +64,9 @@ public sealed class Material
 
     /// <summary>For <see cref="MaterialKind.MaskOverlay"/>: the texture property holding the mask, e.g. "_PaintTex".</summary>
     public string? MaskPropertyName { get => _maskPropertyName; set => SetReference(ref _maskPropertyName, value); }
+
+    /// <summary>For <see cref="MaterialKind.MaskOverlay"/>: how it is shaded and what its mask means; <see cref="SurfaceKind.Plain"/> when unset.</summary>
+    public SurfaceKind Surface { get => _surface ?? SurfaceKind.Plain; set => SetReference(ref _surface, value); }
 
     public IReadOnlyDictionary<string, Texture?> Textures => _textures;
     public IReadOnlyDictionary<string, float> Floats => _floats;

@@ -5,21 +5,16 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// The last few burns of the laser, handed to the rust material so that the freshly burnt edge glows
-/// and cools: "_Burn0" … "_Burn7" hold (u, v, game time of the burn, 1) and "_GlowTime" the time now.
-/// The shader lights the mask's edge near a recent burn and lets it fade.
+/// and cools, through the burn properties of <see cref="SurfaceKind"/>.
 /// </summary>
 public sealed class BurnGlow
 {
-    public const int Slots = 8;
-    public const string TimeProperty = "_GlowTime";
+    public const int Slots = SurfaceKind.BurnSlots;
     /// <summary>Closer burns than this share a slot, so a laser held still keeps its older trail.</summary>
     private const float MergeDistance = 0.03f;
-    private static readonly string[] SlotProperties = [.. Enumerable.Range(0, Slots).Select(i => $"_Burn{i}")];
 
     private readonly Vector4[] _burns = new Vector4[Slots];
     private int _next;
-
-    public static string SlotProperty(int slot) => SlotProperties[slot];
 
     public void Burn(Vector2 uv, float time)
     {
@@ -37,7 +32,7 @@ public sealed class BurnGlow
     public void Apply(Material? material, float now)
     {
         if (material == null) return;
-        for (int i = 0; i < Slots; i++) material.SetVector(SlotProperties[i], _burns[i]);
-        material.SetFloat(TimeProperty, now);
+        for (int i = 0; i < Slots; i++) material.SetVector(SurfaceKind.BurnSlotProperty(i), _burns[i]);
+        material.SetFloat(SurfaceKind.BurnTimeProperty, now);
     }
 }

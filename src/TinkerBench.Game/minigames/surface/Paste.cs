@@ -12,6 +12,9 @@ namespace TinkerBench.Game;
 public sealed class Paste : SurfaceGame
 {
     public const string HeightMapProperty = "_HeightMap";
+
+    /// <summary>Paste is laid on where its height map is set, and shows its relief.</summary>
+    public static readonly SurfaceKind SurfaceLook = new("thermal paste", SurfaceShading.Relief, MaskMeaning.Shows);
     public const int FinishBelow = 5;
     public const float AnimationSeconds = 0.5f;
     public const float HapticGap = 0.5f;

@@ -13,6 +13,9 @@ namespace TinkerBench.Game;
 public sealed class RustClear : SurfaceGame
 {
     public const string PaintTexProperty = "_PaintTex";
+
+    /// <summary>Rust is burnt away where the mask is painted, its fresh edge glowing.</summary>
+    public static readonly SurfaceKind SurfaceLook = new("rust", SurfaceShading.Burn, MaskMeaning.Removes);
     public const float HapticGap = 0.2f;
     public const float NearlyDoneDelay = 0.5f;
     public const float MostlyDoneDelay = 4f;

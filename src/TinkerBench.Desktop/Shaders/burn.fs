@@ -1,8 +1,8 @@
 #version 330
 
-// A rust layer that a burn mask eats away. texture0 is the rust picture (its alpha: where rust lies),
-// texture1 the mask (its alpha: how far it is burnt). The rust is rough and grainy orange-brown;
-// near the burn's edge it scorches dark, and where a burn is fresh that edge glows and cools.
+// A rough layer that a burn mask eats away. texture0 is the layer's picture (its alpha: where it lies),
+// texture1 the mask (its alpha: how far it is burnt). The layer is rough and grainy in its picture's
+// colours; near the burn's edge it scorches dark, and where a burn is fresh that edge glows and cools.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;

@@ -1,7 +1,7 @@
 #version 330
 
-// Thermal paste laid on a surface: the mask's alpha is the paste's height, its colour the paste's.
-// Glossy grey with a little relief: the normal leans with the height's slope, and a bright sheen and
+// A layer laid on a surface: the mask's alpha is the layer's height, the material's colour its own.
+// Glossy with a little relief: the normal leans with the height's slope, and a bright sheen and
 // a cool reflection of the room pick the ridges out.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -44,7 +44,7 @@ void main()
     vec3 l = -normalize(lightDir);
     float ndl = dot(pn, l);
     float wrap = clamp(ndl * 0.5 + 0.5, 0.0, 1.0);
-    // Thin paste lets the surface show through a little darker; thick paste is its full grey.
+    // A thin layer lets the surface show through a little darker; a thick one is its full colour.
     vec3 base = mask.rgb * colDiffuse.rgb * mix(0.72, 1.0, smoothstep(0.1, 0.7, h));
     vec3 fill = ambient * mix(0.8, 1.1, pn.y * 0.5 + 0.5);
     vec3 diffuse = lightColor * wrap * wrap;
