@@ -128,6 +128,21 @@ public class ParticleTests
     }
 
     [Fact]
+    public void CoinsThatLandInTheFrameTheCanvasGoesAreCredited()
+    {
+        var f = new Fixture(10);
+        f.Particles.CreateParticle(3, f.From, f.To);
+        // Landed in this frame's tweens, not yet counted by its late frame, when the window closes.
+        f.Particles._count += 3;
+        f.Particles._inFlight -= 3;
+        f.Particles.isUpdate = true;
+        var settings = f.H.World.Settings;
+        f.H.World.Dispose();
+        Assert.Equal(3, settings.GetInt(DataManager.MoneyKey, 0));
+        f.Dispose();
+    }
+
+    [Fact]
     public void MoneyStillInFlightIsCreditedWhenTheWorldCloses()
     {
         var f = new Fixture(10);

@@ -58,6 +58,25 @@ public class SpineTests
         else Assert.InRange(a, low, count - 1);
     }
 
+    /// <summary>
+    /// A replay is drawn from a generator seeded with the level's index (level − 1), so saved games
+    /// replay the same devices in every version: these are what a 40-entry list replaying from entry
+    /// 29 gives.
+    /// </summary>
+    [Theory]
+    [InlineData(41, 36)]
+    [InlineData(42, 38)]
+    [InlineData(57, 32)]
+    [InlineData(100, 37)]
+    [InlineData(1000, 29)]
+    public void AReplayIsSeededWithTheLevelsIndex(int level, int replayed)
+    {
+        var seeded = new SharedRandom();
+        seeded.Seed(level - 1);
+        Assert.Equal(replayed, seeded.Range(29, 40));
+        Assert.Equal(replayed, LevelManager.TemplateIndexFor(level, 40, 29, new SharedRandom()));
+    }
+
     [Fact]
     public void TheRealListReplaysItsCombinedLevelsAndEachOfThemSomewhere()
     {

@@ -138,6 +138,9 @@ public class PlugTests
         Assert.Same(green, plug.NextSocket);
         Assert.Same(green, plug.currentSocket);
         Assert.Same(redCable.movingPlug, blue.currentPlug);
+        // Leaving it again does not free it from the plug that sits in it.
+        f.H.StepSeconds(0.5f);
+        Assert.True(blue.connected, "a plug passing over the socket freed it");
         Assert.False(plug.completed);
     }
 
