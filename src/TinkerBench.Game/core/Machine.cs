@@ -4,7 +4,9 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// The device on the bench: its repair as stage groups run in order. All stages of a group start
-/// together; the next group starts inside the finish that completed the last one.
+/// together; the next group starts inside the finish that completed the last one. A group is done
+/// when each of its stages has finished: a stage that finishes again, or one of another group, is
+/// logged and changes nothing.
 /// </summary>
 public sealed class Machine : Component
 {
@@ -31,6 +33,8 @@ public sealed class Machine : Component
 
     public event Action<VrellTransform>? positionChangeStart;
 
+    private readonly HashSet<Stage> _finished = [];
+
     internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
@@ -41,8 +45,8 @@ public sealed class Machine : Component
         {
             foreach (var s in group.stages)
             {
-                s.StageFinishEvent -= StageFinish;
-                s.StageFinishEvent += StageFinish;
+                s.Finished -= StageFinish;
+                s.Finished += StageFinish;
             }
         }
         GameManager.LevelStart += StartStage;
@@ -54,18 +58,24 @@ public sealed class Machine : Component
     public void StartStage()
     {
         if (stages.Count == 0) return;
+        _finished.Clear();
         foreach (var s in stages[0].stages.ToArray()) s.OnStart();
     }
 
-    public void StageFinish()
+    public void StageFinish(Stage stage)
     {
-        GameManager.ReportStageComplete(GameManager.CurrentLevel, index);
+        if (index >= stages.Count) return;
         var group = stages[index].stages;
-        if (count + 1 < group.Count)
+        if (!group.Contains(stage) || !_finished.Add(stage))
         {
-            count++;
+            World.Log.Warning(group.Contains(stage)
+                ? $"{this}: stage {stage.SceneObject.Name} finished again; ignored"
+                : $"{this}: stage {stage.SceneObject.Name} finished outside its group (now group {index}); ignored");
             return;
         }
+        GameManager.ReportStageComplete(GameManager.CurrentLevel, index);
+        count = _finished.Count;
+        if (count < group.Count) return;
         if (index == stages.Count - 1)
         {
             GameManager.OnLevelSuccess();
@@ -73,6 +83,7 @@ public sealed class Machine : Component
         }
         index++;
         count = 0;
+        _finished.Clear();
         foreach (var s in stages[index].stages.ToArray()) s.OnStart();
     }
 

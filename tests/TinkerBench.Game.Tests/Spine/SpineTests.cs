@@ -140,6 +140,29 @@ public class SpineTests
     }
 
     [Fact]
+    public void AStageThatFinishesTwiceStillLeavesItsGroupWaitingForTheOthers()
+    {
+        using var h = Workshop([Device("p", groups: [3, 1])]);
+        var m = Machine.Instance!;
+        var reports = new List<(int, int)>();
+        GameManager.StageCompleteReported += (l, i) => reports.Add((l, i));
+        GameManager.OnLevelStart();
+        var group = m.stages[0].stages;
+        var later = m.stages[1].stages[0];
+
+        group[0].OnFinish();
+        group[0].OnFinish();
+        later.OnFinish();
+        Assert.Equal((0, 1), (m.index, m.count));
+        group[1].OnFinish();
+        Assert.Equal((0, 2), (m.index, m.count));
+        group[2].OnFinish();
+        Assert.Equal((1, 0), (m.index, m.count));
+        Assert.Equal(3, reports.Count);
+        Assert.Equal(2, h.Log.Lines.Count(l => l.Contains("ignored", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AStageFinishingInsideItsOwnStartPassesStraightOn()
     {
         using var h = Workshop([Device("p", groups: [1, 2])]);
