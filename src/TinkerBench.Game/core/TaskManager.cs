@@ -49,7 +49,6 @@ public sealed class TaskManager : Component
     private void TakeMachine(Machine m) => machine = m;
 
     private bool Listed(TaskType t) => tasks.Contains(t);
-    private bool AnyListed(params TaskType[] ts) => ts.Any(Listed);
 
     public void AddTask(TaskType index) => tasks.Add(index);
 
@@ -76,6 +75,43 @@ public sealed class TaskManager : Component
             if (broken.GetComponent<Task>() is { } marker) yield return marker;
     }
 
+    /// <summary>
+    /// One device kind's diagnosis: its screen and plain pose, whether it has a speaker, and the steps
+    /// at load and at success, each taken when any of its kinds is listed; the first that applies wins,
+    /// and with none the device takes its plain pose. The two differ on purpose: a phone with both a
+    /// processor and a camera task opens on no signal and ends on the camera picture, and a handheld's
+    /// paste task shows no fault at load but the working picture at success.
+    /// </summary>
+    internal sealed record DeviceScreen(
+        Machine.MachineType Kind,
+        bool Speaker,
+        Func<TaskManager, Material?> Screen,
+        Func<TaskManager, PositionChange?> Pose,
+        ScreenStep[] AtLoad,
+        ScreenStep[] AtSuccess);
+
+    internal readonly record struct ScreenStep(TaskType[] AnyOf, Action<TaskManager> Run);
+
+    private static readonly TaskType[] BoardFaults = [TaskType.Processor, TaskType.Cable, TaskType.Paste, TaskType.Rust];
+
+    internal static readonly DeviceScreen[] Screens =
+    [
+        new(Machine.MachineType.Phone, Speaker: true, t => t.cameraMaterial, t => t.cameraPosition,
+            AtLoad: [new([TaskType.Processor], t => t.ProcessorStart()), new([TaskType.Cam], t => t.CameraStart())],
+            AtSuccess: [new([TaskType.Cam], t => t.CameraFinish()), new([TaskType.Processor], t => t.ProcessorFinish())]),
+        new(Machine.MachineType.Laptop, Speaker: true, t => t.laptopScreen, t => t.laptopPosition,
+            AtLoad: [new(BoardFaults, t => t.ProcessorStartLaptop())],
+            AtSuccess: [new(BoardFaults, t => t.ProcessorFinishLaptop())]),
+        new(Machine.MachineType.GameBoy, Speaker: true, t => t.gameBoyScreen, t => t.gameBoyPosition,
+            AtLoad: [new([TaskType.Processor, TaskType.Cable, TaskType.Rust], t => t.ProcessorStartGameBoy())],
+            AtSuccess: [new(BoardFaults, t => t.ProcessorFinishGameBoy())]),
+        new(Machine.MachineType.Watch, Speaker: false, t => t.watchScreen, t => t.watchPosition,
+            AtLoad: [new([TaskType.Processor], t => t.ProcessorStartWatch())],
+            AtSuccess: [new([TaskType.Processor], t => t.ProcessorFinishWatch())]),
+    ];
+
+    private static DeviceScreen? ScreenOf(Machine.MachineType kind) => Array.Find(Screens, d => d.Kind == kind);
+
     public void StartTask()
     {
         TaskCreate();
@@ -84,33 +120,10 @@ public sealed class TaskManager : Component
             StartStage();
             return;
         }
-        switch (GameManager.CurrentMachineType)
-        {
-            case Machine.MachineType.Phone:
-                SetColor(cameraMaterial, Color.Black);
-                if (Listed(TaskType.Music)) MusicStart();
-                if (Listed(TaskType.Processor)) ProcessorStart();
-                else if (Listed(TaskType.Cam)) CameraStart();
-                else cameraPosition?.PositionSet();
-                break;
-            case Machine.MachineType.Laptop:
-                SetColor(laptopScreen, Color.Black);
-                if (Listed(TaskType.Music)) MusicStart();
-                if (AnyListed(TaskType.Processor, TaskType.Cable, TaskType.Paste, TaskType.Rust)) ProcessorStartLaptop();
-                else laptopPosition?.PositionSet();
-                break;
-            case Machine.MachineType.GameBoy:
-                SetColor(gameBoyScreen, Color.Black);
-                if (Listed(TaskType.Music)) MusicStart();
-                if (AnyListed(TaskType.Processor, TaskType.Cable, TaskType.Rust)) ProcessorStartGameBoy();
-                else gameBoyPosition?.PositionSet();
-                break;
-            case Machine.MachineType.Watch:
-                SetColor(watchScreen, Color.Black);
-                if (Listed(TaskType.Processor)) ProcessorStartWatch();
-                else watchPosition?.PositionSet();
-                break;
-        }
+        if (ScreenOf(GameManager.CurrentMachineType) is not { } device) return;
+        SetColor(device.Screen(this), Color.Black);
+        if (device.Speaker && Listed(TaskType.Music)) MusicStart();
+        TakeFirst(device.AtLoad, device.Pose(this));
     }
 
     /// <summary>Play begins: effects off, every screen dark, then the level start.</summary>
@@ -128,38 +141,28 @@ public sealed class TaskManager : Component
 
     public void Finish()
     {
-        switch (GameManager.CurrentMachineType)
+        if (ScreenOf(GameManager.CurrentMachineType) is { } device)
         {
-            case Machine.MachineType.Phone:
-                if (Listed(TaskType.Music)) MusicFinish();
-                if (Listed(TaskType.Cam)) CameraFinish();
-                else if (Listed(TaskType.Processor)) ProcessorFinish();
-                else cameraPosition?.PositionSet();
-                break;
-            case Machine.MachineType.Laptop:
-                if (Listed(TaskType.Music)) MusicFinish();
-                if (AnyListed(TaskType.Processor, TaskType.Cable, TaskType.Paste, TaskType.Rust)) ProcessorFinishLaptop();
-                else laptopPosition?.PositionSet();
-                break;
-            case Machine.MachineType.GameBoy:
-                if (Listed(TaskType.Music)) MusicFinish();
-                if (AnyListed(TaskType.Processor, TaskType.Cable, TaskType.Paste, TaskType.Rust)) ProcessorFinishGameBoy();
-                else gameBoyPosition?.PositionSet();
-                break;
-            case Machine.MachineType.Watch:
-                if (Listed(TaskType.Processor)) ProcessorFinishWatch();
-                else watchPosition?.PositionSet();
-                break;
+            if (device.Speaker && Listed(TaskType.Music)) MusicFinish();
+            TakeFirst(device.AtSuccess, device.Pose(this));
         }
         tasks = [];
     }
 
+    private void TakeFirst(ScreenStep[] steps, PositionChange? plainPose)
+    {
+        foreach (var step in steps)
+        {
+            if (!Array.Exists(step.AnyOf, Listed)) continue;
+            step.Run(this);
+            return;
+        }
+        plainPose?.PositionSet();
+    }
+
     public void ClearScreen()
     {
-        SetColor(cameraMaterial, Color.Black);
-        SetColor(laptopScreen, Color.Black);
-        SetColor(gameBoyScreen, Color.Black);
-        SetColor(watchScreen, Color.Black);
+        foreach (var device in Screens) SetColor(device.Screen(this), Color.Black);
     }
 
     public void MusicStart() => machine?.brokenMusicParticle?.Play();
