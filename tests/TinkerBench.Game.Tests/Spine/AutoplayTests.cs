@@ -21,6 +21,18 @@ public class AutoplayTests
         Assert.Matches(@"^level 1 completed in \d+ frames \(\d+\.\d s\)", output.ToString());
     }
 
+    /// <summary>The registry is written out (the native build makes no types by reflection), so a solver left out of it fails here.</summary>
+    [Fact]
+    public void EverySolverIsInTheRegistryOnce()
+    {
+        var written = typeof(ISolver).Assembly.GetTypes()
+            .Where(t => typeof(ISolver).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false })
+            .OrderBy(t => t.Name).ToList();
+        var registered = SolverRegistry.Create().Select(s => s.GetType()).OrderBy(t => t.Name).ToList();
+        Assert.Equal(written, registered);
+        Assert.Equal(registered.Count, SolverRegistry.Create().Select(s => s.Name).Distinct().Count());
+    }
+
     [Fact]
     public void AStalledLevelFailsWithALineNamingItsOpenStages()
     {
