@@ -8,7 +8,7 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// The game's sounds through Raylib's audio device, made by <see cref="SoundSynth"/> while the window opens.
 /// Without an audio device (a server, Xvfb in a container) it is not made at all and the game plays
-/// silent: one log line, never a failure.
+/// silent: one log line, never a failure, and ALSA's own error lines are kept off standard error.
 /// </summary>
 public sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
 {
@@ -25,12 +25,15 @@ public sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
     {
         try
         {
+            var quiet = AlsaErrors.Quiet();
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {
+                // This line says it all; ALSA stays quiet for the rest of the run.
                 log.Info("no audio device: the game plays without sound");
                 return null;
             }
+            if (quiet) AlsaErrors.Restore();
             var clock = Stopwatch.StartNew();
             var pcm = made.GetAwaiter().GetResult();
             var sounds = new Sound[pcm.Length];

@@ -5,8 +5,8 @@ namespace TinkerBench.Desktop;
 
 /// <summary>
 /// Posts reminders through the desktop's notification service: org.freedesktop.Notifications'
-/// Notify over the D-Bus session bus. Each call waits a short while at most, so a bus that hangs
-/// cannot stall the game.
+/// Notify over the D-Bus session bus. Connecting waits a short while at most, and a reminder is sent
+/// without waiting for the answer, so a bus or a service that hangs cannot stall the game.
 /// </summary>
 public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
     private readonly string _appName;
     private readonly string _iconPath;
     private readonly Log _log;
+    private volatile bool _disposed;
 
     private FreedesktopNotifier(DBusConnection connection, string appName, string iconPath, Log log)
     {
@@ -61,19 +62,24 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
 
     public bool Post(string title, string message)
     {
-        try
+        var call = _connection.CallMethodAsync(Notify(title, message), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
+        // A closed connection fails at once, and the reminder waits for the next try. Otherwise it is
+        // on its way: waiting for the answer held the minimised loop, and an answer later than the
+        // wait sent the same reminder again on every round.
+        if (call.IsFaulted)
         {
-            var call = _connection.CallMethodAsync(Notify(title, message), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
-            if (call.Wait(CallTimeout)) return true;
-            _log.Warning("reminders: the notification service did not answer in time");
+            Refused(call.Exception);
             return false;
         }
-        catch (AggregateException e)
+        call.ContinueWith(t =>
         {
-            _log.Warning($"reminders: the notification service refused ({LogText.OneLine(e.InnerException?.Message ?? e.Message)})");
-            return false;
-        }
+            if (t.IsFaulted && !_disposed) Refused(t.Exception);
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return true;
     }
+
+    private void Refused(AggregateException e) =>
+        _log.Warning($"reminders: the notification service refused ({LogText.OneLine(e.InnerException?.Message ?? e.Message)})");
 
     private MessageBuffer Notify(string title, string message)
     {
@@ -92,5 +98,10 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
         return writer.CreateMessage();
     }
 
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        // Calls still waiting for their answer fail now; that is the game closing, not a refusal.
+        _disposed = true;
+        _connection.Dispose();
+    }
 }

@@ -6,14 +6,17 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// The desktop's stand-in for a phone's local-notification service: the pending reminders live in
 /// notifications.json in the data folder (written whole to a temp file and swapped in, so a crash
-/// never leaves half a file), and the ones that fall due are handed to a poster. A damaged file is
-/// logged and started afresh; a file that cannot be written is logged once and the reminders stay
+/// never leaves half a file), and the ones that fall due are handed to a poster. A damaged file (not
+/// a list of reminders, or not a regular file of at most <see cref="MaxFileBytes"/>) is logged and
+/// started afresh; a file that cannot be written is logged once and the reminders stay
 /// in memory.
 /// </summary>
 public sealed class StoredNotifications : ILocalNotifications
 {
     public const string FileName = "notifications.json";
 
+    /// <summary>Seven reminders take a few kilobytes; anything past this is not the game's file.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     private readonly string? _path;
     private readonly WallClock _clock;
@@ -52,7 +55,7 @@ public sealed class StoredNotifications : ILocalNotifications
         Save();
     }
 
-    /// <summary>Hands every reminder due by now to <paramref name="poster"/>; those it took are gone. Returns how many.</summary>
+    /// <summary>Hands every reminder due by now to <paramref name="poster"/>; those it sent are gone, so none is shown twice. Returns how many.</summary>
     public int PostDue(INotificationPoster poster)
     {
         var now = _clock.UtcNow;
@@ -69,38 +72,62 @@ public sealed class StoredNotifications : ILocalNotifications
 
     private void Load()
     {
-        if (_path is null || !File.Exists(_path)) return;
+        if (_path is null) return;
+        var file = DataFile.Read(_path, MaxFileBytes);
+        if (file.State == DataFileState.Missing) return;
+        if (file.State != DataFileState.Regular)
+        {
+            _log.Warning($"{FileName} {file.Problem}, not read; starting with no reminders");
+            return;
+        }
+        List<Stored?>? stored;
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllText(_path), StoredNotificationsJson.Default.ListStored) ?? [];
-            foreach (var s in stored)
-                _pending.Add(new ScheduledNotification(s.Title ?? "", s.Message ?? "", s.FireAt, s.SmallIcon ?? "", new Color(s.R, s.G, s.B, s.A), s.LargeIcon ?? ""));
-            _pending.Sort(static (a, b) => a.FireAt.CompareTo(b.FireAt));
+            stored = JsonSerializer.Deserialize(file.Text, StoredNotificationsJson.Default.ListStored);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            _log.Warning($"{FileName}: could not be read ({LogText.OneLine(e.Message)}); starting with no reminders");
+            _log.Warning($"{FileName}: damaged ({LogText.OneLine(e.Message)}); starting with no reminders");
+            return;
         }
+        if (Damage(stored) is { } damage)
+        {
+            _log.Warning($"{FileName}: damaged ({damage}); starting with no reminders");
+            return;
+        }
+        foreach (var s in stored!)
+            _pending.Add(new ScheduledNotification(s!.Title!, s.Message!, s.FireAt!.Value, s.SmallIcon ?? "", new Color(s.R, s.G, s.B, s.A), s.LargeIcon ?? ""));
+        _pending.Sort(static (a, b) => a.FireAt.CompareTo(b.FireAt));
+    }
+
+    /// <summary>Why JSON of the right syntax is still not a list of reminders, or null.</summary>
+    private static string? Damage(List<Stored?>? stored)
+    {
+        if (stored is null) return "null, not a list of reminders";
+        for (var i = 0; i < stored.Count; i++)
+        {
+            var s = stored[i];
+            if (s is null) return $"entry {i} is null";
+            if (s.Title is null || s.Message is null || s.FireAt is null) return $"entry {i} lacks its title, message or time";
+        }
+        return null;
     }
 
     private void Save()
     {
         if (_path is null) return;
-        var temp = _path + $".{Environment.ProcessId}.tmp";
         try
         {
             var rows = _pending.Select(static p => new Stored
             {
                 Title = p.Title, Message = p.Message, FireAt = p.FireAt, SmallIcon = p.SmallIcon, LargeIcon = p.LargeIcon,
                 R = p.SmallIconColor.R, G = p.SmallIconColor.G, B = p.SmallIconColor.B, A = p.SmallIconColor.A,
-            }).ToList();
-            File.WriteAllText(temp, JsonSerializer.Serialize(rows, StoredNotificationsJson.Default.ListStored));
-            File.Move(temp, _path, overwrite: true);
+            }).ToList<Stored?>();
+            DataFile.Replace(_path, JsonSerializer.SerializeToUtf8Bytes(rows, StoredNotificationsJson.Default.ListStored));
             _writeError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             var reason = LogText.OneLine(e.Message);
             if (_writeError != reason) _log.Error($"{FileName}: could not save ({reason}); reminders stay in memory");
             _writeError = reason;
@@ -111,7 +138,7 @@ public sealed class StoredNotifications : ILocalNotifications
     {
         public string? Title { get; set; }
         public string? Message { get; set; }
-        public DateTimeOffset FireAt { get; set; }
+        public DateTimeOffset? FireAt { get; set; }
         public string? SmallIcon { get; set; }
         public float R { get; set; }
         public float G { get; set; }

@@ -29,16 +29,52 @@ internal static class JitWarmup
     /// compile those of the last start on a spare core ahead of their first call (from the second
     /// start on; a profile of other binaries is ignored and written anew).
     /// </summary>
-    public static void UseProfileIn(string dataFolder)
+    public static void UseProfileIn(string dataFolder, Log log)
     {
+        if (!ProfileUsable(dataFolder, log)) return;
         ProfileOptimization.SetProfileRoot(dataFolder);
         ProfileOptimization.StartProfile(ProfileFileName);
     }
 
     public const string ProfileFileName = "startup.jitprofile";
 
+    /// <summary>A profile is some tens of kilobytes; one past this is not the runtime's.</summary>
+    public const int MaxProfileBytes = 4 * 1024 * 1024;
+
     /// <summary>Whether an earlier start left its profile; then the runtime compiles ahead better than <see cref="Start"/>, which would only compete with it.</summary>
-    public static bool HasProfile(string dataFolder) => File.Exists(Path.Combine(dataFolder, ProfileFileName));
+    public static bool HasProfile(string dataFolder) =>
+        DataFile.Check(Path.Combine(dataFolder, ProfileFileName), MaxProfileBytes).State == DataFileState.Regular;
+
+    /// <summary>
+    /// Whether the runtime may read and write the profile: it opens the file itself, and would wait
+    /// for good on a pipe or read a device without end. Anything but a regular file is left alone and
+    /// the start goes without; a file far too large is deleted and written anew.
+    /// </summary>
+    internal static bool ProfileUsable(string dataFolder, Log log)
+    {
+        var path = Path.Combine(dataFolder, ProfileFileName);
+        var found = DataFile.Check(path, MaxProfileBytes);
+        switch (found.State)
+        {
+            case DataFileState.Missing or DataFileState.Regular:
+                return true;
+            case DataFileState.TooLarge:
+                try
+                {
+                    File.Delete(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    log.Warning($"{ProfileFileName} {found.Problem} and cannot be deleted ({LogText.OneLine(e.Message)}); this start compiles without it");
+                    return false;
+                }
+                log.Warning($"{ProfileFileName} {found.Problem}; deleted, this start writes a new one");
+                return true;
+            default:
+                log.Warning($"{ProfileFileName} {found.Problem}; this start compiles without a profile");
+                return false;
+        }
+    }
 
     // Runs only where code is compiled at run time, and such builds are never trimmed.
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "not run in trimmed builds")]

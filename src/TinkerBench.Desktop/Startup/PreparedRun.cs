@@ -51,7 +51,7 @@ internal sealed class PreparedRun : IDisposable
             throw;
         }
         // Only once the folder is ours and usable: a start that fails leaves it as it was.
-        if (!options.Headless && JitWarmup.Useful) JitWarmup.UseProfileIn(dataDir);
+        if (!options.Headless && JitWarmup.Useful) JitWarmup.UseProfileIn(dataDir, log);
         timer?.Mark("settings");
         run = new PreparedRun(folderLock, log, settings);
         try

@@ -143,7 +143,8 @@ public sealed class Log : IDisposable
     private void OpenFile(string path)
     {
         Directory.CreateDirectory(_dataDir!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Only a regular file: a pipe by this name would block the start, a device would swallow the lines.
+        var stream = DataFile.OpenAppend(path);
         _file = new StreamWriter(stream, _utf8);
         _fileBytes = stream.Length;
     }

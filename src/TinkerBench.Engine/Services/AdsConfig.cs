@@ -26,24 +26,17 @@ public sealed record AdsConfig
     public static AdsConfig Load(string? dataDir, Log log)
     {
         if (dataDir is null) return Default;
-        var path = Path.Combine(dataDir, FileName);
-        string text;
-        try
+        var file = DataFile.Read(Path.Combine(dataDir, FileName), MaxFileBytes);
+        switch (file.State)
         {
-            if (!File.Exists(path)) return Default;
-            if (new FileInfo(path).Length > MaxFileBytes)
-            {
-                log.Warning($"{FileName}: larger than {MaxFileBytes / 1024} KiB, not read; using the defaults");
+            case DataFileState.Missing:
                 return Default;
-            }
-            text = File.ReadAllText(path);
+            case DataFileState.Regular:
+                return Parse(file.Text, log);
+            default:
+                log.Warning($"{FileName} {file.Problem}, not read; using the defaults");
+                return Default;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"{FileName}: cannot be read ({e.Message.ReplaceLineEndings(" ").Trim()}); using the defaults");
-            return Default;
-        }
-        return Parse(text, log);
     }
 
     public static AdsConfig Parse(string text, Log log)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 
 namespace TinkerBench.Engine;
 
@@ -11,6 +12,7 @@ public sealed class InstallIdentity
 {
     public const string FileName = "install-id";
     public const string NoAdvertisingId = "00000000-0000-0000-0000-000000000000";
+    internal const int MaxFileBytes = 64 * 1024;
 
     private readonly string? _folder;
     private readonly Log _log;
@@ -22,7 +24,7 @@ public sealed class InstallIdentity
         _log = log;
     }
 
-    /// <summary>32 lowercase hexadecimal characters, the same for every run of this install.</summary>
+    /// <summary>32 lowercase hexadecimal characters, the same for every run of this install; the file is read once a run.</summary>
     public string DeviceUniqueIdentifier => _id ??= LoadOrCreate();
 
     /// <summary>Answers (identifier, tracking enabled, error text) as the platform would, here at once.</summary>
@@ -32,25 +34,34 @@ public sealed class InstallIdentity
     {
         if (_folder is null) return NewId();
         var path = Path.Combine(_folder, FileName);
-        try
+        var file = DataFile.Read(path, MaxFileBytes);
+        switch (file.State)
         {
-            if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path).Trim();
+            case DataFileState.Regular:
+                var text = file.Text.Trim();
                 if (IsValid(text)) return text;
                 _log.Warning($"{FileName}: not an install identifier; a new one replaces it");
-            }
-            var id = NewId();
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, id);
-            File.Move(temp, path, overwrite: true);
-            return id;
+                break;
+            case DataFileState.Missing:
+                break;
+            case DataFileState.Folder or DataFileState.Unreadable:
+                // Nothing of the game's to replace: a folder someone made, or a file the disk will not give up.
+                _log.Warning($"{FileName} {file.Problem}; this run uses a fresh identifier");
+                return NewId();
+            default:
+                _log.Warning($"{FileName} {file.Problem}; a new one replaces it");
+                break;
+        }
+        var id = NewId();
+        try
+        {
+            DataFile.Replace(path, Encoding.ASCII.GetBytes(id));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"{FileName}: cannot be kept ({e.Message.ReplaceLineEndings(" ").Trim()}); this run uses a fresh identifier");
-            return NewId();
+            _log.Warning($"{FileName}: cannot be kept ({LogText.OneLine(e.Message)}); this run uses a fresh identifier");
         }
+        return id;
     }
 
     private static string NewId() => RandomNumberGenerator.GetHexString(32, lowercase: true);

@@ -20,6 +20,9 @@ public sealed class DataFolderLock : IDisposable
         var folder = Path.GetFullPath(dataDir);
         StorageFolder.Create(folder);
         var path = Path.Combine(folder, FileName);
+        // "Cannot write in it" would send the player to the folder's permissions.
+        var found = DataFile.Check(path, int.MaxValue);
+        if (found.State is DataFileState.Folder or DataFileState.NotRegular) throw new DataFolderException(folder, $"{FileName} {found.Problem}");
         try
         {
             // FileShare.None is an exclusive lock on the file (flock on Unix, a share mode on Windows).

@@ -11,6 +11,7 @@ internal static class LinuxFileStatus
 {
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;
+    private const int AtEmptyPath = 0x1000;
     private const uint StatxBasicStats = 0x7ff;
     private const ulong AttrImmutable = 0x10;
     private const ulong AttrAppend = 0x20;
@@ -32,6 +33,22 @@ internal static class LinuxFileStatus
             return statx(AtFdCwd, path, AtSymlinkNoFollow, StatxBasicStats, out _) == 0
                 ? new StoreFileInfo(StoreFileKind.BrokenLink)
                 : new StoreFileInfo(StoreFileKind.Missing);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file open as <paramref name="fd"/>: what was opened, whatever the path names by now.</summary>
+    public static StoreFileInfo? Inspect(int fd)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            if (statx(fd, "", AtEmptyPath, StatxBasicStats, out var status) == 0) return From(status);
+            var error = Marshal.GetLastPInvokeError();
+            return error is ENOSYS or EPERM ? null : new StoreFileInfo(StoreFileKind.Unreadable, Detail: Marshal.GetPInvokeErrorMessage(error));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

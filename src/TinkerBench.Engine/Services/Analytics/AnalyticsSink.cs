@@ -7,8 +7,8 @@ namespace TinkerBench.Engine;
 /// <summary>
 /// One analytics back-end's record: a JSON line per event, {"time", "type", …}, appended to
 /// analytics/&lt;name&gt;.jsonl in the data folder; past the size limit the file moves to .1 and a new
-/// one starts. Writing never throws: a file that cannot be written is reported once and the events
-/// are kept only in <see cref="Recent"/>.
+/// one starts. Each event is appended whole or not at all. Writing never throws: a file that cannot be
+/// written (or is not a regular file) is reported once and the events are kept only in <see cref="Recent"/>.
 /// </summary>
 public sealed class AnalyticsSink
 {
@@ -64,20 +64,75 @@ public sealed class AnalyticsSink
         return Utf8.GetString(buffer.ToArray());
     }
 
+    /// <summary>Opens the file for appending, readable; tests put a failing disk in here.</summary>
+    internal Func<string, Stream> OpenFile { get; init; } = static path => DataFile.OpenAppend(path, readable: true);
+
     private void Append(string path, string line)
     {
         try
         {
             Directory.CreateDirectory(_folder!);
-            long bytes = Utf8.GetByteCount(line) + 1;
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > 0 && info.Length + bytes > _maxBytes) File.Move(path, PreviousFilePath!, overwrite: true);
-            File.AppendAllText(path, line + "\n", Utf8);
+            var bytes = Utf8.GetBytes(line + "\n");
+            var stream = OpenFile(path);
+            try
+            {
+                if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
+                {
+                    stream.Dispose();
+                    File.Move(path, PreviousFilePath!, overwrite: true);
+                    stream = OpenFile(path);
+                }
+                WriteWhole(stream, bytes);
+            }
+            finally
+            {
+                stream.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             _failed = true;
-            _log.Warning($"analytics: cannot write {path} ({e.Message.ReplaceLineEndings(" ").Trim()}); {Name} events are no longer recorded");
+            _log.Warning($"analytics: cannot write {path} ({LogText.OneLine(e.Message)}); {Name} events are no longer recorded");
+        }
+    }
+
+    /// <summary>Appends one line whole or not at all.</summary>
+    private static void WriteWhole(Stream stream, byte[] line)
+    {
+        var start = stream.Length;
+        // A line cut short by a full disk or a kill, in this run or an earlier one, is ended first,
+        // so this event does not run on from it.
+        var cut = start > 0 && !EndsWithNewline(stream, start);
+        var bytes = cut ? [(byte)'\n', .. line] : line;
+        stream.Position = start;
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // Part of an event would be read as a damaged line, and glue the next one to it.
+            TryCut(stream, start);
+            throw;
+        }
+    }
+
+    private static bool EndsWithNewline(Stream stream, long length)
+    {
+        stream.Position = length - 1;
+        return stream.ReadByte() == '\n';
+    }
+
+    private static void TryCut(Stream stream, long length)
+    {
+        try
+        {
+            stream.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // The next start ends the cut line before it writes.
         }
     }
 }
