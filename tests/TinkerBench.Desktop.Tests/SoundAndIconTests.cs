@@ -4,6 +4,26 @@ namespace TinkerBench.Desktop.Tests;
 
 public class SoundAndIconTests
 {
+    [DisplayFact]
+    public void WithoutAnAudioDeviceTheLogSaysSoInOneLineAndALSAKeepsQuiet()
+    {
+        var data = Directory.CreateTempSubdirectory("tb-sound-").FullName;
+        try
+        {
+            var (code, _, stderr) = GameProcess.Run($"--frames 3 --data-dir {data}");
+
+            Assert.True(code == ExitCodes.Ok, stderr);
+            var log = File.ReadAllText(Path.Combine(data, Log.FileName));
+            // On a machine with a sound card there is nothing to quiet.
+            if (!log.Contains("no audio device: the game plays without sound", StringComparison.Ordinal)) return;
+            Assert.DoesNotContain("ALSA lib", stderr, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     [Fact]
     public void EverySoundIsShortAudibleAndNeverClipped()
     {

@@ -27,6 +27,21 @@ internal sealed class PrivateBus : IDisposable, IPathMethodHandler
 
     public ConcurrentQueue<(string App, string Icon, string Title, string Body)> Shown { get; } = new();
 
+    private volatile TaskCompletionSource _answer = Answered();
+
+    /// <summary>From now on the service keeps what it is asked to show but answers only at <see cref="Answer"/>, as a busy one does.</summary>
+    public void HoldAnswers() => _answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Answers every call held back, and the next ones at once.</summary>
+    public void Answer() => _answer.TrySetResult();
+
+    private static TaskCompletionSource Answered()
+    {
+        var done = new TaskCompletionSource();
+        done.SetResult();
+        return done;
+    }
+
     public static PrivateBus Start()
     {
         var start = new ProcessStartInfo(DbusFactAttribute.Path, "--session --nofork --print-address=1")
@@ -43,13 +58,13 @@ internal sealed class PrivateBus : IDisposable, IPathMethodHandler
 
     bool IPathMethodHandler.HandlesChildPaths => false;
 
-    ValueTask IPathMethodHandler.HandleMethodAsync(MethodContext context)
+    async ValueTask IPathMethodHandler.HandleMethodAsync(MethodContext context)
     {
         var request = context.Request;
         if (request.MemberAsString != "Notify" || request.SignatureAsString != "susssasa{sv}i")
         {
             context.ReplyUnknownMethodError();
-            return default;
+            return;
         }
         var reader = request.GetBodyReader();
         string app = reader.ReadString();
@@ -58,10 +73,11 @@ internal sealed class PrivateBus : IDisposable, IPathMethodHandler
         string title = reader.ReadString();
         string body = reader.ReadString();
         Shown.Enqueue((app, icon, title, body));
+        var id = (uint)Shown.Count;
+        await _answer.Task;
         using var writer = context.CreateReplyWriter("u");
-        writer.WriteUInt32((uint)Shown.Count);
+        writer.WriteUInt32(id);
         context.Reply(writer.CreateMessage());
-        return default;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using TinkerBench.Content;
 using TinkerBench.Engine;
 using TinkerBench.Game;
+using TinkerBench.Tests;
 
 namespace TinkerBench.Desktop.Tests;
 
@@ -61,15 +62,28 @@ public class RemindersTests : IDisposable
         Assert.Equal(5, stored.Pending.Count);
     }
 
-    [Fact]
-    public void ADamagedFileIsLoggedAndStartedAfresh()
+    [Theory]
+    [InlineData("{ not a list")]
+    [InlineData("[null]")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("\"reminders\"")]
+    [InlineData("[1]")]
+    [InlineData("[[]]")]
+    [InlineData("[{}]")]
+    [InlineData("""[{"Title": "Back to work", "Message": "A phone waits"}]""")]
+    [InlineData("""[{"Title": 5, "Message": "A phone waits", "FireAt": "2026-03-02T09:00:00+00:00"}]""")]
+    [InlineData("""[{"Title": "Back to work", "Message": "A phone waits", "FireAt": "tomorrow"}]""")]
+    public void AFileNotOfRemindersIsDamagedAndStartedAfresh(string json)
     {
-        File.WriteAllText(Path.Combine(_dir, StoredNotifications.FileName), "{ not a list");
-        var (world, _) = Game();
+        File.WriteAllText(Path.Combine(_dir, StoredNotifications.FileName), json);
+        var (world, stored) = Game();
         using var _w = world;
-        var stored = StoredNotifications.Open(_dir, world.Services.Clock, _log);
+
         Assert.Empty(stored.Pending);
-        Assert.Contains(_log.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Single(_log.Lines, l => l.StartsWith("Warning notifications.json: damaged (", StringComparison.Ordinal) && l.EndsWith("); starting with no reminders", StringComparison.Ordinal));
+        world.SetPaused(true);
+        Assert.Equal(7, OnDisk(world).Count);
     }
 
     [Fact]
@@ -91,7 +105,7 @@ public class RemindersTests : IDisposable
     }
 
     [DbusFact]
-    public void WhileMinimisedDueRemindersReachTheDesktopsNotificationService()
+    public void WhileMinimisedDueRemindersReachTheDesktopsNotificationServiceOnceEvenWhenItIsSlowToAnswer()
     {
         using var bus = PrivateBus.Start();
         var (world, stored) = Game();
@@ -101,10 +115,20 @@ public class RemindersTests : IDisposable
         reminders.Tick(0);
         Assert.Empty(bus.Shown);
 
+        // The service takes each reminder and holds its answer back: the minimised loop goes on
+        // round after round, and sends nothing twice.
+        bus.HoldAnswers();
         _time.Now = Start.AddDays(3).AddHours(1);
         reminders.Tick(0.5);
         Assert.Empty(bus.Shown);
-        reminders.Tick(1.5);
+        OddFiles.Bounded(() =>
+        {
+            for (var second = 1; second <= 8; second++) reminders.Tick(0.5 + second);
+            return true;
+        });
+        Assert.True(SpinWait.SpinUntil(() => bus.Shown.Count >= 3, OddFiles.Patience), "the reminders never reached the service");
+        bus.Answer();
+        reminders.Tick(10.5);
 
         Assert.Equal(3, reminders.Posted);
         Assert.Equal(3, bus.Shown.Count);
@@ -117,6 +141,7 @@ public class RemindersTests : IDisposable
         });
         Assert.Equal(4, OnDisk(world).Count);
         Assert.Equal(Start.AddDays(4), first.FireAt);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("reminders:", StringComparison.Ordinal));
     }
 
     private sealed class Poster : INotificationPoster

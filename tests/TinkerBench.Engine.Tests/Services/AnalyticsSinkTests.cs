@@ -36,6 +36,64 @@ public class AnalyticsSinkTests
     }
 
     [Fact]
+    public void AnEventIsWrittenWholeOrNotAtAllAndALineLeftCutIsEndedBeforeTheNext()
+    {
+        using var h = new Harness();
+        var clock = new WallClock(h.World, TimeProvider.System);
+        var folder = Path.Combine(h.DataDir, AnalyticsSink.FolderName);
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "test.jsonl");
+        // What a full disk left of an earlier run: a line without its end.
+        File.WriteAllText(path, "{\"time\":\"2026-01-01T00:00:00.000Z\",\"type\":\"old\"}\n{\"time\":\"2026-01-0");
+
+        new AnalyticsSink(folder, "test", clock, h.Log).Write("next run");
+        var kept = File.ReadAllText(path);
+
+        // The disk fills in the middle of the next event.
+        var full = new AnalyticsSink(folder, "test", clock, h.Log) { OpenFile = p => new FullDisk(DataFile.OpenAppend(p, readable: true), room: 20) };
+        full.Write("cut off");
+        full.Write("not tried");
+        Assert.Equal(kept, File.ReadAllText(path));
+        Assert.Single(h.Log.Lines, l => l.Contains("analytics: cannot write") && l.Contains("No space left on device"));
+        Assert.Equal(2, full.Recent.Count);
+
+        new AnalyticsSink(folder, "test", clock, h.Log).Write("after");
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("{\"time\":\"2026-01-0", lines[1]);
+        Assert.Equal(new[] { "old", "next run", "after" }, lines.Where((_, i) => i != 1).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("type").GetString()));
+    }
+
+    /// <summary>A file on a disk with <c>room</c> bytes left: a write takes what fits and then fails.</summary>
+    private sealed class FullDisk(FileStream file, int room) : Stream
+    {
+        private int _room = room;
+
+        public override bool CanRead => true;
+        public override bool CanSeek => true;
+        public override bool CanWrite => true;
+        public override long Length => file.Length;
+        public override long Position { get => file.Position; set => file.Position = value; }
+        public override void Flush() => file.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => file.Read(buffer, offset, count);
+        public override long Seek(long offset, SeekOrigin origin) => file.Seek(offset, origin);
+        public override void SetLength(long value) => file.SetLength(value);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            var fits = Math.Min(count, _room);
+            file.Write(buffer, offset, fits);
+            _room -= fits;
+            if (fits < count) throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) file.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
+    [Fact]
     public void TheInstallIdentifierIsKeptAndADamagedOneReplaced()
     {
         using var h = new Harness();

@@ -29,4 +29,15 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.Contains("is a file, not a folder", e.Message);
     }
+
+    [Fact]
+    public void AFolderInTheLocksPlaceIsNamedAsOne()
+    {
+        var folder = _dir["data"];
+        Directory.CreateDirectory(Path.Combine(folder, DataFolderLock.FileName));
+
+        var e = Assert.Throws<DataFolderException>(() => DataFolderLock.Acquire(folder));
+
+        Assert.Equal($"Cannot use the data folder {folder}: tinkerbench.lock is a folder, not a file", e.Message);
+    }
 }
