@@ -77,7 +77,7 @@ public sealed class StoredNotifications : ILocalNotifications
         if (file.State == DataFileState.Missing) return;
         if (file.State != DataFileState.Regular)
         {
-            _log.Warning($"{FileName} {file.Problem}, not read; starting with no reminders");
+            _log.Warning($"{FileName} {file.Problem}; starting with no reminders");
             return;
         }
         List<Stored?>? stored;

@@ -34,7 +34,7 @@ public sealed record AdsConfig
             case DataFileState.Regular:
                 return Parse(file.Text, log);
             default:
-                log.Warning($"{FileName} {file.Problem}, not read; using the defaults");
+                log.Warning($"{FileName} {file.Problem}; using the defaults");
                 return Default;
         }
     }

@@ -36,7 +36,7 @@ public sealed class DataFolderFileTests : IDisposable
         var stored = OddFiles.Bounded(() => StoredNotifications.Open(_dir, new WallClock(world, TimeProvider.System), _log));
 
         Assert.Empty(stored.Pending);
-        Assert.Equal($"Warning notifications.json {OddFiles.Named(odd, "64 KiB")}, not read; starting with no reminders", Assert.Single(_log.Lines));
+        Assert.Equal($"Warning notifications.json {OddFiles.Named(odd, "64 KiB")}; starting with no reminders", Assert.Single(_log.Lines));
     }
 
     private void TheStartGoesWithoutTheCompileProfile(string path, OddFile odd)
