@@ -64,8 +64,8 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
     {
         var call = _connection.CallMethodAsync(Notify(title, message), static (Message m, object? _) => m.GetBodyReader().ReadUInt32(), null);
         // A closed connection fails at once, and the reminder waits for the next try. Otherwise it is
-        // on its way: waiting for the answer held the minimised loop, and an answer later than the
-        // wait sent the same reminder again on every round.
+        // on its way and counts as shown: waiting for the answer would hold the minimised loop, and a
+        // slow answer taken for a refusal would send the same reminder again on every round.
         if (call.IsFaulted)
         {
             Refused(call.Exception);
