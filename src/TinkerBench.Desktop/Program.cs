@@ -98,6 +98,7 @@ public static class Program
     private static int RunHeadless(PreparedRun run, GameOptions options)
     {
         run.Scene!.GetAwaiter().GetResult();
+        run.World!.MakeCurrent();
         return HeadlessRunner.Run(run.World!, options, GameBootstrap.CreateDriver(run.World!, options));
     }
 
@@ -112,6 +113,8 @@ public static class Program
         using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
         timer?.Mark("renderer");
         run.Scene!.GetAwaiter().GetResult();
+        // Built on a worker: from here on the world runs on this thread.
+        world.MakeCurrent();
         world.Screen.Resize(window.Width, window.Height);
         timer?.Mark("scene");
         using var reminders = DesktopReminders.For(world);

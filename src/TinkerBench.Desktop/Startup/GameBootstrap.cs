@@ -10,6 +10,8 @@ public static class GameBootstrap
 {
     public static void Load(World world, GameOptions options)
     {
+        // The build may run on a worker; the game's static names resolve to the world current there.
+        world.MakeCurrent();
         // The Space money shortcut and other development helpers stay off for players.
         DataManager.DevShortcuts = options.Dev;
         world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);

@@ -5,7 +5,8 @@ namespace TinkerBench.Engine;
 
 /// <summary>
 /// All engine state: the scene, clocks, input, physics, tweens, routines, canvas, store and services.
-/// A test makes a fresh one; the newest world is <see cref="Current"/>. See <see cref="Component"/>
+/// A test makes a fresh one; on each thread the world made, stepped, built or torn down last there is
+/// <see cref="Current"/>, so worlds on different threads run side by side. See <see cref="Component"/>
 /// for the hook order of one frame.
 /// </summary>
 public sealed partial class World : IDisposable
@@ -28,16 +29,14 @@ public sealed partial class World : IDisposable
     private long _sequence;
     private float _physicsAccumulator;
 
-    /// <summary>Raised when a new world is made, so layers above can reset their static state.</summary>
-    public static event Action<World>? Starting;
-
-    /// <summary>The world made last. Engine helpers that have no component at hand use it.</summary>
+    /// <summary>The world made, stepped or built last on this thread. Engine helpers that have no component at hand use it.</summary>
     public static World Current
     {
-        get => s_current ?? throw new InvalidOperationException("no world exists yet");
+        get => s_current ?? throw new InvalidOperationException("no world exists yet on this thread");
         private set => s_current = value;
     }
 
+    [ThreadStatic]
     private static World? s_current;
 
     public World(WorldOptions? options = null)
@@ -55,7 +54,6 @@ public sealed partial class World : IDisposable
         Pointer = new PointerDispatcher(this);
         ThrowOnError = options.ThrowOnError;
         Current = this;
-        Starting?.Invoke(this);
     }
 
     public Log Log { get; }
@@ -92,6 +90,7 @@ public sealed partial class World : IDisposable
     /// <summary>Replaces the scene: every object not marked persistent is destroyed at once, then <paramref name="build"/> runs.</summary>
     public void LoadScene(Action<World> build)
     {
+        Current = this;
         _sceneBuilder = build;
         foreach (var root in _roots.ToArray())
             if (!root.SceneObject.Persistent) DestroyImmediate(root.SceneObject);
@@ -120,6 +119,7 @@ public sealed partial class World : IDisposable
     /// <summary>A fresh instance of <paramref name="template"/> at a world pose, created before this returns (inside another build, when that build ends).</summary>
     public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
+        Current = this;
         SceneObject root;
         _building++;
         try
@@ -478,6 +478,8 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
+        // What the scene's teardown unsubscribes from is this world's.
+        Current = this;
         foreach (var root in _roots.ToArray()) DestroyImmediate(root.SceneObject);
         Settings.Flush();
         if (s_current == this) s_current = null;

@@ -11,10 +11,23 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed partial class AdvertisementManager : Component
 {
-    private static AdvertisementManager? instance;
+    private static AdvertisementManager? instance
+    {
+        get => World.Running.Local<WorldSlot<AdvertisementManager>>().Value;
+        set => World.Running.Local<WorldSlot<AdvertisementManager>>().Value = value;
+    }
 
     /// <summary>A banner ad has loaded: the main menu shows its banner backdrops.</summary>
-    public static event Action? BannerAdLoaded;
+    private sealed class Events
+    {
+        public Action? BannerAdLoaded;
+    }
+
+    public static event Action? BannerAdLoaded
+    {
+        add => World.Running.Local<Events>().BannerAdLoaded += value;
+        remove => World.Running.Local<Events>().BannerAdLoaded -= value;
+    }
 
     public bool isRewardAvailable;
     public bool isSdkInitialized;
@@ -39,12 +52,6 @@ public sealed partial class AdvertisementManager : Component
 
     private IAdNetwork? _subscribed;
     private bool _revenueOffReported;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        BannerAdLoaded = null;
-    }
 
     public static AdvertisementManager Instance
     {
@@ -147,7 +154,7 @@ public sealed partial class AdvertisementManager : Component
 
     public void OnAdLoadedEvent(string adUnit, float height)
     {
-        BannerAdLoaded?.Invoke();
+        World.Local<Events>().BannerAdLoaded?.Invoke();
         bannerRequestTimer = 2;
     }
 

@@ -11,11 +11,13 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed class AnalyticsManager : Component
 {
-    public static AnalyticsManager? instance;
+    public static AnalyticsManager? instance
+    {
+        get => World.Running.Local<WorldSlot<AnalyticsManager>>().Value;
+        set => World.Running.Local<WorldSlot<AnalyticsManager>>().Value = value;
+    }
 
     public bool analyticsInitialized;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

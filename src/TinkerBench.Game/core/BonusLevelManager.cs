@@ -14,16 +14,18 @@ public sealed class BonusLevelManager : Component
     public List<BonusLevel> bonusLevelList = [];
     public int defaultMoney;
 
-    public static bool isReady;
-    public static int money;
-    public static DeviceTemplate? level;
-
-    internal static void ResetStatics()
+    private sealed class Statics
     {
-        isReady = false;
-        money = 0;
-        level = null;
+        public bool IsReady;
+        public int Money;
+        public DeviceTemplate? Level;
     }
+
+    private static Statics S => World.Running.Local<Statics>();
+
+    public static bool isReady { get => S.IsReady; set => S.IsReady = value; }
+    public static int money { get => S.Money; set => S.Money = value; }
+    public static DeviceTemplate? level { get => S.Level; set => S.Level = value; }
 
     protected override void OnCreated() => GameManager.LevelLoad += Control;
     protected override void OnDestroyed() => GameManager.LevelLoad -= Control;

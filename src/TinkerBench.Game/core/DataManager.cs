@@ -12,15 +12,21 @@ public sealed class DataManager : Component
     public const string LevelKey = "Level";
     public const string MoneyKey = "Money";
 
+    private sealed class Statics
+    {
+        public Action<int>? MoneyChanged;
+        public bool DevShortcuts;
+    }
+
+    private static Statics S => World.Running.Local<Statics>();
+
     /// <summary>The menus' money labels listen here.</summary>
-    public static event Action<int>? MoneyChanged;
+    public static event Action<int>? MoneyChanged { add => S.MoneyChanged += value; remove => S.MoneyChanged -= value; }
 
-    /// <summary>The Space key's money shortcut; the desktop turns it on with --dev only.</summary>
-    public static bool DevShortcuts;
+    /// <summary>The Space key's money shortcut; the desktop turns it on with --dev only, for its own world.</summary>
+    public static bool DevShortcuts { get => S.DevShortcuts; set => S.DevShortcuts = value; }
 
-    internal static void ResetStatics() => MoneyChanged = null;
-
-    private static SettingsStore Store => World.Current.Settings;
+    private static SettingsStore Store => World.Running.Settings;
 
     /// <summary>The stored "Level" (1 when absent, never below 1); the one reading of it, for the game and for those who watch it.</summary>
     public static int GetLevel(SettingsStore store) => Math.Max(1, store.GetInt(LevelKey, 1));
@@ -54,7 +60,7 @@ public sealed class DataManager : Component
         if (amount > 0) GameManager.PlaySound(SoundEvent.CoinLand);
     }
 
-    public static void SetUI() => MoneyChanged?.Invoke(GetMoney());
+    public static void SetUI() => S.MoneyChanged?.Invoke(GetMoney());
 
     protected override void OnCreated() => PutRight(World.Settings, World.Log);
 

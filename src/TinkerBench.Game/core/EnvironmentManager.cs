@@ -5,10 +5,12 @@ namespace TinkerBench.Game;
 /// <summary>Dips the workshop around the bench out of the way while a device rolls over, then brings it back.</summary>
 public sealed class EnvironmentManager : Component
 {
-    public static EnvironmentManager? Instance;
+    public static EnvironmentManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<EnvironmentManager>>().Value;
+        set => World.Running.Local<WorldSlot<EnvironmentManager>>().Value = value;
+    }
     public float y;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

@@ -10,41 +10,44 @@ namespace TinkerBench.Game;
 [ExecutionOrder(-100)]
 public sealed class GameManager : Component
 {
-    public static int CurrentLevel;
-    public static bool Tutorial;
-    public static Machine.MachineType CurrentMachineType = Machine.MachineType.Phone;
-    public static bool BonusLevel;
-    public static bool DayFinish;
-    public static bool StageAds;
-    public static int FirstInter;
-    public static float hapticTime;
+    // The state behind the static names belongs to the world whose frame runs: each world starts afresh.
+    private sealed class Statics
+    {
+        public int CurrentLevel;
+        public bool Tutorial;
+        public Machine.MachineType CurrentMachineType = Machine.MachineType.Phone;
+        public bool BonusLevel;
+        public bool DayFinish;
+        public bool StageAds;
+        public int FirstInter;
+        public float HapticTime;
+        public Action? GameInit, LevelLoad, LevelStart, LevelFail, LevelSuccess, LevelRestart;
+        public Action<int>? LevelStartReported, LevelCompleteReported;
+        public Action<int, int>? StageCompleteReported;
+    }
 
-    public static event Action? GameInit;
-    public static event Action? LevelLoad;
-    public static event Action? LevelStart;
-    public static event Action? LevelFail;
-    public static event Action? LevelSuccess;
-    public static event Action? LevelRestart;
+    private static Statics S => World.Running.Local<Statics>();
+
+    public static int CurrentLevel { get => S.CurrentLevel; set => S.CurrentLevel = value; }
+    public static bool Tutorial { get => S.Tutorial; set => S.Tutorial = value; }
+    public static Machine.MachineType CurrentMachineType { get => S.CurrentMachineType; set => S.CurrentMachineType = value; }
+    public static bool BonusLevel { get => S.BonusLevel; set => S.BonusLevel = value; }
+    public static bool DayFinish { get => S.DayFinish; set => S.DayFinish = value; }
+    public static bool StageAds { get => S.StageAds; set => S.StageAds = value; }
+    public static int FirstInter { get => S.FirstInter; set => S.FirstInter = value; }
+    public static float hapticTime { get => S.HapticTime; set => S.HapticTime = value; }
+
+    public static event Action? GameInit { add => S.GameInit += value; remove => S.GameInit -= value; }
+    public static event Action? LevelLoad { add => S.LevelLoad += value; remove => S.LevelLoad -= value; }
+    public static event Action? LevelStart { add => S.LevelStart += value; remove => S.LevelStart -= value; }
+    public static event Action? LevelFail { add => S.LevelFail += value; remove => S.LevelFail -= value; }
+    public static event Action? LevelSuccess { add => S.LevelSuccess += value; remove => S.LevelSuccess -= value; }
+    public static event Action? LevelRestart { add => S.LevelRestart += value; remove => S.LevelRestart -= value; }
 
     /// <summary>Level starts, completions and stage completions for the analytics back-ends, which subscribe here.</summary>
-    public static event Action<int>? LevelStartReported;
-    public static event Action<int>? LevelCompleteReported;
-    public static event Action<int, int>? StageCompleteReported;
-
-    internal static void ResetStatics()
-    {
-        CurrentLevel = 0;
-        Tutorial = false;
-        CurrentMachineType = Machine.MachineType.Phone;
-        BonusLevel = false;
-        DayFinish = false;
-        StageAds = false;
-        FirstInter = 0;
-        hapticTime = 0;
-        GameInit = LevelLoad = LevelStart = LevelFail = LevelSuccess = LevelRestart = null;
-        LevelStartReported = LevelCompleteReported = null;
-        StageCompleteReported = null;
-    }
+    public static event Action<int>? LevelStartReported { add => S.LevelStartReported += value; remove => S.LevelStartReported -= value; }
+    public static event Action<int>? LevelCompleteReported { add => S.LevelCompleteReported += value; remove => S.LevelCompleteReported -= value; }
+    public static event Action<int, int>? StageCompleteReported { add => S.StageCompleteReported += value; remove => S.StageCompleteReported -= value; }
 
     protected override void OnFirstFrame()
     {
@@ -54,23 +57,25 @@ public sealed class GameManager : Component
 
     protected override void OnFrame() => hapticTime += World.Time.DeltaTime;
 
-    public static void OnGameInit() => GameInit?.Invoke();
-    public static void OnLevelLoad() => LevelLoad?.Invoke();
-    public static void OnLevelFail() => LevelFail?.Invoke();
-    public static void OnLevelRestart() => LevelRestart?.Invoke();
+    public static void OnGameInit() => S.GameInit?.Invoke();
+    public static void OnLevelLoad() => S.LevelLoad?.Invoke();
+    public static void OnLevelFail() => S.LevelFail?.Invoke();
+    public static void OnLevelRestart() => S.LevelRestart?.Invoke();
 
     public static void OnLevelStart()
     {
-        LevelStart?.Invoke();
-        LevelStartReported?.Invoke(CurrentLevel);
+        var s = S;
+        s.LevelStart?.Invoke();
+        s.LevelStartReported?.Invoke(s.CurrentLevel);
     }
 
     public static void OnLevelSuccess()
     {
-        LevelSuccess?.Invoke();
-        if (!BonusLevel)
+        var s = S;
+        s.LevelSuccess?.Invoke();
+        if (!s.BonusLevel)
         {
-            LevelCompleteReported?.Invoke(CurrentLevel);
+            s.LevelCompleteReported?.Invoke(s.CurrentLevel);
             DataManager.SetLevelUp();
         }
         CurrentLevel = DataManager.GetLevel();
@@ -78,7 +83,7 @@ public sealed class GameManager : Component
         PlaySound(SoundEvent.Success);
     }
 
-    internal static void ReportStageComplete(int level, int groupIndex) => StageCompleteReported?.Invoke(level, groupIndex);
+    internal static void ReportStageComplete(int level, int groupIndex) => S.StageCompleteReported?.Invoke(level, groupIndex);
 
     /// <summary>Reloads the scene; statics stay as they are.</summary>
     public static void Restart() => World.Current.ReloadScene();

@@ -9,7 +9,11 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    public static LevelManager? Instance;
+    public static LevelManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<LevelManager>>().Value;
+        set => World.Running.Local<WorldSlot<LevelManager>>().Value = value;
+    }
 
     /// <summary>What a bare list replays from: past the four tutorials.</summary>
     public const int DefaultReplayFrom = 4;
@@ -23,12 +27,15 @@ public sealed class LevelManager : Component
     public SceneObject? _lastLevel;
 
     /// <summary>The diagnosis takes each new device from here.</summary>
-    public static event Action<Machine>? MachineLoaded;
-
-    internal static void ResetStatics()
+    private sealed class Events
     {
-        Instance = null;
-        MachineLoaded = null;
+        public Action<Machine>? MachineLoaded;
+    }
+
+    public static event Action<Machine>? MachineLoaded
+    {
+        add => World.Running.Local<Events>().MachineLoaded += value;
+        remove => World.Running.Local<Events>().MachineLoaded -= value;
     }
 
     protected override void OnCreated()
@@ -64,7 +71,7 @@ public sealed class LevelManager : Component
             if (inPlace == null) { World.Log.Error("LevelManager: test mode found no device in the scene"); return; }
             GameManager.Tutorial = inPlace.tutorial;
             GameManager.CurrentMachineType = inPlace.machineType;
-            MachineLoaded?.Invoke(inPlace);
+            World.Local<Events>().MachineLoaded?.Invoke(inPlace);
             GameManager.OnLevelLoad();
             return;
         }
@@ -121,7 +128,7 @@ public sealed class LevelManager : Component
             return;
         }
         _lastLevel = device;
-        MachineLoaded?.Invoke(machine);
+        World.Local<Events>().MachineLoaded?.Invoke(machine);
         GameManager.OnLevelLoad();
     }
 }

@@ -20,7 +20,11 @@ public sealed class Machine : Component
 
     public record struct Stages(List<Stage> stages);
 
-    public static Machine? Instance;
+    public static Machine? Instance
+    {
+        get => World.Running.Local<WorldSlot<Machine>>().Value;
+        set => World.Running.Local<WorldSlot<Machine>>().Value = value;
+    }
 
     public bool tutorial;
     public MachineType machineType;
@@ -34,8 +38,6 @@ public sealed class Machine : Component
     public event Action<VrellTransform>? positionChangeStart;
 
     private readonly HashSet<Stage> _finished = [];
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

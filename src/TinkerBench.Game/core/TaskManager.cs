@@ -9,7 +9,11 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed class TaskManager : Component
 {
-    public static TaskManager? Instance;
+    public static TaskManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<TaskManager>>().Value;
+        set => World.Running.Local<WorldSlot<TaskManager>>().Value = value;
+    }
 
     public List<TaskType> tasks = [];
     public Machine? machine;
@@ -26,8 +30,6 @@ public sealed class TaskManager : Component
     public PositionChange? watchPosition;
     public Material? watchScreen;
     public Texture? noSignalWatch, apricotWatch;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

@@ -5,7 +5,11 @@ namespace TinkerBench.Game;
 /// <summary>The task panel: one icon per listed kind, turned to its done picture when the kind's last marker completes.</summary>
 public sealed class UITaskManager : Component
 {
-    public static UITaskManager? Instance;
+    public static UITaskManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<UITaskManager>>().Value;
+        set => World.Running.Local<WorldSlot<UITaskManager>>().Value = value;
+    }
 
     public List<SceneObject> tasks = [];
     public List<Sprite> sprites = [];
@@ -16,12 +20,15 @@ public sealed class UITaskManager : Component
     private int _pendingClear;
 
     /// <summary>The diagnosis keeps its task list from these.</summary>
-    public static event Action<TaskType>? TaskAdded;
-
-    internal static void ResetStatics()
+    private sealed class Events
     {
-        Instance = null;
-        TaskAdded = null;
+        public Action<TaskType>? TaskAdded;
+    }
+
+    public static event Action<TaskType>? TaskAdded
+    {
+        add => World.Running.Local<Events>().TaskAdded += value;
+        remove => World.Running.Local<Events>().TaskAdded -= value;
     }
 
     /// <summary>Markers of a listed kind not yet completed.</summary>
@@ -62,7 +69,7 @@ public sealed class UITaskManager : Component
         if (!_taskCountList.ContainsKey((int)task))
         {
             _taskCountList[(int)task] = 0;
-            TaskAdded?.Invoke(task);
+            World.Local<Events>().TaskAdded?.Invoke(task);
         }
         _taskCountList[(int)task]++;
     }

@@ -11,13 +11,15 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed class CarryPlane : Component
 {
-    public static CarryPlane? Instance;
+    public static CarryPlane? Instance
+    {
+        get => World.Running.Local<WorldSlot<CarryPlane>>().Value;
+        set => World.Running.Local<WorldSlot<CarryPlane>>().Value = value;
+    }
 
     public float height = 1f;
     public Vector2 minPoint = new(-4, -2.5f);
     public Vector2 maxPoint = new(4, 2.9f);
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated() => Instance = this;
 

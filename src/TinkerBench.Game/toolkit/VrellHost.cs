@@ -6,9 +6,11 @@ namespace TinkerBench.Game;
 /// <summary>Runs delayed actions that must outlive their caller; survives scene reloads.</summary>
 public sealed class VrellHost : Component
 {
-    private static VrellHost? _instance;
-
-    internal static void ResetStatics() => _instance = null;
+    private static VrellHost? _instance
+    {
+        get => World.Running.Local<WorldSlot<VrellHost>>().Value;
+        set => World.Running.Local<WorldSlot<VrellHost>>().Value = value;
+    }
 
     public static VrellHost Instance
     {

@@ -12,9 +12,11 @@ public sealed class DayProgressUI : Component
     public Sprite? completeImage;
     public Sprite? emptyImage;
 
-    public static DayProgressUI? Instance;
-
-    internal static void ResetStatics() => Instance = null;
+    public static DayProgressUI? Instance
+    {
+        get => World.Running.Local<WorldSlot<DayProgressUI>>().Value;
+        set => World.Running.Local<WorldSlot<DayProgressUI>>().Value = value;
+    }
 
     protected override void OnCreated() => Instance = this;
 

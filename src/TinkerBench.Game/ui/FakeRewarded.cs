@@ -5,14 +5,16 @@ namespace TinkerBench.Game;
 /// <summary>A stand-in rewarded ad with a "watched" and a "skipped" button, answering as the ad manager does: one callback per request.</summary>
 public sealed class FakeRewarded : Component
 {
-    public static FakeRewarded? instance;
+    public static FakeRewarded? instance
+    {
+        get => World.Running.Local<WorldSlot<FakeRewarded>>().Value;
+        set => World.Running.Local<WorldSlot<FakeRewarded>>().Value = value;
+    }
 
     public SceneObject? fakeRewardedParent;
 
     private Action? _watchedFunction;
     private Action? _skippedFunction;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated() => instance = this;
 

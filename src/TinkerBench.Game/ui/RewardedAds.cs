@@ -1,3 +1,5 @@
+using TinkerBench.Engine;
+
 namespace TinkerBench.Game;
 
 /// <summary>
@@ -6,9 +8,11 @@ namespace TinkerBench.Game;
 /// </summary>
 public static class RewardedAds
 {
-    public static IRewardedAdNetwork? Network;
-
-    internal static void ResetStatics() => Network = null;
+    public static IRewardedAdNetwork? Network
+    {
+        get => World.Running.Local<WorldSlot<IRewardedAdNetwork>>().Value;
+        set => World.Running.Local<WorldSlot<IRewardedAdNetwork>>().Value = value;
+    }
 
     public static bool Available => Network?.Available ?? AdvertisementManager.Instance.isRewardedVideoAvailable();
 

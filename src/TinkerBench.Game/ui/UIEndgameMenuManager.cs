@@ -16,7 +16,11 @@ public sealed class UIEndgameMenuManager : Component
     public const float FinishDelay = 1.5f;
     public const float NextButtonDelay = 3f;
 
-    public static UIEndgameMenuManager? instance;
+    public static UIEndgameMenuManager? instance
+    {
+        get => World.Running.Local<WorldSlot<UIEndgameMenuManager>>().Value;
+        set => World.Running.Local<WorldSlot<UIEndgameMenuManager>>().Value = value;
+    }
 
     public SceneObject? parent;
     public Label? totalMoneyText;
@@ -43,8 +47,6 @@ public sealed class UIEndgameMenuManager : Component
     public List<SceneObject> devicePosition = [];
     /// <summary>The card's picture of the repaired device: its spot's live tile.</summary>
     public RawImage? devicePicture;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

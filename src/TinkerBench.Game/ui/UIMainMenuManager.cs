@@ -12,7 +12,11 @@ namespace TinkerBench.Game;
 [ExecutionOrder(-20)]
 public sealed partial class UIMainMenuManager : Component
 {
-    public static UIMainMenuManager? instance;
+    public static UIMainMenuManager? instance
+    {
+        get => World.Running.Local<WorldSlot<UIMainMenuManager>>().Value;
+        set => World.Running.Local<WorldSlot<UIMainMenuManager>>().Value = value;
+    }
 
     public SceneObject? parent;
     public Label? totalMoneyText;
@@ -27,8 +31,6 @@ public sealed partial class UIMainMenuManager : Component
     /// <summary>A day has just been finished: the next return from the store view greets the new day.</summary>
     public bool activateDay;
     public float _initialStoreButtonX;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

@@ -5,14 +5,16 @@ namespace TinkerBench.Game;
 /// <summary>The in-game panel with the level number, the finish panel and the hand hint.</summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? Instance;
+    public static UIManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<UIManager>>().Value;
+        set => World.Running.Local<WorldSlot<UIManager>>().Value = value;
+    }
 
     public SceneObject? inGamePanel;
     public SceneObject? finishPanel;
     public Label? level;
     public SceneObject? handTutorial;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

@@ -14,7 +14,11 @@ public sealed class UIParticleManager : Component
 {
     public const int PoolSize = 100;
 
-    public static UIParticleManager? instance;
+    public static UIParticleManager? instance
+    {
+        get => World.Running.Local<WorldSlot<UIParticleManager>>().Value;
+        set => World.Running.Local<WorldSlot<UIParticleManager>>().Value = value;
+    }
 
     public Template? gemTemplate;
     public SceneObject? canvas;
@@ -32,8 +36,6 @@ public sealed class UIParticleManager : Component
     /// once; one timed routine each made a frame cost milliseconds, so the times wait in a queue instead.
     /// </summary>
     private readonly PriorityQueue<double, double> _delayed = new();
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

@@ -14,7 +14,11 @@ public sealed class UISpecialOfferManager : Component
 {
     public const float RewardDelay = 1.75f;
 
-    public static UISpecialOfferManager? Instance;
+    public static UISpecialOfferManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<UISpecialOfferManager>>().Value;
+        set => World.Running.Local<WorldSlot<UISpecialOfferManager>>().Value = value;
+    }
 
     public SceneObject? background;
     public Label? moneyText;
@@ -32,8 +36,6 @@ public sealed class UISpecialOfferManager : Component
     public SceneObject? spotsParent;
     /// <summary>The card's picture of the device on the panel: its spot's live tile.</summary>
     public RawImage? machinePicture;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

@@ -11,7 +11,11 @@ public sealed class UITipMenuManager : Component
 {
     public const float NoThanksDelay = 3f;
 
-    public static UITipMenuManager? instance;
+    public static UITipMenuManager? instance
+    {
+        get => World.Running.Local<WorldSlot<UITipMenuManager>>().Value;
+        set => World.Running.Local<WorldSlot<UITipMenuManager>>().Value = value;
+    }
 
     public SceneObject? parent;
     public SceneObject? moneyParent;
@@ -19,8 +23,6 @@ public sealed class UITipMenuManager : Component
     public Label? moneyText;
     public Button? claimButton;
     public Button? noThanksButton;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

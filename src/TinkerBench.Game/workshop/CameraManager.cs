@@ -9,7 +9,11 @@ public sealed class CameraManager : Component
     /// <summary>The drag-look marker: the current press began over the canvas.</summary>
     public static readonly Vector3 PressOnUi = new(1, 1, 1);
 
-    public static CameraManager? Instance;
+    public static CameraManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<CameraManager>>().Value;
+        set => World.Running.Local<WorldSlot<CameraManager>>().Value = value;
+    }
 
     public CameraTransform? play;
     public CameraTransform? store;
@@ -17,8 +21,6 @@ public sealed class CameraManager : Component
     public Vector3 maxRotate;
     public bool _control;
     public Vector3 _lastPos;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated() => Instance = this;
 

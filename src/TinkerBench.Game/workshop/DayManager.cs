@@ -15,9 +15,11 @@ public sealed class DayManager : Component
     public int currentMoney;
     public int currentStep;
 
-    public static DayManager? Instance;
-
-    internal static void ResetStatics() => Instance = null;
+    public static DayManager? Instance
+    {
+        get => World.Running.Local<WorldSlot<DayManager>>().Value;
+        set => World.Running.Local<WorldSlot<DayManager>>().Value = value;
+    }
 
     protected override void OnCreated()
     {

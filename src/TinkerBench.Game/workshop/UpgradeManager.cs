@@ -15,7 +15,11 @@ public sealed class UpgradeManager : Component
     public const string InteriorKey = "InteriorLevel";
     private static readonly string[] Keys = [StationKey, ShelfKey, InteriorKey];
 
-    public static UpgradeManager? instance;
+    public static UpgradeManager? instance
+    {
+        get => World.Running.Local<WorldSlot<UpgradeManager>>().Value;
+        set => World.Running.Local<WorldSlot<UpgradeManager>>().Value = value;
+    }
 
     public int maxLevel = 5;
     public int stationBaseValue = 10;
@@ -35,8 +39,6 @@ public sealed class UpgradeManager : Component
     public int stationLevel => _levels[0];
     public int shelfLevel => _levels[1];
     public int interiorLevel => _levels[2];
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void OnCreated()
     {

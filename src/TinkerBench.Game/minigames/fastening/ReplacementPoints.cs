@@ -6,7 +6,11 @@ namespace TinkerBench.Game;
 /// <summary>The bench spots where new parts wait, one list per kind of device. Positions are read once, when created.</summary>
 public sealed class ReplacementPoints : Component
 {
-    public static ReplacementPoints? Instance;
+    public static ReplacementPoints? Instance
+    {
+        get => World.Running.Local<WorldSlot<ReplacementPoints>>().Value;
+        set => World.Running.Local<WorldSlot<ReplacementPoints>>().Value = value;
+    }
 
     public List<Transform> replacementPointTransforms = [];
     public List<Vector3> points = [];
@@ -18,8 +22,6 @@ public sealed class ReplacementPoints : Component
     public List<Vector3> laptopPoints = [];
     public List<Transform> gameBoyReplacementPointTransforms = [];
     public List<Vector3> gameBoyPoints = [];
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated()
     {

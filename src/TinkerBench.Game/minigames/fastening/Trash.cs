@@ -5,12 +5,14 @@ namespace TinkerBench.Game;
 /// <summary>Marks the scene's bin. In a tutorial its hint shows where a broken part in hand goes.</summary>
 public sealed class Trash : Component
 {
-    public static Trash? Instance;
+    public static Trash? Instance
+    {
+        get => World.Running.Local<WorldSlot<Trash>>().Value;
+        set => World.Running.Local<WorldSlot<Trash>>().Value = value;
+    }
 
     /// <summary>Authored, may be empty: the hint over the bin.</summary>
     public SceneObject? tutorial;
-
-    internal static void ResetStatics() => Instance = null;
 
     protected override void OnCreated() => Instance = this;
 

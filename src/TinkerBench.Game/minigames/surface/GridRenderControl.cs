@@ -21,15 +21,22 @@ public sealed class GridRenderControl : Component
     public RenderTexture? renderTexture;
 
     /// <summary>The tiles, one per object; shared by the process, replaced by every new grid (none before the first).</summary>
-    public static List<RenderTexture>? textures;
+    private sealed class Tiles
+    {
+        public List<RenderTexture>? Textures;
+    }
+
+    public static List<RenderTexture>? textures
+    {
+        get => World.Running.Local<Tiles>().Textures;
+        set => World.Running.Local<Tiles>().Textures = value;
+    }
 
     private float _gridSize;
     private readonly List<SceneObject> _placed = [];
 
     public int GridSize => (int)_gridSize;
     public IReadOnlyList<SceneObject> Placed => _placed;
-
-    internal static void ResetStatics() => textures = null;
 
     protected override void OnCreated()
     {
