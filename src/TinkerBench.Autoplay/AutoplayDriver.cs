@@ -47,7 +47,7 @@ public sealed class AutoplayDriver
     private static bool LoopAtRest() =>
         UIMainMenuManager.instance is not { } menu
         || menu.parent is { ActiveInHierarchy: true } && menu.startButton is { IsActiveAndEnabled: true, Interactable: true }
-            && UIParticleManager.instance is not { _inFlight: > 0 };
+            && UIParticleManager.instance is not { Owed: > 0 };
 
     private string? SaveFailure() =>
         _world.Settings.SaveError is { } reason ? $"progress could not be saved ({reason})" : null;

@@ -19,7 +19,7 @@ public sealed class EndgameSolver : ISolver
         if (screen.unlockedSceneParent is { ActiveInHierarchy: true } panel)
             return ButtonTap.On(panel.GetComponentInChildren<Engine.Button>(), "continue past the unlock");
         if (screen.parent is not { ActiveInHierarchy: true } || screen.nextButton is not { ActiveInHierarchy: true }) return null;
-        if (RewardedAds.Available && ButtonTap.Seeded(screen._currentLevel, 1, ClaimPercent) && ButtonTap.On(screen.claimButton, "claim triple") is { } claim)
+        if (RewardedAds.Available && ButtonTap.Seeded(screen.ShownLevel, 1, ClaimPercent) && ButtonTap.On(screen.claimButton, "claim triple") is { } claim)
             return claim;
         return ButtonTap.On(screen.nextButton, "take the earnings");
     }

@@ -47,7 +47,7 @@ public sealed partial class AdvertisementManager : Component
     public Action? skippedFunction;
     public int rewardedTypeIndex;
     public float interstitialCD;
-    public float _interstitialCD;
+    internal float _interstitialCD;
     public string platform = "android";
 
     private IAdNetwork? _subscribed;

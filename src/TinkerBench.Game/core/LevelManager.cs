@@ -24,7 +24,7 @@ public sealed class LevelManager : Component
     public SceneObject? createPosition;
     public SceneObject? laptopCreatePosition;
     public bool isTest;
-    public SceneObject? _lastLevel;
+    internal SceneObject? _lastLevel;
 
     /// <summary>The diagnosis takes each new device from here.</summary>
     private sealed class Events

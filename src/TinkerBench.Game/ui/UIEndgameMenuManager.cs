@@ -37,11 +37,14 @@ public sealed class UIEndgameMenuManager : Component
     public List<int> unlockLevels = [];
     public List<Sprite> unlockSprites = [];
     public List<Sprite> unlockBackgroundSprites = [];
-    public bool _unlockedMenuOnQueue;
-    public int _currentMoneyAmount;
-    public int _currentLevel;
+    internal bool _unlockedMenuOnQueue;
+    internal int _currentMoneyAmount;
+    internal int _currentLevel;
+
+    /// <summary>The level whose earnings the screen shows.</summary>
+    public int ShownLevel => _currentLevel;
     /// <summary>The money of this screen is on its way: a second Next or a late claim pays nothing more.</summary>
-    public bool _levelEnding;
+    internal bool _levelEnding;
     /// <summary>The device stage (a grid render drawn while the screen is up) and its spots, one per device kind.</summary>
     public SceneObject? deviceStage;
     public List<SceneObject> devicePosition = [];

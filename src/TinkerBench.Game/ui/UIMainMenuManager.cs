@@ -30,7 +30,7 @@ public sealed partial class UIMainMenuManager : Component
     public RectTransform? dayProgressParent;
     /// <summary>A day has just been finished: the next return from the store view greets the new day.</summary>
     public bool activateDay;
-    public float _initialStoreButtonX;
+    internal float _initialStoreButtonX;
 
     protected override void OnCreated()
     {

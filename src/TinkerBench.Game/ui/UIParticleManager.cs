@@ -27,10 +27,13 @@ public sealed class UIParticleManager : Component
     public float spread = 120;
     public Pooling? pool;
     public int maxCount = 40;
-    public int _count;
+    internal int _count;
     public bool isUpdate;
     /// <summary>Units requested and not yet arrived.</summary>
-    public int _inFlight;
+    internal int _inFlight;
+
+    /// <summary>Money requested and not yet credited: on its way, or landed and counted at the frame's end.</summary>
+    public int Owed => _inFlight + _count;
     /// <summary>
     /// Arrival times of the units that come without a gem. A tip or a bonus pays thousands of units at
     /// once; one timed routine each made a frame cost milliseconds, so the times wait in a queue instead.

@@ -28,7 +28,7 @@ public sealed class UISpecialOfferManager : Component
     public SceneObject? startButtons;
     public SceneObject? endButtons;
     public List<SceneObject> position = [];
-    public SceneObject? _mach;
+    internal SceneObject? _mach;
     /// <summary>The offer state's accept and decline buttons (inside <see cref="startButtons"/>).</summary>
     public Button? acceptButton;
     public Button? loseButton;

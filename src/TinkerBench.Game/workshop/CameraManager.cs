@@ -19,8 +19,8 @@ public sealed class CameraManager : Component
     public CameraTransform? store;
     public Vector3 minRotate;
     public Vector3 maxRotate;
-    public bool _control;
-    public Vector3 _lastPos;
+    internal bool _control;
+    internal Vector3 _lastPos;
 
     protected override void OnCreated() => Instance = this;
 

@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 public sealed class NewObject : Component
 {
     public float animationDuration = 0.2f;
-    public Vector3 _initialScale = Vector3.One;
+    internal Vector3 _initialScale = Vector3.One;
 
     public void Initialize()
     {

@@ -9,8 +9,8 @@ namespace TinkerBench.Game;
 public sealed class ObjectsParent : Component
 {
     public VrellTransform cameraTransform;
-    public int _oldObjectCount;
-    public int _oldObjectCounter;
+    internal int _oldObjectCount;
+    internal int _oldObjectCounter;
     public NewObject[] newObjects = [];
 
     private bool _bought;

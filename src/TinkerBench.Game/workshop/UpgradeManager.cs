@@ -29,7 +29,7 @@ public sealed class UpgradeManager : Component
     public SceneObject? shelfsParent;
     public SceneObject? interiorsParent;
     public float multiplier = 1.41f;
-    public int _currentMoney;
+    internal int _currentMoney;
 
     private readonly int[] _levels = [1, 1, 1];
     private readonly int[] _buyCounts = new int[3];
