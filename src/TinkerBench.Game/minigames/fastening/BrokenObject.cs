@@ -5,8 +5,9 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// A broken part inside the opened device: once free of its screws it pops up, shrinks and follows
-/// the finger; dropped into any trigger it falls away and tells its replacement. Let go elsewhere, it
-/// snaps back. Removed parts stay in the scene until the level succeeds.
+/// the finger; dropped into any trigger, or let go over the bin as the player sees it, it falls away
+/// and tells its replacement. Let go elsewhere, it snaps back (with a shake if it was carried away).
+/// Removed parts stay in the scene until the level succeeds.
 /// </summary>
 public class BrokenObject : Component
 {
@@ -21,6 +22,8 @@ public class BrokenObject : Component
     public VrellTransform firstTransform;
     /// <summary>Copied from the replacement part by the replacing stage before it starts this part.</summary>
     public float smallPercent = 2f;
+
+    private Vector2 _pressPointer;
 
     /// <summary>The part takes the finger and reacts to triggers now.</summary>
     public bool IsActive => _isActive;
@@ -55,6 +58,8 @@ public class BrokenObject : Component
     protected override void OnPointerDown()
     {
         if (!_isActive || Camera.Main is not { } cam) return;
+        GetComponent<PartShake>()?.Stop();
+        _pressPointer = World.Input.PointerPosition;
         Transform.Position += new Vector3(0, 0.5f, 0);
         Transform.LocalScale = Vector3.One / smallPercent;
         Carry.Grab(Transform, cam, World.Input.PointerPosition, out screenPoint, out offset);
@@ -72,15 +77,30 @@ public class BrokenObject : Component
     protected override void OnPointerUp()
     {
         if (!_isActive) return;
+        var pointer = World.Input.PointerPosition;
+        if (Camera.Main is { } cam && Trash.Instance is { } bin && bin.Catches(cam, pointer, Transform.Position))
+        {
+            // Over the bin's mouth, so it falls in rather than beside it.
+            var mouth = bin.Body()!.Value.Center;
+            Transform.Position = Transform.Position with { X = mouth.X, Z = mouth.Z };
+            Remove();
+            return;
+        }
         Transform.LocalPosition = _firstPosition;
         Transform.LocalScale = Vector3.One;
         if (GameManager.Tutorial) tutorial?.SetActive(true);
         Trash.Instance?.ShowHint(false);
+        if (Camera.Main is { } c && Vector2.Distance(pointer, _pressPointer) > DropCatch.Margin(c)) PartShake.Play(this);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!_isActive) return;
+        if (_isActive) Remove();
+    }
+
+    /// <summary>Out of the device: it falls away under physics and its replacement is told.</summary>
+    private void Remove()
+    {
         _isActive = false;
         DetachEvent?.Invoke(this);
         var mesh = GetComponent<MeshCollider>();

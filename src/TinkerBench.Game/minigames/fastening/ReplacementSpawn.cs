@@ -28,6 +28,7 @@ internal static class ReplacementSpawn
             stage.World.Log.Error($"{stage}: {broken.replacementObject} has no ReplacementObject; stage stopped");
             Component.Destroy(obj);
         }
+        else replacement.Broken = broken;
         return replacement;
     }
 }
