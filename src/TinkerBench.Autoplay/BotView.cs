@@ -81,7 +81,7 @@ public sealed class BotView(World world)
         return World.Physics.Raycast(cam.ScreenPointToRay(screen), out var hit) ? hit.Collider : null;
     }
 
-    /// <summary>A screen point that presses this collider: its centre, or the first of a few points around it that reaches it.</summary>
+    /// <summary>A screen point that presses this collider's object (any of its colliders): its centre, or the first of a few points around it that reaches it.</summary>
     public Vector2? PressPointFor(Collider c)
     {
         var b = c.WorldBounds;
@@ -95,7 +95,7 @@ public sealed class BotView(World world)
         {
             if (!IsOnScreen(p)) continue;
             var s = ScreenPointOf(p);
-            if (ColliderAt(s) == c) return s;
+            if (ColliderAt(s)?.SceneObject == c.SceneObject) return s;
         }
         return null;
     }

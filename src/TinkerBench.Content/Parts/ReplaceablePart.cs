@@ -10,11 +10,17 @@ public static class ReplaceablePart
     /// <summary>Margin round a new part's collider, so that it is still a good finger target at half size on its spot.</summary>
     public const float NewPartMargin = 0.08f;
 
-    /// <summary>Makes a part built under the device a broken part: pressable mesh, the new part it calls for, its repair task.</summary>
+    /// <summary>
+    /// Makes a part built under the device a broken part: pressable wherever it is drawn (its collider
+    /// is all its meshes in one, since a lens, legs or a bulge stand out of the body), the new part it
+    /// calls for, its repair task.
+    /// </summary>
     public static BrokenObject MakeBroken(SceneObject part, Vector3 localPosition, Template replacement, TaskType task)
     {
         part.Transform.LocalPosition = localPosition;
-        part.AddComponent<MeshCollider>();
+        var toPart = part.Transform.WorldToLocal;
+        var meshes = part.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null).Select(r => (r.Mesh!, r.Transform.LocalToWorld * toPart));
+        part.AddComponent<MeshCollider>().Mesh = Mesh.Combine(meshes, part.Name + " collider");
         var broken = part.AddComponent<BrokenObject>();
         broken.replacementObject = replacement;
         part.AddComponent<ParticleControl>().particle = PartEffects.DropPuff;
@@ -22,16 +28,24 @@ public static class ReplaceablePart
         return broken;
     }
 
-    /// <summary>A new part's template: the clean look, a collider a little larger than the part, the fit burst and its task marker.</summary>
+    /// <summary>A new part's template: the clean look, a collider a little larger than all it draws, the fit burst and its task marker.</summary>
     public static Template MakeReplacement(string name, Vector3 size, TaskType task, Func<World, SceneObject> build) => new(name, w =>
     {
         var o = build(w);
-        Kit.Box(o, size + new Vector3(2 * NewPartMargin, 0, 2 * NewPartMargin));
+        var body = new Bounds(Vector3.Zero, size / 2);
+        GrabBox(o, new Vector3(2 * NewPartMargin, 0, 2 * NewPartMargin), body);
         o.AddComponent<ReplacementObject>();
         o.AddComponent<ParticleControl>().particle = PartEffects.FitBurst;
         o.AddComponent<Game.Task>().task = task;
         return o;
     });
+
+    /// <summary>A box collider round every mesh of <paramref name="part"/> (and <paramref name="also"/>), grown by <paramref name="margin"/>.</summary>
+    private static void GrabBox(SceneObject part, Vector3 margin, Bounds also)
+    {
+        var drawn = DropCatch.LocalBounds(part.Transform) is { } d ? d.Encapsulate(also) : also;
+        Kit.Box(part, drawn.Size + margin, drawn.Center);
+    }
 
     /// <summary>A dark irregular scorch mark on a part's top face.</summary>
     public static void Soot(World w, Transform part, float top, Vector2 at, float radius)
