@@ -102,6 +102,39 @@ public class CarryTests
         f.Release();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APartLetGoWithItsShadowOverTheBinDropsInThoughTheFingerIsOffIt(bool shadowOver)
+    {
+        var f = new FasteningFixture();
+        using var _ = f;
+        CarryArea.Build(f.W, null);
+        // A bin with no trigger: only the drop itself can take the part.
+        var bin = f.Part("Bin", null, WorkshopLayout.BinPosition + new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.4f, 0.5f));
+        Destroy(bin.GetComponent<MeshCollider>());
+        bin.AddComponent<Trash>();
+        var part = f.Part("Long battery", null, new Vector3(-0.5f, 0.2f, 0), new Vector3(0.5f, 0.1f, 1.6f)).AddComponent<BrokenObject>();
+        f.H.Step();
+        part.StartBroken();
+
+        // Taken by its near end, so the finger stays well short of where the part goes.
+        f.H.Press(part.Transform.Position - new Vector3(0, 0, 0.75f));
+        f.H.Step();
+        var over = WorkshopLayout.BinPosition + (shadowOver ? Vector3.Zero : new Vector3(-0.9f, 0, 0));
+        var pointer = Carry.PointerFor(f.Camera, over with { Y = CarryArea.Height }, part.offset);
+        var binRect = DropCatch.RectOf(f.Camera, bin.GetComponent<MeshRenderer>()!.WorldBounds)!.Value;
+        Assert.False(binRect.Contains(pointer, DropCatch.Margin(f.Camera)), $"the finger at {pointer} is over the bin {binRect}");
+        f.MoveTo(pointer, 15);
+        f.Release();
+
+        Assert.Equal(!shadowOver, part.IsActive);
+        if (shadowOver) Assert.NotNull(part.GetComponent<Rigidbody>());
+        else Assert.True(part.GetComponent<PartShake>() is { IsShaking: true }, "let go away from the bin, the part came back without a shake");
+    }
+
+    private static void Destroy(Component? c) => Component.Destroy(c);
+
     /// <summary>The top of the bin's rim on screen.</summary>
     private static Vector2[] RimOnScreen(FasteningFixture f)
     {

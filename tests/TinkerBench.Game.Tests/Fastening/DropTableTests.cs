@@ -93,7 +93,7 @@ public class DropTableTests
         for (int i = 0; i < n; i++)
             for (int j = 0; j < n; j++)
             {
-                var at = Vector2.Lerp(outline.Min, outline.Max, 0) + (outline.Max - outline.Min) * new Vector2((i + 0.5f) / n, (j + 0.5f) / n);
+                var at = outline.Min + (outline.Max - outline.Min) * new Vector2((i + 0.5f) / n, (j + 0.5f) / n);
                 if (DrawnAt(f, at)?.Transform.IsChildOf(part.Transform) != true) continue;
                 drawn++;
                 f.H.Press(at);
