@@ -6,7 +6,8 @@ namespace TinkerBench.Content;
 
 /// <summary>
 /// A handheld console with a scratched screen protector and a stuck battery door: the protector is
-/// replaced (one bubble to press out), then the console turns over and the door's latch is slid open.
+/// replaced (one bubble to press out), then the console turns over and the door's latch is slid open
+/// to free it, and springs back shut.
 /// </summary>
 public static class ScratchedConsole
 {
@@ -30,6 +31,7 @@ public static class ScratchedConsole
         var latch = Kit.Mesh(w, "Door latch", null, SliderPart.Grip(new Vector3(0.22f, 0.06f, 0.14f)), PartMaterials.ScrewRed(w));
         var from = new Vector3(-LatchTravel / 2, plateTop + 0.03f, DoorCenter.Z + DoorSize.Y / 2 - 0.12f);
         var slider = SliderPart.Build(w, d.Back, "Door latch", latch, from, from + new Vector3(LatchTravel, 0, 0));
+        slider.returnToStart = true;
         // A wider grip: the latch sits on the far side of a thick body and reads small from the bench camera.
         latch.GetComponent<BoxCollider>()!.Size = new Vector3(0.52f, 0.1f, 0.52f);
         var latchStage = SliderPart.Stage(w, d.Root.Transform, "Battery latch", TaskType.Battery, slider);

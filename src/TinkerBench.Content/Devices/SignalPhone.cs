@@ -6,7 +6,7 @@ namespace TinkerBench.Content;
 
 /// <summary>
 /// A phone with no signal and a scuffed screen protector: its SIM tray is pulled out of the side to
-/// reseat the card, then the old protector is peeled, a new one laid and three bubbles pressed out.
+/// reseat the card and slides back in, then the old protector is peeled, a new one laid and three bubbles pressed out.
 /// </summary>
 public static class SignalPhone
 {
@@ -27,7 +27,7 @@ public static class SignalPhone
         return d.Done();
     });
 
-    /// <summary>The SIM tray in a phone's side, pulled out to reseat the card: its stage, on the face-up phone.</summary>
+    /// <summary>The SIM tray in a phone's side, pulled out to reseat the card, back in by itself: its stage, on the face-up phone.</summary>
     internal static Stage SimTray(World w, Transform t)
     {
         var tray = Kit.Mesh(w, "SIM tray", null, SliderPart.Grip(new Vector3(0.14f, 0.07f, 0.56f)), PartMaterials.Get(w, "sim tray", Color.FromHex("#8d99ae")));
@@ -35,6 +35,7 @@ public static class SignalPhone
         // Its end stands proud of the side, so it shows from above.
         var from = new Vector3(PhoneBody.Size.X / 2 + 0.02f, ScreenUpDevice.BackHeight + 0.03f, -0.45f);
         var slider = SliderPart.Build(w, t, "SIM tray", tray, from, from + new Vector3(TrayTravel, 0, 0));
+        slider.returnToStart = true;
         return SliderPart.Stage(w, t, "SIM tray pull", TaskType.Wifi, slider);
     }
 }

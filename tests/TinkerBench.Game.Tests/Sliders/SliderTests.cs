@@ -99,4 +99,29 @@ public class SliderTests
         f.MoveTo(f.Screen(new Vector3(0, 0, 1)), 3);
         Assert.Equal(Max + new Vector3(0, 0, 1), h.LocalPosition);
     }
+
+    [Fact]
+    public void AReturningHandleLocksGoesBackToItsStartAndOnlyThenFinishesItsStage()
+    {
+        var (f, stage, _, s) = Scene();
+        using var _ = f;
+        s[0].returnToStart = true;
+        bool finished = false;
+        stage.StageFinishEvent += () => finished = true;
+        stage.OnStart();
+        var h = s[0].handle!.Transform;
+        SliderFixture.Drag(f, h, new Vector3(1.2f, 0, 0), release: false);
+        Assert.Equal(Max, h.LocalPosition);
+        Assert.Same(f.Red, h.SceneObject.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.False(finished);
+        // The finger still down and moving has no hold on it any more.
+        f.MoveTo(f.Screen(h.Position + new Vector3(0.3f, 0, 0)), 3);
+        f.Release();
+        f.H.StepSeconds(Slider3D.ReturnPause + Slider3D.ReturnSeconds / 2);
+        Assert.InRange(h.LocalPosition.X, 0.01f, 0.99f);
+        Assert.False(finished);
+        f.H.StepSeconds(Slider3D.ReturnSeconds / 2 + 0.05f);
+        Assert.Equal(Vector3.Zero, h.LocalPosition);
+        Assert.True(finished);
+    }
 }

@@ -5,12 +5,17 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// One handle's track: a box between two local positions (in the handle's parent's space) that
-/// holds the handle, and the target where it snaps, changes look and locks.
+/// holds the handle, and the target where it snaps, changes look and locks. A handle that must not be
+/// left out (a tray pulled to reseat its card, a latch sprung to free a door) goes back to where it
+/// started once it has locked, and only then does the slider count as finished.
 /// </summary>
 public sealed class Slider3D : Component
 {
     /// <summary>How near the target the clamped handle must come to snap onto it.</summary>
     public const float SnapDistance = 0.1f;
+    /// <summary>How long a returning handle shows its lock before it heads back, and how long the way back takes.</summary>
+    public const float ReturnPause = 0.2f;
+    public const float ReturnSeconds = 0.3f;
 
     public Vector3 minPos;
     public Vector3 maxPos;
@@ -19,6 +24,10 @@ public sealed class Slider3D : Component
     public SceneObject? tutorial;
     public SliderHandle? handle;
     public Material? completeMaterial;
+    /// <summary>Authored: once locked, the handle slides back to where it was when its stage started.</summary>
+    public bool returnToStart;
+
+    private Vector3 _startPos;
 
     public event Action? FinishEvent;
 
@@ -32,6 +41,7 @@ public sealed class Slider3D : Component
     public void StartSlider()
     {
         if (GameManager.Tutorial) tutorial?.SetActive(true);
+        if (handle != null) _startPos = handle.Transform.LocalPosition;
         handle?.Active();
     }
 
@@ -44,7 +54,13 @@ public sealed class Slider3D : Component
         var renderer = trans.SceneObject.GetComponent<MeshRenderer>();
         if (renderer != null && completeMaterial != null) renderer.SharedMaterial = completeMaterial;
         handle?.Stop();
-        FinishEvent?.Invoke();
         tutorial?.SetActive(false);
+        if (!returnToStart)
+        {
+            FinishEvent?.Invoke();
+            return;
+        }
+        StartRoutine(VrellRoutine.Wait(ReturnPause, () =>
+            trans.TweenLocalPosition(_startPos, ReturnSeconds).OnComplete(() => FinishEvent?.Invoke())));
     }
 }
