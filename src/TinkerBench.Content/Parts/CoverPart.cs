@@ -13,6 +13,10 @@ public static class CoverPart
     /// <summary>Lifted this high (local z) the cover counts as off; about a finger's third of the screen.</summary>
     public const float LiftHeight = 1.2f;
     public const float Thickness = 0.04f;
+    public const float LogoRadius = 0.12f;
+
+    /// <summary>The ring round a cover's light logo: the cover's colour well darkened.</summary>
+    public static Color LogoRing(Color cover) => Color.Lerp(cover, Color.FromHex("#26303a"), 0.7f);
 
     /// <summary>
     /// An unscrewed cover of <paramref name="size"/> (x across, y along the device's z) whose seat is at
@@ -24,9 +28,13 @@ public static class CoverPart
         seat.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
         var mat = PartMaterials.Get(w, "cover " + color, color);
         var o = Kit.Mesh(w, name, seat.Transform, MeshFactory.RoundedBox(new Vector3(size.X, size.Y, Thickness), 0.02f), mat);
-        // A lens window and a logo so the cover reads as the back of a device.
-        var trim = PartMaterials.Get(w, "cover trim " + color, Color.Lerp(color, Color.White, 0.35f));
-        Kit.Mesh(w, "Logo", o.Transform, MeshFactory.Cylinder(0.12f, 0.01f, 24), trim, new Vector3(0, 0.1f * size.Y, Thickness / 2), new Vector3(90, 0, 0));
+        // A logo so the cover reads as the back of a device; players take it for where to grab. Its dark
+        // ring keeps it seen on a white cover, where the light dot alone is lost.
+        var trim = PartMaterials.Get(w, "cover trim " + color, Color.Lerp(color, Color.White, 0.45f));
+        var ring = PartMaterials.Get(w, "cover logo ring " + color, LogoRing(color));
+        Kit.Mesh(w, "Logo ring", o.Transform, MeshFactory.Cylinder(LogoRadius + 0.035f, 0.008f, 24), ring,
+            new Vector3(0, 0.1f * size.Y, Thickness / 2), new Vector3(90, 0, 0));
+        Kit.Mesh(w, "Logo", o.Transform, MeshFactory.Cylinder(LogoRadius, 0.01f, 24), trim, new Vector3(0, 0.1f * size.Y, Thickness / 2 + 0.002f), new Vector3(90, 0, 0));
         Kit.Box(o, new Vector3(size.X, size.Y, Thickness + 0.06f));
         o.AddComponent<Stage>();
         var cover = o.AddComponent<Cover>();

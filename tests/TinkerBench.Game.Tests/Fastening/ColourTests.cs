@@ -3,7 +3,7 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game.Tests.Fastening;
 
-/// <summary>Covers stand apart from the mat they lie on, from their red screws and from the hints drawn over them.</summary>
+/// <summary>Covers stand apart from the mat they lie on, from their red screws and from the hints drawn over them; their dots keep a ring that reads on them.</summary>
 public class ColourTests
 {
     public static TheoryData<int> Levels()
@@ -30,6 +30,12 @@ public class ColourTests
                 Assert.True(Difference(c, red) >= 40, $"{template.Name}: {cover.Name} is {Difference(c, red):0} from its red screws");
             if (template.Tutorial)
                 Assert.True(Contrast(c, hint) >= 3, $"{template.Name}: hints over {cover.Name} have a contrast of {Contrast(c, hint):0.00}");
+            // The light dot players grab by keeps a ring that reads on the cover, white ones included.
+            Color Of(string name) => cover.SceneObject.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == name).SharedMaterial!.Color;
+            var (ring, dot) = (Of("Logo ring"), Of("Logo"));
+            Assert.True(Difference(ring, dot) >= 30, $"{template.Name}: {cover.Name}'s dot is {Difference(ring, dot):0} from its ring");
+            float mark = MathF.Max(Difference(ring, c), Difference(dot, c));
+            Assert.True(mark >= 30, $"{template.Name}: {cover.Name}'s dot and ring are at most {mark:0} from the cover");
         }
     }
 
