@@ -21,7 +21,7 @@ public static class DropCatch
     /// A drop of a part at <paramref name="partPosition"/> with the pointer at <paramref name="pointer"/>
     /// counts on a target drawn inside <paramref name="target"/> whose top is at world height <paramref name="topY"/>.
     /// </summary>
-    public static bool Catches(Camera cam, ScreenRect target, float topY, Vector2 pointer, Vector3 partPosition)
+    public static bool Catches(Camera cam, ScreenArea target, float topY, Vector2 pointer, Vector3 partPosition)
     {
         float margin = Margin(cam);
         if (target.Contains(pointer, margin)) return true;
@@ -30,7 +30,7 @@ public static class DropCatch
     }
 
     /// <summary>The outline on screen of a box given by its eight world corners, or null where part of it is behind the camera.</summary>
-    public static ScreenRect? RectOf(Camera cam, ReadOnlySpan<Vector3> corners)
+    public static ScreenArea? RectOf(Camera cam, ReadOnlySpan<Vector3> corners)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -41,11 +41,11 @@ public static class DropCatch
             min = Vector2.Min(min, new Vector2(s.X, s.Y));
             max = Vector2.Max(max, new Vector2(s.X, s.Y));
         }
-        return new ScreenRect(min, max);
+        return new ScreenArea(min, max);
     }
 
     /// <summary>The outline on screen of a world box.</summary>
-    public static ScreenRect? RectOf(Camera cam, Bounds b)
+    public static ScreenArea? RectOf(Camera cam, Bounds b)
     {
         Span<Vector3> corners = stackalloc Vector3[8];
         Corners(b, Matrix4x4.Identity, corners);
@@ -80,7 +80,7 @@ public static class DropCatch
 }
 
 /// <summary>An axis-aligned rectangle of screen pixels.</summary>
-public readonly record struct ScreenRect(Vector2 Min, Vector2 Max)
+public readonly record struct ScreenArea(Vector2 Min, Vector2 Max)
 {
     public Vector2 Centre => (Min + Max) / 2;
 

@@ -150,7 +150,7 @@ public readonly record struct PartSeat(Transform? Parent, VrellTransform Pose, B
     public void Corners(Span<Vector3> into) => DropCatch.Corners(Box, LocalToWorld, into);
 
     /// <summary>The seat as the player sees it.</summary>
-    public ScreenRect? OnScreen(Camera cam)
+    public ScreenArea? OnScreen(Camera cam)
     {
         Span<Vector3> c = stackalloc Vector3[8];
         Corners(c);
