@@ -5,10 +5,10 @@ using TinkerBench.Game;
 namespace TinkerBench.Autoplay;
 
 /// <summary>
-/// How the bot plays a surface game: it drags anywhere on the screen, as a person slides the tool
-/// (the tool moves by the finger's displacement on its working plane), so that the tool's aim comes
-/// over the nearest marker still on the surface, and holds there until that marker is gone. Marker by
-/// marker, nearest first, the sweep reaches every one.
+/// How the bot plays a surface game, as a person does with the finger as the tool: it presses where the
+/// tool's aim lands now (the press picks the tool up), glides the pointer onto the screen point of the
+/// nearest marker still on the surface and holds there until that marker is gone. Marker by marker,
+/// nearest first, the sweep reaches every one.
 /// </summary>
 internal static class SurfaceSweep
 {
@@ -23,11 +23,10 @@ internal static class SurfaceSweep
         var next = Nearest(markers, aim.Position);
         if (next == null) return null;
 
-        var onPlane = aim.Position with { Y = input.height };
-        var target = next.Transform.Position;
-        var shift = new Vector3(target.X - aim.Position.X, 0, target.Z - aim.Position.Z);
-        var from = DepthDrag.OnScreen(view, view.ScreenPointOf(onPlane));
-        var to = DepthDrag.OnScreen(view, view.ScreenPointOf(onPlane + shift));
+        var to = view.ScreenPointOf(next.Transform.Position);
+        var at = view.ScreenPointOf(aim.Position with { Y = input.height });
+        // A tool resting off the screen is picked up on the marker itself.
+        var from = DepthDrag.OnScreen(view, at) == at ? at : to;
         return Gesture.Drag(() => from, () => to, GlideFrames, () => next.IsDestroying || next.IsDestroyed || !running(), HoldFrames,
             $"{game} over {next.Name}");
     }

@@ -6,9 +6,9 @@ namespace TinkerBench.Content;
 /// <summary>An air blower: a rounded teal body with a grip and a trigger, a long black nozzle down to the tip, the wind blowing out of it.</summary>
 public static class AirBlower
 {
-    public static (ToolRig Rig, ParticleSystem Wind) Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float planeHeight)
+    public static (ToolRig Rig, ParticleSystem Wind) Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float surfaceHeight)
     {
-        var rig = SurfaceTool.Build(w, "Air blower", parent, tip, min, max, planeHeight);
+        var rig = SurfaceTool.Build(w, "Air blower", parent, tip, min, max, surfaceHeight);
         var shell = PartMaterials.Get(w, "blower shell", Color.FromHex("#2bb5a8"));
         var dark = PartMaterials.Get(w, "blower dark", Color.FromHex("#2a2f3a"));
         SurfaceTool.Segment(w, "Nozzle", rig, MeshFactory.Cylinder(0.03f, 0.42f, 16), dark, 0.21f);

@@ -36,7 +36,7 @@ public static class DustSurface
         }
 
         var tip = new Vector3(reachMax.X, surfaceY + Hover, reachMin.Y);
-        var (tool, wind) = AirBlower.Build(w, rig.Space, tip, reachMin, reachMax, rig.World(tip).Y);
+        var (tool, wind) = AirBlower.Build(w, rig.Space, tip, reachMin, reachMax, rig.World(tip).Y - Hover);
         var dirt = stage.AddComponent<DirtClear>();
         dirt.tool = tool.Tool;
         dirt.toolDirection = tool.Aim;

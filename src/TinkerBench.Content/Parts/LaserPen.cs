@@ -10,10 +10,10 @@ namespace TinkerBench.Content;
 /// </summary>
 public static class LaserPen
 {
-    public static (ToolRig Rig, SceneObject Light) Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float planeHeight,
+    public static (ToolRig Rig, SceneObject Light) Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float surfaceHeight,
         float beamLength)
     {
-        var rig = SurfaceTool.Build(w, "Laser pen", parent, tip, min, max, planeHeight);
+        var rig = SurfaceTool.Build(w, "Laser pen", parent, tip, min, max, surfaceHeight);
         var body = PartMaterials.Get(w, "laser body", Color.FromHex("#3a3f4b"));
         SurfaceTool.Segment(w, "Lens", rig, MeshFactory.Sphere(0.035f, 12), SurfaceTool.Glow(w, "laser lens", Color.FromHex("#ff4d3d")), 0.02f);
         SurfaceTool.Segment(w, "Head", rig, MeshFactory.Cone(0.05f, 0.1f, 16), PartMaterials.Steel(w), 0.02f);

@@ -36,7 +36,7 @@ public static class PasteSurface
         var reach = new Vector2(size.X / 2 + 0.15f, size.Y / 2 + 0.15f);
         var tip = lidTop + new Vector3(0, Hover, 0);
         var flat = new Vector2(lidTop.X, lidTop.Z);
-        var tool = PasteSyringe.Build(w, rig.Space, tip + new Vector3(size.X / 2 + 0.1f, 0, -size.Y / 2 - 0.1f), flat - reach, flat + reach, rig.World(tip).Y);
+        var tool = PasteSyringe.Build(w, rig.Space, tip + new Vector3(size.X / 2 + 0.1f, 0, -size.Y / 2 - 0.1f), flat - reach, flat + reach, rig.World(lidTop).Y);
 
         var paste = stage.AddComponent<Paste>();
         paste.paste = look;

@@ -6,9 +6,9 @@ namespace TinkerBench.Content;
 /// <summary>A paste syringe: a clear barrel full of grey paste, a white plunger with its thumb rest, a short metal nozzle.</summary>
 public static class PasteSyringe
 {
-    public static ToolRig Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float planeHeight)
+    public static ToolRig Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float surfaceHeight)
     {
-        var rig = SurfaceTool.Build(w, "Paste syringe", parent, tip, min, max, planeHeight);
+        var rig = SurfaceTool.Build(w, "Paste syringe", parent, tip, min, max, surfaceHeight);
         var barrel = new Material(MaterialKind.Transparent, "syringe barrel") { Color = Color.FromHex("#dff3ff").WithAlpha(0.45f) };
         var paste = PartMaterials.Get(w, "syringe paste", Color.FromHex("#aeb4bb"));
         var white = PartMaterials.Get(w, "syringe plunger", Color.FromHex("#f5f7fa"));

@@ -37,7 +37,7 @@ public static class RustSurface
         var reach = size / 2 + new Vector2(0.1f);
         var flat = new Vector2(top.X, top.Z);
         var tip = top + new Vector3(size.X / 2 + 0.1f, Hover, -size.Y / 2 - 0.1f);
-        var (tool, light) = LaserPen.Build(w, rig.Space, tip, flat - reach, flat + reach, rig.World(tip).Y, Hover);
+        var (tool, light) = LaserPen.Build(w, rig.Space, tip, flat - reach, flat + reach, rig.World(tip).Y - Hover, Hover);
         var rust = overlay.AddComponent<RustClear>();
         rust.rust = look;
         rust.paintUv = new Material(MaterialKind.Paint, "rust paint");

@@ -51,7 +51,7 @@ public static class SolderBoard
             list.Add(marker);
         }
         var tip = new Vector3(reachMax.X, surfaceY + Hover, reachMin.Y);
-        var tool = SolderingIron.Build(w, rig.Space, tip, reachMin, reachMax, rig.World(tip).Y);
+        var tool = SolderingIron.Build(w, rig.Space, tip, reachMin, reachMax, rig.World(tip).Y - Hover);
         var solder = stage.AddComponent<Solder>();
         solder.Enabled = false;
         solder.tool = tool.Tool;

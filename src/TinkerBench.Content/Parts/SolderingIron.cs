@@ -6,9 +6,9 @@ namespace TinkerBench.Content;
 /// <summary>A soldering iron: a fat blue grip with a rubber ring, a steel shaft, a glowing orange tip and a wisp of smoke off it.</summary>
 public static class SolderingIron
 {
-    public static ToolRig Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float planeHeight)
+    public static ToolRig Build(World w, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float surfaceHeight)
     {
-        var rig = SurfaceTool.Build(w, "Soldering iron", parent, tip, min, max, planeHeight);
+        var rig = SurfaceTool.Build(w, "Soldering iron", parent, tip, min, max, surfaceHeight);
         SurfaceTool.Segment(w, "Hot tip", rig, MeshFactory.Cone(0.03f, 0.1f, 14), SurfaceTool.Glow(w, "iron tip", Color.FromHex("#ffb040")), 0.02f)
             .Transform.LocalEulerAngles = new Vector3(180, 0, 0);
         SurfaceTool.Segment(w, "Tip glow", rig, MeshFactory.Cylinder(0.032f, 0.06f, 14), SurfaceTool.Glow(w, "iron glow", Color.FromHex("#ff6a2a")), 0.1f);

@@ -6,6 +6,8 @@ namespace TinkerBench.Game;
 /// <summary>
 /// The finger as a point on a horizontal working plane, and its displacement per frame while down.
 /// The point is ray cast at most once a frame and shared by every reader. Runs before the tools that read it.
+/// A pointer whose ray misses the plane (far above the window, past the horizon) keeps the last good
+/// point, so a drag there holds still instead of jumping to the origin.
 /// </summary>
 [ExecutionOrder(-50)]
 public sealed class InputManager : Component
@@ -23,6 +25,9 @@ public sealed class InputManager : Component
     /// <summary>Ray casts made so far; the per-frame cache keeps it at one a frame.</summary>
     internal int RayCasts { get; private set; }
 
+    /// <summary>This frame's pointer ray met the plane; otherwise <see cref="TouchPosition"/> is the last point that did.</summary>
+    public bool OnPlane { get; private set; }
+
     public Vector3 TouchPosition => GetMousePosPlane();
 
     protected override void OnCreated()
@@ -35,15 +40,16 @@ public sealed class InputManager : Component
     {
         if (_firstInput) return _getMousePos;
         _firstInput = true;
+        OnPlane = false;
         _cam ??= World.MainCamera;
-        if (_cam == null) return Vector3.Zero;
+        if (_cam == null) return _getMousePos;
         RayCasts++;
         var ray = _cam.ScreenPointToRay(World.Input.PointerPosition);
         float denom = Vector3.Dot(_plane.Normal, ray.Direction);
-        if (MathF.Abs(denom) < 1e-6f) return Vector3.Zero;
+        if (MathF.Abs(denom) < 1e-6f) return _getMousePos;
         float t = -(Vector3.Dot(_plane.Normal, ray.Origin) + _plane.D) / denom;
-        // Our cameras always look down at the bench; a ray away from the plane has no point on it.
-        if (t < 0) return Vector3.Zero;
+        if (t < 0) return _getMousePos;
+        OnPlane = true;
         _getMousePos = ray.GetPoint(t);
         if (!activeDrag)
         {

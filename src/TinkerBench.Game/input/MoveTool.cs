@@ -3,14 +3,34 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
 
-/// <summary>Slides a tool by the finger's displacement on the working plane, clamped to a rectangle of its parent.</summary>
+/// <summary>
+/// Moves a tool with the finger, clamped to a rectangle of its parent; the tool's local y is never
+/// changed, so a pointer the working plane cannot see leaves it in its height band. Two ways:
+/// <list type="bullet">
+/// <item>by the finger's displacement on the working plane (the keyboard gripper): a press anywhere
+/// slides it, and it keeps its offset from the finger;</item>
+/// <item>with <see cref="followFinger"/> (the surface tools, aimed straight down from their origin): a
+/// press on the work surface (the rectangle grown by <see cref="pickUpMargin"/>) picks the tool up, and
+/// while held it stands right above the finger's point of the working plane, so with the plane on the
+/// worked surface its aim lands exactly under the pointer wherever the view puts it.</item>
+/// </list>
+/// Runs after <see cref="InputManager"/> and before the games that cast from the tool, so a frame works
+/// where the finger is in that frame.
+/// </summary>
+[ExecutionOrder(-40)]
 public sealed class MoveTool : Component
 {
     public Vector3 minPoint;
     public Vector3 maxPoint;
+    public bool followFinger;
+    /// <summary>How far past the rectangle (parent units) a press still picks a following tool up: its own drawn body and the surface's rim.</summary>
+    public float pickUpMargin = 0.4f;
     private Transform? _trans;
     private InputManager? _input;
     private bool _Active;
+
+    /// <summary>The finger holds the tool: pressed on the work surface and not let go (any press, for a displacement tool).</summary>
+    public bool Held { get; private set; }
 
     protected override void OnCreated()
     {
@@ -23,6 +43,8 @@ public sealed class MoveTool : Component
         if (GameManager.Tutorial) UIManager.Instance?.OpenHandTutorial();
     }
 
+    protected override void OnDisabled() => Held = false;
+
     protected override void OnFrame()
     {
         var input = World.Input;
@@ -30,11 +52,34 @@ public sealed class MoveTool : Component
         {
             UIManager.Instance?.CloseHandTutorial();
             _Active = true;
+            Held = !followFinger || PressIsOnWorkSurface();
         }
+        if (!input.PointerHeld) Held = false;
         if (!input.PointerHeld || !_Active || _input == null || _trans == null) return;
+        if (followFinger)
+        {
+            if (Held) Place(_input.TouchPosition);
+            return;
+        }
         var parent = _trans.Parent;
-        var world = (parent?.TransformPoint(_trans.LocalPosition) ?? _trans.LocalPosition) + _input.DragDirection;
-        var p = parent?.InverseTransformPoint(world) ?? world;
-        _trans.LocalPosition = new Vector3(Math.Clamp(p.X, minPoint.X, maxPoint.X), p.Y, Math.Clamp(p.Z, minPoint.Z, maxPoint.Z));
+        Place((parent?.TransformPoint(_trans.LocalPosition) ?? _trans.LocalPosition) + _input.DragDirection);
+    }
+
+    private bool PressIsOnWorkSurface()
+    {
+        if (_input == null || _trans == null || World.Pointer.PressStartedOnUi) return false;
+        var touch = _input.TouchPosition;
+        if (!_input.OnPlane) return false;
+        var p = _trans.Parent?.InverseTransformPoint(touch) ?? touch;
+        return p.X >= minPoint.X - pickUpMargin && p.X <= maxPoint.X + pickUpMargin
+            && p.Z >= minPoint.Z - pickUpMargin && p.Z <= maxPoint.Z + pickUpMargin;
+    }
+
+    /// <summary>Puts the tool over a world point: its parent-space x and z, clamped; its own y.</summary>
+    private void Place(Vector3 world)
+    {
+        var t = _trans!;
+        var p = t.Parent?.InverseTransformPoint(world) ?? world;
+        t.LocalPosition = new Vector3(Math.Clamp(p.X, minPoint.X, maxPoint.X), t.LocalPosition.Y, Math.Clamp(p.Z, minPoint.Z, maxPoint.Z));
     }
 }

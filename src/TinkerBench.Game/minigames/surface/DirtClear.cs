@@ -32,7 +32,7 @@ public sealed class DirtClear : SurfaceGame
     protected override void OnFrame()
     {
         if (!_isActive) return;
-        if (!World.Input.PointerHeld)
+        if (!ToolInHand(tool))
         {
             dust?.Stop();
             windParticle?.Stop();

@@ -50,7 +50,7 @@ public sealed class Paste : SurfaceGame
 
     protected override void OnFrame()
     {
-        if (!_isActive || !World.Input.PointerHeld || toolDirection == null) return;
+        if (!_isActive || !ToolInHand(tool) || toolDirection == null) return;
         var ray = ToolRay.From(toolDirection);
         if (!ToolRay.Cast(World, ray, SurfaceLayers.PasteControl, out _)) return;
         if (!ToolRay.Cast(World, ray, SurfaceLayers.Paste, out var surface)) return;

@@ -57,9 +57,8 @@ public sealed class RustClear : SurfaceGame
     protected override void OnFrame()
     {
         if (!_isActive) return;
-        var input = World.Input;
-        if (input.PointerHeld && toolDirection != null) Burn(ToolRay.From(toolDirection));
-        if (input.PointerWentUp) StopBeam();
+        if (ToolInHand(tool) && toolDirection != null) Burn(ToolRay.From(toolDirection));
+        else StopBeam();
         _glow.Apply(rust, (float)World.Time.Time);
     }
 

@@ -30,7 +30,7 @@ public sealed class Solder : SurfaceGame
 
     protected override void OnFrame()
     {
-        if (!_isActive || !World.Input.PointerHeld || toolDirection == null) return;
+        if (!_isActive || !ToolInHand(tool) || toolDirection == null) return;
         var ray = ToolRay.From(toolDirection);
         if (!ToolRay.Cast(World, ray, SurfaceLayers.Solder, out var point))
         {

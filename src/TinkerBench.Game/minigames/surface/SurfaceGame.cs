@@ -11,8 +11,21 @@ public abstract class SurfaceGame : Component
     /// <summary>The game answers the finger.</summary>
     protected bool _isActive;
 
+    private MoveTool? _move;
+
     public bool IsActive => _isActive;
     protected Stage? StageOfGame { get; private set; }
+
+    /// <summary>
+    /// The finger works the tool this frame: it is down and, where the tool is moved by a
+    /// <see cref="MoveTool"/>, it picked the tool up (a press on a button or off the surface does not).
+    /// </summary>
+    protected bool ToolInHand(SceneObject? tool)
+    {
+        if (!World.Input.PointerHeld) return false;
+        if (_move == null || _move.SceneObject != tool) _move = tool?.GetComponent<MoveTool>();
+        return _move == null || _move.Held;
+    }
 
     public abstract void Active();
 
