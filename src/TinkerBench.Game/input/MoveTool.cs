@@ -9,9 +9,10 @@ namespace TinkerBench.Game;
 /// <list type="bullet">
 /// <item>by the finger's displacement on the working plane (the keyboard gripper): a press anywhere
 /// slides it, and it keeps its offset from the finger;</item>
-/// <item>with <see cref="followFinger"/> (the surface tools, aimed straight down from their origin): a
-/// press on the work surface (the rectangle grown by <see cref="pickUpMargin"/>) picks the tool up, and
-/// while held it stands right above the finger's point of the working plane, so with the plane on the
+/// <item>with <see cref="followFinger"/> (the surface tools, aimed straight down from their origin): the
+/// finger picks the tool up where it presses on the work surface (the rectangle grown by
+/// <see cref="pickUpMargin"/>), or where a press begun off it, but not on a button, comes onto it; while
+/// held the tool stands right above the finger's point of the working plane, so with the plane on the
 /// worked surface its aim lands exactly under the pointer wherever the view puts it.</item>
 /// </list>
 /// Runs after <see cref="InputManager"/> and before the games that cast from the tool, so a frame works
@@ -28,6 +29,8 @@ public sealed class MoveTool : Component
     private Transform? _trans;
     private InputManager? _input;
     private bool _Active;
+    // The press now down began while the tool was out, and not on a button: it may pick the tool up.
+    private bool _pressCounts;
 
     /// <summary>The finger holds the tool: pressed on the work surface and not let go (any press, for a displacement tool).</summary>
     public bool Held { get; private set; }
@@ -43,7 +46,7 @@ public sealed class MoveTool : Component
         if (GameManager.Tutorial) UIManager.Instance?.OpenHandTutorial();
     }
 
-    protected override void OnDisabled() => Held = false;
+    protected override void OnDisabled() => Held = _pressCounts = false;
 
     protected override void OnFrame()
     {
@@ -52,22 +55,25 @@ public sealed class MoveTool : Component
         {
             UIManager.Instance?.CloseHandTutorial();
             _Active = true;
-            Held = !followFinger || PressIsOnWorkSurface();
+            _pressCounts = !World.Pointer.PressStartedOnUi;
         }
-        if (!input.PointerHeld) Held = false;
+        if (!input.PointerHeld) Held = _pressCounts = false;
+        else if (!Held) Held = !followFinger || (_pressCounts && OnWorkSurface());
         if (!input.PointerHeld || !_Active || _input == null || _trans == null) return;
         if (followFinger)
         {
             if (Held) Place(_input.TouchPosition);
             return;
         }
+        // A press whose ray has not met the plane has no drag yet; the last drag's displacement is stale.
+        if (!_input.activeDrag) return;
         var parent = _trans.Parent;
         Place((parent?.TransformPoint(_trans.LocalPosition) ?? _trans.LocalPosition) + _input.DragDirection);
     }
 
-    private bool PressIsOnWorkSurface()
+    private bool OnWorkSurface()
     {
-        if (_input == null || _trans == null || World.Pointer.PressStartedOnUi) return false;
+        if (_input == null || _trans == null) return false;
         var touch = _input.TouchPosition;
         if (!_input.OnPlane) return false;
         var p = _trans.Parent?.InverseTransformPoint(touch) ?? touch;
