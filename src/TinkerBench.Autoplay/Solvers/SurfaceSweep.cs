@@ -5,8 +5,8 @@ using TinkerBench.Game;
 namespace TinkerBench.Autoplay;
 
 /// <summary>
-/// How the bot plays a surface game, as a person does with the finger as the tool: it presses where the
-/// tool's aim lands now (the press picks the tool up), glides the pointer onto the screen point of the
+/// How the bot plays a surface game, as a person does with the finger as the tool: it presses on the
+/// tool's tip (the press picks the tool up), glides the pointer onto the screen point of the
 /// nearest marker still on the surface and holds there until that marker is gone. Marker by marker,
 /// nearest first, the sweep reaches every one.
 /// </summary>
@@ -19,12 +19,12 @@ internal static class SurfaceSweep
     public static Gesture? Plan(BotView view, string game, SceneObject? tool, Transform? aim, List<SceneObject> markers, Func<bool> running)
     {
         if (tool == null || aim == null || !tool.ActiveInHierarchy || !running()) return null;
-        if (tool.GetComponent<InputManager>() is not { } input || view.Camera == null) return null;
+        if (view.Camera == null) return null;
         var next = Nearest(markers, aim.Position);
         if (next == null) return null;
 
         var to = view.ScreenPointOf(next.Transform.Position);
-        var at = view.ScreenPointOf(aim.Position with { Y = input.height });
+        var at = view.ScreenPointOf(aim.Position);
         // A tool resting off the screen is picked up on the marker itself.
         var from = DepthDrag.OnScreen(view, at) == at ? at : to;
         return Gesture.Drag(() => from, () => to, GlideFrames, () => next.IsDestroying || next.IsDestroyed || !running(), HoldFrames,

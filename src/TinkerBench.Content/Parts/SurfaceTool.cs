@@ -5,19 +5,20 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// What every surface tool shares: a root picked up by a press on the work surface that then stands
-/// over the finger's point of the surface, clamped to a rectangle of its parent, with the aim at its
-/// tip pointing straight down. The tip hovers above the surface and the body leans right, as a right
-/// hand holds it, so the tool is seen up and to the side of the spot it works, which stays in sight.
+/// What every surface tool shares: a root, its tip, picked up by a press on the work surface, that then
+/// hovers right under the pointer with its aim turned along the view onto the finger's point of the
+/// surface (clamped to a rectangle of its parent), so the spot the tip is seen on is the spot it works.
+/// The body leans right, as a right hand holds it, so the tool stands up and to the side of that spot,
+/// which stays in sight.
 /// </summary>
 public static class SurfaceTool
 {
     public const float LeanDegrees = 22f;
 
     /// <param name="parent">The space the tool moves in; its up must be world up while the tool is in use.</param>
-    /// <param name="tip">Where the tip starts, in <paramref name="parent"/>'s space.</param>
-    /// <param name="min">The reach's corner (x, z) in parent space; <paramref name="max"/> the other.</param>
-    /// <param name="surfaceHeight">World height of the worked surface: the finger's plane, so the aim lands under the pointer.</param>
+    /// <param name="tip">Where the tip starts, in <paramref name="parent"/>'s space; its height above the surface is kept.</param>
+    /// <param name="min">The reach of the working point (x, z) in parent space; <paramref name="max"/> the other corner.</param>
+    /// <param name="surfaceHeight">World height of the worked surface: the finger's plane.</param>
     public static ToolRig Build(World w, string name, Transform parent, Vector3 tip, Vector2 min, Vector2 max, float surfaceHeight)
     {
         var tool = Kit.Empty(w, name, parent, tip);
@@ -27,6 +28,7 @@ public static class SurfaceTool
         move.minPoint = new Vector3(min.X, 0, min.Y);
         move.maxPoint = new Vector3(max.X, 0, max.Y);
         var aim = Kit.Empty(w, "Aim", tool.Transform);
+        move.aim = aim.Transform;
         var body = Kit.Empty(w, "Body", tool.Transform);
         body.Transform.LocalEulerAngles = new Vector3(0, 0, -LeanDegrees);
         tool.SetActive(false);

@@ -9,11 +9,13 @@ namespace TinkerBench.Game;
 /// <list type="bullet">
 /// <item>by the finger's displacement on the working plane (the keyboard gripper): a press anywhere
 /// slides it, and it keeps its offset from the finger;</item>
-/// <item>with <see cref="followFinger"/> (the surface tools, aimed straight down from their origin): the
-/// finger picks the tool up where it presses on the work surface (the rectangle grown by
-/// <see cref="pickUpMargin"/>), or where a press begun off it, but not on a button, comes onto it; while
-/// held the tool stands right above the finger's point of the working plane, so with the plane on the
-/// worked surface its aim lands exactly under the pointer wherever the view puts it.</item>
+/// <item>with <see cref="followFinger"/> (the surface tools): the finger picks the tool up where it
+/// presses on the work surface (the rectangle grown by <see cref="pickUpMargin"/>), or where a press
+/// begun off it, but not on a button, comes onto it. While held, the finger's point of the working plane
+/// (the worked surface) is the working point, clamped to the rectangle; the tool's origin, its tip,
+/// sits on the view ray through that point at the tool's own height, and <see cref="aim"/> turns its
+/// down axis along that ray. The tip is then drawn right under the pointer and what it is seen
+/// touching is what its ray hits, wherever the view puts it.</item>
 /// </list>
 /// Runs after <see cref="InputManager"/> and before the games that cast from the tool, so a frame works
 /// where the finger is in that frame.
@@ -24,6 +26,8 @@ public sealed class MoveTool : Component
     public Vector3 minPoint;
     public Vector3 maxPoint;
     public bool followFinger;
+    /// <summary>The tool's aim, turned along the view ray of a following tool; left as it is when null.</summary>
+    public Transform? aim;
     /// <summary>How far past the rectangle (parent units) a press still picks a following tool up: its own drawn body and the surface's rim.</summary>
     public float pickUpMargin = 0.4f;
     private Transform? _trans;
@@ -62,7 +66,7 @@ public sealed class MoveTool : Component
         if (!input.PointerHeld || !_Active || _input == null || _trans == null) return;
         if (followFinger)
         {
-            if (Held) Place(_input.TouchPosition);
+            if (Held) WorkAt(_input.TouchPosition);
             return;
         }
         // A press whose ray has not met the plane has no drag yet; the last drag's displacement is stale.
@@ -87,5 +91,24 @@ public sealed class MoveTool : Component
         var t = _trans!;
         var p = t.Parent?.InverseTransformPoint(world) ?? world;
         t.LocalPosition = new Vector3(Math.Clamp(p.X, minPoint.X, maxPoint.X), t.LocalPosition.Y, Math.Clamp(p.Z, minPoint.Z, maxPoint.Z));
+    }
+
+    /// <summary>Works at a point of the plane (clamped to the rectangle): the tip goes onto the view ray through it, at the tool's height, aimed along the ray.</summary>
+    private void WorkAt(Vector3 touch)
+    {
+        var t = _trans!;
+        var parent = t.Parent;
+        var p = parent?.InverseTransformPoint(touch) ?? touch;
+        p = new Vector3(Math.Clamp(p.X, minPoint.X, maxPoint.X), p.Y, Math.Clamp(p.Z, minPoint.Z, maxPoint.Z));
+        var work = parent?.TransformPoint(p) ?? p;
+        var cam = World.MainCamera;
+        var down = cam == null ? -Vector3.UnitY
+            : cam.Orthographic ? cam.Transform.Forward : Vector3.Normalize(work - cam.Transform.Position);
+        float height = (parent?.TransformPoint(t.LocalPosition) ?? t.LocalPosition).Y - work.Y;
+        // A view ray too flat to climb to the tool's height keeps the tip straight above the point.
+        var tip = down.Y < -0.05f ? work - down * (height / -down.Y) : work + new Vector3(0, height, 0);
+        var local = parent?.InverseTransformPoint(tip) ?? tip;
+        t.LocalPosition = local with { Y = t.LocalPosition.Y };
+        if (aim != null) aim.Rotation = MathX.FromToRotation(-Vector3.UnitY, down.Y < -0.05f ? down : -Vector3.UnitY);
     }
 }

@@ -8,7 +8,7 @@ public class MoveToolTests
     private const float PlaneHeight = 0.5f;
     private const float ToolHeight = 0.35f;
 
-    /// <summary>The workshop's camera over a device space turned and moved off the centre, a tool in it on a working plane above the floor.</summary>
+    /// <summary>The workshop's camera over a device space turned and moved off the centre, a tool hovering in it over a working plane above the floor.</summary>
     private sealed class Rig : IDisposable
     {
         public Rig(bool follow, float turn = 30f)
@@ -31,6 +31,7 @@ public class MoveToolTests
                 Move.minPoint = new Vector3(-1, 0, -1);
                 Move.maxPoint = new Vector3(1, 0, 1);
                 Move.followFinger = follow;
+                Move.aim = new SceneObject(w, "Aim", Tool.Transform).Transform;
             });
             H.Step();
         }
@@ -45,8 +46,14 @@ public class MoveToolTests
         /// <summary>The screen point of a point of the working plane given in the device space's x and z.</summary>
         public Vector2 Screen(float x, float z) => H.ScreenPointOf(Space.TransformPoint(new Vector3(x, 0, z)));
 
-        /// <summary>Where the tool's straight-down aim meets the working plane, on screen.</summary>
-        public Vector2 AimOnScreen() => H.ScreenPointOf(Tool.Transform.Position with { Y = PlaneHeight });
+        /// <summary>Where the tool's ray meets the working plane, on screen.</summary>
+        public Vector2 AimOnScreen()
+        {
+            var ray = ToolRay.From(Move.aim!);
+            return H.ScreenPointOf(ray.GetPoint((PlaneHeight - ray.Origin.Y) / ray.Direction.Y));
+        }
+
+        public Vector2 TipOnScreen() => H.ScreenPointOf(Tool.Transform.Position);
 
         public void Dispose() => H.Dispose();
     }
@@ -64,11 +71,13 @@ public class MoveToolTests
             r.H.Step();
             Assert.True(r.Move.Held);
             Assert.True(Vector2.Distance(pointer, r.AimOnScreen()) < 0.5f, $"at ({x}, {z}) the aim is {Vector2.Distance(pointer, r.AimOnScreen()):0.0} px from the pointer");
+            Assert.True(Vector2.Distance(pointer, r.TipOnScreen()) < 0.5f, $"at ({x}, {z}) the tip is {Vector2.Distance(pointer, r.TipOnScreen()):0.0} px from the pointer");
             Assert.Equal(ToolHeight, r.Tool.Transform.LocalPosition.Y, 4);
         }
         r.H.Move(r.Screen(2.5f, 0.2f));
         r.H.Step();
-        Assert.Equal(new Vector3(1, ToolHeight, 0.2f), r.Tool.Transform.LocalPosition, new Vector3Comparer(1e-3f));
+        Assert.True(Vector2.Distance(r.Screen(1, 0.2f), r.AimOnScreen()) < 0.5f, "past its reach the tool works at the reach's edge");
+        Assert.Equal(ToolHeight, r.Tool.Transform.LocalPosition.Y, 4);
         r.H.Release();
         r.H.Step();
         Assert.False(r.Move.Held);
@@ -153,10 +162,4 @@ public class MoveToolTests
         Assert.Equal(before.Y, after.Y);
         Assert.False(r.Input.activeDrag);
     }
-}
-
-internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
 }
