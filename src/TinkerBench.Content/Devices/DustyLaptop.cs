@@ -35,6 +35,7 @@ public static class DustyLaptop
         ];
         var stage = DustSurface.Build(w, rig, spots, new Vector2(-1.05f, -0.7f), new Vector2(0.35f, 0.55f), board + 0.07f);
         FirstMoveHints.Sweep(w, t, stage, spots[0] - new Vector3(0.25f, 0, 0), new Vector3(0.5f, 0, 0));
-        return SurfaceDevice.FinishLaptop(root, machine, rig, deck, stage, new Vector3(-0.4f, board, -0.1f));
+        // The dust lies over the whole base, so the close view frames all of it.
+        return SurfaceDevice.FinishLaptop(root, machine, rig, deck, stage, null);
     });
 }

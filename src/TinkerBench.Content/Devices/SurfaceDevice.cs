@@ -47,13 +47,15 @@ public static class SurfaceDevice
         return (root, machine, rig, deck);
     }
 
-    /// <summary>Deck off, the surface game under a close camera, deck on.</summary>
-    public static SceneObject FinishLaptop(SceneObject root, Machine machine, SurfaceRig rig, Cover deck, Stage surface, Vector3 focus)
+    /// <summary>Deck off, the surface game under a close camera (on <paramref name="focus"/>, or framing the whole base when it is null), deck on.</summary>
+    public static SceneObject FinishLaptop(SceneObject root, Machine machine, SurfaceRig rig, Cover deck, Stage surface, Vector3? focus)
     {
         var deckStage = deck.GetComponent<Stage>()!;
         // The deck's second run brings the camera back from the close view.
         DevicePoses.Apply(deckStage, DevicePoses.FaceUp(Machine.MachineType.Laptop));
-        DevicePoses.Apply(surface, DevicePoses.FaceUp(Machine.MachineType.Laptop), rig.CloseCamera(focus));
+        var camera = focus is { } f ? rig.CloseCamera(f)
+            : rig.Framing(new Vector3(0, Shell.FloorTop(OfficeLaptop.BaseSize), 0), new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z));
+        DevicePoses.Apply(surface, DevicePoses.FaceUp(Machine.MachineType.Laptop), camera);
         machine.stages = [new([deckStage]), new([surface]), new([deckStage])];
         DeviceScrews.FitThreads(root, OfficeLaptop.BaseCenter.Y - OfficeLaptop.BaseSize.Y / 2);
         return root;

@@ -25,6 +25,21 @@ public sealed record SurfaceRig(Transform Space, Vector3 WorldOrigin)
         return new VrellTransform(pos, MathX.LookRotation(target - pos, Vector3.UnitY), Vector3.One);
     }
 
+    /// <summary>
+    /// The bench camera's view moved in toward <paramref name="centre"/> (space-local) only as far as
+    /// keeps a rectangle of <paramref name="size"/> (x, z) about it whole in the narrowest window, 9:16
+    /// portrait, whose width is the tight side. The margin covers the near edge, which looks wider.
+    /// </summary>
+    public VrellTransform Framing(Vector3 centre, Vector2 size)
+    {
+        const float margin = 1.15f, portrait = 9f / 16f;
+        var from = WorkshopLayout.CameraPosition - WorkshopLayout.CameraLookAt;
+        float tan = MathF.Tan(WorkshopLayout.CameraFieldOfView * MathX.Deg2Rad / 2);
+        float sinElevation = from.Y / from.Length();
+        float distance = MathF.Max(size.X / 2 / (tan * portrait), size.Y / 2 * sinElevation / tan) * margin;
+        return CloseCamera(centre, distance / from.Length());
+    }
+
     /// <summary>A stage object in the space, with its repair task.</summary>
     public Stage StageObject(World w, string name, TaskType task, Vector3 at = default)
     {
