@@ -10,8 +10,8 @@ namespace TinkerBench.Game;
 /// <item>by the finger's displacement on the working plane (the keyboard gripper): a press anywhere
 /// slides it, and it keeps its offset from the finger;</item>
 /// <item>with <see cref="followFinger"/> (the surface tools): the finger picks the tool up where it
-/// presses on the work surface (the rectangle grown by <see cref="pickUpMargin"/>), or where a press
-/// begun off it, but not on a button, comes onto it. While held, the finger's point of the working plane
+/// presses on the work surface (the rectangle grown by <see cref="pickUpMargin"/>) or on the tool as it
+/// is drawn, or where a press begun off them, but not on a button, comes onto the surface. While held, the finger's point of the working plane
 /// (the worked surface) is the working point, clamped to the rectangle; the tool's origin, its tip,
 /// sits on the view ray through that point at the tool's own height, and <see cref="aim"/> turns its
 /// down axis along that ray. The tip is then drawn right under the pointer and what it is seen
@@ -62,7 +62,7 @@ public sealed class MoveTool : Component
             _pressCounts = !World.Pointer.PressStartedOnUi;
         }
         if (!input.PointerHeld) Held = _pressCounts = false;
-        else if (!Held) Held = !followFinger || (_pressCounts && OnWorkSurface());
+        else if (!Held) Held = !followFinger || (_pressCounts && (OnWorkSurface() || (input.PointerWentDown && OnToolAsDrawn(input.PointerPosition))));
         if (!input.PointerHeld || !_Active || _input == null || _trans == null) return;
         if (followFinger)
         {
@@ -83,6 +83,27 @@ public sealed class MoveTool : Component
         var p = _trans.Parent?.InverseTransformPoint(touch) ?? touch;
         return p.X >= minPoint.X - pickUpMargin && p.X <= maxPoint.X + pickUpMargin
             && p.Z >= minPoint.Z - pickUpMargin && p.Z <= maxPoint.Z + pickUpMargin;
+    }
+
+    /// <summary>The screen point lies within the screen box of one of the tool's meshes.</summary>
+    private bool OnToolAsDrawn(Vector2 screen)
+    {
+        if (World.MainCamera is not { } cam) return false;
+        foreach (var r in GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var b = r.WorldBounds;
+            Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var s = cam.WorldToScreenPoint(corner);
+                lo = Vector2.Min(lo, new Vector2(s.X, s.Y));
+                hi = Vector2.Max(hi, new Vector2(s.X, s.Y));
+            }
+            if (screen.X >= lo.X && screen.X <= hi.X && screen.Y >= lo.Y && screen.Y <= hi.Y) return true;
+        }
+        return false;
     }
 
     /// <summary>Puts the tool over a world point: its parent-space x and z, clamped; its own y.</summary>

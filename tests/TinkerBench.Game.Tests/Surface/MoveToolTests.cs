@@ -84,7 +84,7 @@ public class MoveToolTests
     }
 
     [Fact]
-    public void OnlyThePointerOnTheWorkSurfacePicksTheToolUpNeverAPressOnAButton()
+    public void ThePointerOnTheWorkSurfaceOrAPressOnTheDrawnToolPicksItUpNeverAPressOnAButton()
     {
         using var r = new Rig(follow: true);
         var canvas = new SceneObject(r.W, "Canvas");
@@ -107,6 +107,22 @@ public class MoveToolTests
         r.H.Release();
         r.H.Step();
         button.SetActive(false);
+
+        // The tool's body, drawn off to the side beyond the surface: a press on it picks the tool up.
+        var body = new SceneObject(r.W, "Body", r.Tool.Transform);
+        body.Transform.LocalPosition = new Vector3(1.6f, 0.3f, 0);
+        var mesh = body.AddComponent<MeshRenderer>();
+        mesh.Mesh = MeshFactory.Box(new Vector3(0.3f, 0.3f, 0.3f));
+        mesh.SharedMaterial = new Material(MaterialKind.Lit, "body");
+        var onBody = r.H.ScreenPointOf(body.Transform.Position);
+        r.H.Press(onBody);
+        r.H.Step();
+        Assert.True(r.Move.Held);
+        Assert.NotEqual(rest, r.Tool.Transform.LocalPosition);
+        r.H.Release();
+        r.H.Step();
+        body.SetActive(false);
+        rest = r.Tool.Transform.LocalPosition;
 
         // A press off the surface does nothing until the finger comes onto it.
         r.H.Press(r.Screen(3, 0));
