@@ -99,4 +99,27 @@ public class DirtClearTests
         Assert.False(s.Dirt.dust.IsPlaying);
         Assert.False(s.Wind.IsPlaying);
     }
+
+    [Fact]
+    public void AFlickTakesEverySpotItPassesBetweenFramesOnceAndANewStrokeStartsWhereTheToolIs()
+    {
+        using var s = Build(6);
+        s.F.FingerDown();
+        s.F.AimAt(-1.2f, 0);
+        s.F.H.Step();
+        // One frame from before the first spot to past the fourth: the four passed go, each with one puff.
+        s.F.AimAt(-0.38f, 0);
+        s.F.H.Step();
+        Assert.Equal([true, true, true, true, false, false], s.Spots.Select(o => o.IsDestroying || o.IsDestroyed));
+        Assert.Equal(4, s.F.W.FindAll<ParticleSystem>().Count(p => p.SceneObject.Name == "Puff"));
+        Assert.Equal(4, s.F.W.Haptics.Count(HapticImpact.Heavy));
+
+        // Let go, the tool set down past the last spot: the next press blows there only.
+        s.F.FingerUp();
+        s.F.H.Step();
+        s.F.AimAt(1.2f, 0);
+        s.F.FingerDown();
+        s.F.H.Step();
+        Assert.Equal(2, s.Dirt.colliderList.Count);
+    }
 }

@@ -32,15 +32,15 @@ public sealed class DirtClear : SurfaceGame
     protected override void OnFrame()
     {
         if (!_isActive) return;
-        if (!ToolInHand(tool))
+        if (!ToolInHand(tool) || toolDirection == null)
         {
+            EndStroke();
             dust?.Stop();
             windParticle?.Stop();
             return;
         }
-        if (toolDirection == null) return;
-        var ray = ToolRay.From(toolDirection);
-        if (ToolRay.Cast(World, ray, out var aim))
+        var stroke = Stroke(toolDirection);
+        if (ToolRay.Cast(World, stroke[^1], out var aim))
         {
             if (dust != null)
             {
@@ -51,10 +51,12 @@ public sealed class DirtClear : SurfaceGame
         }
         else dust?.Stop();
 
-        if (ToolRay.Cast(World, ray, SurfaceLayers.DirtCollider, out var spot))
+        foreach (var ray in stroke)
         {
-            if (dustParticle != null) World.Instantiate(dustParticle, spot.Transform.Position, Quaternion.Identity);
-            CoverageMarkers.Remove(colliderList, spot.SceneObject);
+            if (!_isActive || !ToolRay.Cast(World, ray, SurfaceLayers.DirtCollider, out var spot)) continue;
+            var at = spot.Transform.Position;
+            if (!CoverageMarkers.Remove(colliderList, spot.SceneObject)) continue;
+            if (dustParticle != null) World.Instantiate(dustParticle, at, Quaternion.Identity);
             if (colliderList.Count == 0) Finish();
             GameManager.PlayHaptic(HapticImpact.Heavy);
         }

@@ -5,9 +5,9 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>
-/// Thermal paste: while the finger is down and the syringe points at the chip, every frame starts a
+/// Thermal paste: while the finger holds the syringe and it points at the chip, every frame starts a
 /// short stamp animation through the brush images at the hit's texture coordinate, and the marker
-/// under the tool is removed. Four or fewer markers left finish the stage 0.2 s later.
+/// under the tool is removed, at each ray of the frame's stroke. Four or fewer markers left finish the stage 0.2 s later.
 /// </summary>
 public sealed class Paste : SurfaceGame
 {
@@ -50,16 +50,24 @@ public sealed class Paste : SurfaceGame
 
     protected override void OnFrame()
     {
-        if (!_isActive || !ToolInHand(tool) || toolDirection == null) return;
-        var ray = ToolRay.From(toolDirection);
-        if (!ToolRay.Cast(World, ray, SurfaceLayers.PasteControl, out _)) return;
-        if (!ToolRay.Cast(World, ray, SurfaceLayers.Paste, out var surface)) return;
-        PaintTexture(surface.TextureCoord);
-        if (ToolRay.Cast(World, ray, SurfaceLayers.PasteCollider, out var marker))
+        if (!_isActive || !ToolInHand(tool) || toolDirection == null)
         {
-            CoverageMarkers.Remove(colliderList, marker.SceneObject);
-            if (colliderList.Count < FinishBelow) Finish();
+            EndStroke();
+            return;
         }
+        bool painted = false;
+        foreach (var ray in Stroke(toolDirection))
+        {
+            if (!_isActive) break;
+            if (!ToolRay.Cast(World, ray, SurfaceLayers.PasteControl, out _)) continue;
+            if (!ToolRay.Cast(World, ray, SurfaceLayers.Paste, out var surface)) continue;
+            PaintTexture(surface.TextureCoord);
+            painted = true;
+            if (ToolRay.Cast(World, ray, SurfaceLayers.PasteCollider, out var marker) && CoverageMarkers.Remove(colliderList, marker.SceneObject)
+                && colliderList.Count < FinishBelow)
+                Finish();
+        }
+        if (!painted) return;
         GameManager.Haptic(HapticImpact.Light, HapticGap);
         GameManager.PlaySound(SoundEvent.SprayHiss);
     }

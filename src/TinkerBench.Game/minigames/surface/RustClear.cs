@@ -57,8 +57,16 @@ public sealed class RustClear : SurfaceGame
     protected override void OnFrame()
     {
         if (!_isActive) return;
-        if (ToolInHand(tool) && toolDirection != null) Burn(ToolRay.From(toolDirection));
-        else StopBeam();
+        if (ToolInHand(tool) && toolDirection != null)
+        {
+            foreach (var ray in Stroke(toolDirection))
+                if (_isActive) Burn(ray);
+        }
+        else
+        {
+            EndStroke();
+            StopBeam();
+        }
         _glow.Apply(rust, (float)World.Time.Time);
     }
 
@@ -78,7 +86,7 @@ public sealed class RustClear : SurfaceGame
         PaintTexture(hit.TextureCoord);
         foreach (var marker in World.Physics.SphereCastAll(ray, radius, float.PositiveInfinity, SurfaceLayers.Mask(World, SurfaceLayers.RustCollider)))
         {
-            CoverageMarkers.Remove(colliderList, marker.SceneObject);
+            if (!CoverageMarkers.Remove(colliderList, marker.SceneObject)) continue;
             if (colliderList.Count <= 1 && !_finish)
             {
                 _finish = true;

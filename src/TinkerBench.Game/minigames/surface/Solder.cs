@@ -40,8 +40,7 @@ public sealed class Solder : SurfaceGame
         if (!point.SceneObject.CompareTag(SurfaceLayers.SolderBall)) Blob(point.Point)?.Sold();
         if (ToolRay.Cast(World, ray, SurfaceLayers.SolderCollider, out var marker))
         {
-            CoverageMarkers.Remove(colliderList, marker.SceneObject);
-            if (colliderList.Count == 0) Finish();
+            if (CoverageMarkers.Remove(colliderList, marker.SceneObject) && colliderList.Count == 0) Finish();
         }
     }
 

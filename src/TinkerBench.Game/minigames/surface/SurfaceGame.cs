@@ -1,3 +1,4 @@
+using System.Numerics;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
@@ -11,7 +12,14 @@ public abstract class SurfaceGame : Component
     /// <summary>The game answers the finger.</summary>
     protected bool _isActive;
 
+    /// <summary>A stroke's rays lie at most this far apart (world units), less than any brush or marker is wide.</summary>
+    public const float StrokeStep = 0.05f;
+    private const int MaxStrokeRays = 16;
+
     private MoveTool? _move;
+    private readonly Ray[] _stroke = new Ray[MaxStrokeRays];
+    private Ray _lastRay;
+    private bool _stroking;
 
     public bool IsActive => _isActive;
     protected Stage? StageOfGame { get; private set; }
@@ -28,6 +36,29 @@ public abstract class SurfaceGame : Component
     }
 
     public abstract void Active();
+
+    /// <summary>
+    /// The tool's rays this frame: from just past last frame's ray (while the stroke goes on) to this
+    /// frame's own, at most <see cref="StrokeStep"/> apart, so a fast flick works all the way it passes
+    /// and not only where the frames fall.
+    /// </summary>
+    protected ReadOnlySpan<Ray> Stroke(Transform aim)
+    {
+        var now = ToolRay.From(aim);
+        int n = _stroking ? Math.Clamp((int)MathF.Ceiling(Vector3.Distance(_lastRay.Origin, now.Origin) / StrokeStep), 1, MaxStrokeRays) : 1;
+        for (int i = 1; i < n; i++)
+        {
+            float t = (float)i / n;
+            _stroke[i - 1] = new Ray(Vector3.Lerp(_lastRay.Origin, now.Origin, t), Vector3.Normalize(Vector3.Lerp(_lastRay.Direction, now.Direction, t)));
+        }
+        _stroke[n - 1] = now;
+        _lastRay = now;
+        _stroking = true;
+        return _stroke.AsSpan(0, n);
+    }
+
+    /// <summary>The finger let the tool go: the next stroke starts afresh where the tool is then.</summary>
+    protected void EndStroke() => _stroking = false;
 
     protected override void OnCreated()
     {
