@@ -37,22 +37,12 @@ public class SurfaceToolLevelTests(ITestOutputHelper output)
     public void ThePointerOnEachMarkersScreenPointTakesItAndTheWholeReachIsInView(int level)
     {
         using var h = new Harness();
-        h.World.Settings.SetInt(DataManager.LevelKey, level);
-        h.World.LoadScene(WorkshopScene.Build);
-        h.Step();
-        var games = Machine.Instance!.GetComponentsInChildren<SurfaceGame>(includeInactive: true);
-        Assert.NotEmpty(games);
+        var games = Load(h, level);
         var bot = new Bot(h.World, Bot.DefaultSolvers().Where(s => !SurfaceSolvers.Contains(s.Name)));
         foreach (var game in games)
         {
             var (tool, markers) = Parts(game);
-            bool ready = h.StepUntil(() =>
-            {
-                if (game.IsActive && tool.ActiveInHierarchy && bot.Current == null && !h.Input.PointerHeld && !Moving(h.World)) return true;
-                bot.BeforeFrame();
-                return false;
-            }, 60 * 60);
-            Assert.True(ready, $"level {level}: {game.Name} never started ({bot.Failure})");
+            PlayUpTo(h, bot, level, game);
             AssertReachInView(h, level, tool);
 
             var left = markers.ToList();
@@ -72,6 +62,52 @@ public class SurfaceToolLevelTests(ITestOutputHelper output)
             Assert.True(h.StepUntil(() => !game.IsActive, 60), $"level {level}: {game.Name} did not finish with every marker visited");
             output.WriteLine($"level {level}: {game.Name}, {left.Count} markers taken where the pointer was");
         }
+    }
+
+    /// <summary>The dust lies all over the laptop's base, so its close view shows the whole base, not only the reach.</summary>
+    [Fact]
+    public void TheDustyLaptopsCloseViewShowsItsWholeBase()
+    {
+        using var h = new Harness();
+        int level = LevelList.Create().FindIndex(l => l.Name == DustyLaptop.Name) + 1;
+        var game = Assert.Single(Load(h, level));
+        PlayUpTo(h, new Bot(h.World, Bot.DefaultSolvers().Where(s => !SurfaceSolvers.Contains(s.Name))), level, game);
+        var (tool, _) = Parts(game);
+        var cam = h.World.MainCamera!;
+        foreach (var r in tool.Transform.Parent!.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Transform.IsChildOf(tool.Transform) || r.GetComponentInParent<FirstMoveHint>() != null) continue;
+            var b = r.WorldBounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var s = cam.WorldToScreenPoint(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z));
+                Assert.True(s.X >= 0 && s.X <= h.World.Screen.Width && s.Y >= 0 && s.Y <= h.World.Screen.Height,
+                    $"{r.SceneObject.Name} reaches ({s.X:0}, {s.Y:0}), out of the view");
+            }
+        }
+    }
+
+    private static List<SurfaceGame> Load(Harness h, int level)
+    {
+        h.World.Settings.SetInt(DataManager.LevelKey, level);
+        h.World.LoadScene(WorkshopScene.Build);
+        h.Step();
+        var games = Machine.Instance!.GetComponentsInChildren<SurfaceGame>(includeInactive: true);
+        Assert.NotEmpty(games);
+        return games;
+    }
+
+    /// <summary>The bot plays everything before <paramref name="game"/>; it stops with the game running, its tool out, the pointer up and the view still.</summary>
+    private static void PlayUpTo(Harness h, Bot bot, int level, SurfaceGame game)
+    {
+        var (tool, _) = Parts(game);
+        bool ready = h.StepUntil(() =>
+        {
+            if (game.IsActive && tool.ActiveInHierarchy && bot.Current == null && !h.Input.PointerHeld && !Moving(h.World)) return true;
+            bot.BeforeFrame();
+            return false;
+        }, 60 * 60);
+        Assert.True(ready, $"level {level}: {game.Name} never started ({bot.Failure})");
     }
 
     private static (SceneObject Tool, List<SceneObject> Markers) Parts(SurfaceGame game) => game switch
