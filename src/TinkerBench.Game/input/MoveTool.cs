@@ -11,10 +11,10 @@ namespace TinkerBench.Game;
 /// slides it, and it keeps its offset from the finger;</item>
 /// <item>with <see cref="followFinger"/> (the surface tools): the finger picks the tool up where it
 /// presses on the work surface (the rectangle grown by <see cref="pickUpMargin"/>) or on the tool as it
-/// is drawn, or where a press begun off them, but not on a button, comes onto the surface. While held, the finger's point of the working plane
-/// (the worked surface) is the working point, clamped to the rectangle; the tool's origin, its tip,
-/// sits on the view ray through that point at the tool's own height, and <see cref="aim"/> turns its
-/// down axis along that ray. The tip is then drawn right under the pointer and what it is seen
+/// is drawn, or where a press begun off them, but not on a button, comes onto the surface. While
+/// held, the finger's point of the working plane (the worked surface) is the working point, clamped
+/// to the rectangle; the tool's origin, its tip, sits on the view ray through that point at the tool's
+/// own height, and <see cref="aim"/> turns its down axis along that ray. The tip is then drawn right under the pointer and what it is seen
 /// touching is what its ray hits, wherever the view puts it.</item>
 /// </list>
 /// Runs after <see cref="InputManager"/> and before the games that cast from the tool, so a frame works
