@@ -3,7 +3,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>A stage finished by one press on its collider; it turns green when done.</summary>
-public sealed class ClickStage : Component
+public sealed class ClickStage : Component, IIdleHintSource
 {
     public bool isActive;
     private Stage? _stage;
@@ -24,4 +24,6 @@ public sealed class ClickStage : Component
         var r = GetComponent<MeshRenderer>();
         if (r?.Material is { } m) m.Color = new Color(0, 1, 0, 1);
     }
+
+    public HintMove? NextHint() => isActive ? HintMove.Tap(Transform.Position) : null;
 }

@@ -55,7 +55,28 @@ public class SpatulaTests
         f.H.Step();
         Assert.Equal(Spatula.StartAngle + 23 * Coeff, spatula.Angle, 3);
         float a = spatula.Angle;
-        Assert.Equal(Extension.Remap(a, -45, Target, 0, 5), GlassX(glass), 3);
+        Assert.Equal(Extension.Remap(a, -45, Target, Spatula.FirstLift, Spatula.FullLift), GlassX(glass), 3);
+    }
+
+    [Fact]
+    public void TheGlassLiftsVisiblyAtTheFirstMoveAndOnWithEveryStroke()
+    {
+        var (f, spatula, stage, glass) = Scene();
+        using var _ = f;
+        stage.OnStart();
+        var at = new Vector2(270, 480);
+        f.H.Press(at);
+        f.H.Step();
+        var tilts = new List<float>();
+        for (int stroke = 0; stroke < 3; stroke++)
+        {
+            at.X += stroke % 2 == 0 ? 3 : -3;
+            f.H.Move(at);
+            f.H.Step();
+            tilts.Add(GlassX(glass));
+        }
+        Assert.True(tilts[0] >= Spatula.FirstLift, $"the glass tilts {tilts[0]}° after the first move");
+        Assert.True(tilts[1] > tilts[0] && tilts[2] > tilts[1], $"the tilt does not grow: {string.Join(", ", tilts)}");
     }
 
     [Fact]
@@ -87,7 +108,7 @@ public class SpatulaTests
         Assert.True(spatula.completed);
         Assert.False(spatula.SceneObject.ActiveSelf);
         f.H.StepSeconds(0.11f);
-        Assert.Equal(10f, GlassX(glass), 2);
+        Assert.Equal(Spatula.PopLift, GlassX(glass), 2);
         Assert.True(glass.ActiveSelf);
         f.H.StepSeconds(0.5f);
         Assert.False(glass.ActiveSelf);

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// and tells its replacement. Let go elsewhere, it snaps back (with a shake if it was carried away).
 /// Removed parts stay in the scene until the level succeeds.
 /// </summary>
-public class BrokenObject : Component
+public class BrokenObject : Component, IIdleHintSource
 {
     public Template? replacementObject;
     public SceneObject? tutorial;
@@ -112,4 +112,8 @@ public class BrokenObject : Component
         GameManager.PlayHaptic(HapticImpact.Medium);
         GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
+
+    /// <summary>Carried to the bin.</summary>
+    public virtual HintMove? NextHint() =>
+        _isActive && Trash.Instance is { } bin ? HintMove.DragTo(Transform.Position, bin.Transform.Position) : null;
 }

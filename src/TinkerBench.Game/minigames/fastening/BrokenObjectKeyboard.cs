@@ -12,4 +12,7 @@ public sealed class BrokenObjectKeyboard : BrokenObject
     protected override void OnPointerDrag() { }
 
     protected override void OnPointerUp() { }
+
+    /// <summary>A key is the gripper's to take out.</summary>
+    public override HintMove? NextHint() => null;
 }

@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// An old watch strap. Once its stage has started, pressing it and moving the finger left slides it
 /// along world x (never back); past <see cref="targetX"/> it flies off along its local z.
 /// </summary>
-public sealed class BrokenStrap : Component
+public sealed class BrokenStrap : Component, IIdleHintSource
 {
     public const float FlyZ = 5f;
     public const float FlySeconds = 0.2f;
@@ -66,4 +66,7 @@ public sealed class BrokenStrap : Component
         FinishEvent?.Invoke();
         if (GameManager.Tutorial) tutorial?.SetActive(false);
     }
+
+    /// <summary>Slid off to the left: no other way moves it.</summary>
+    public HintMove? NextHint() => _started && !completed ? HintMove.Swipe(Transform.Position, HintMove.Left) : null;
 }

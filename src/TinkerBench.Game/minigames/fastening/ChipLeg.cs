@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// place lined up with the world axes, takes the metal look, bursts and gives a medium impact.
 /// A straight leg ignores taps.
 /// </summary>
-public sealed class ChipLeg : Component
+public sealed class ChipLeg : Component, IIdleHintSource
 {
     public Material? defaultMaterial;
     public ParticleSystem? tutorial;
@@ -36,4 +36,6 @@ public sealed class ChipLeg : Component
         GameManager.PlayHaptic(HapticImpact.Medium);
         GameManager.PlaySound(SoundEvent.PartFit);
     }
+
+    public HintMove? NextHint() => _isActive && SceneObject.ActiveInHierarchy ? HintMove.Tap(Transform.Position) : null;
 }

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// Only its local z moves; its parent is authored so that local z is its height. However far the
 /// finger jumps in one frame, the cover stays between its seat and its lifted height, in reach.
 /// </summary>
-public sealed class Cover : Component
+public sealed class Cover : Component, IIdleHintSource
 {
     public SceneObject? tutorialUnCover;
     public SceneObject? tutorialCover;
@@ -196,4 +196,8 @@ public sealed class Cover : Component
         tutorialCover?.SetActive(false);
         tutorialUnCover?.SetActive(false);
     }
+
+    /// <summary>Drawn up off the device, or pushed down into its seat.</summary>
+    public HintMove? NextHint() =>
+        _isActive && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, _isCover ? HintMove.Down : HintMove.Up) : null;
 }

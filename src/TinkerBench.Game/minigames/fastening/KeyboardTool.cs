@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// every pixel the finger travels, in any direction, pulls key and tool up until the key comes loose
 /// and the tool springs back to its height with the key in its jaws, to be slid over the bin.
 /// </summary>
-public sealed class KeyboardTool : Component
+public sealed class KeyboardTool : Component, IIdleHintSource
 {
     public const float GrabDistance = 0.3f;
     public const float GrabHeight = 0.8f;
@@ -106,5 +106,18 @@ public sealed class KeyboardTool : Component
         _isRip = false;
         if (GetComponent<MoveTool>() is { } move) move.Enabled = true;
         GameManager.PlayHaptic(HapticImpact.Medium);
+    }
+
+    /// <summary>Slid over the next key, rubbed to work it loose, then slid over the bin with it.</summary>
+    public HintMove? NextHint()
+    {
+        if (!IsActiveAndEnabled) return null;
+        var at = Transform.Position;
+        if (_isRip) return HintMove.Rub(at, HintMove.Right * 0.5f);
+        if (_held != null) return Trash.Instance is { } bin ? HintMove.DragTo(at, bin.Transform.Position) : null;
+        if (!_isFree) return null;
+        foreach (var key in _brokenList)
+            if (key.SceneObject.GetComponent<BrokenObjectKeyboard>() is { IsActive: true } && !key.IsChildOf(Transform)) return HintMove.DragTo(at, key.Position);
+        return null;
     }
 }

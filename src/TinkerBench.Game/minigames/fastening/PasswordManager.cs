@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// next slot, and the fourth digit judges the entry. A match finishes the stage half a second later;
 /// a miss shows the wrong sign and clears the slots.
 /// </summary>
-public sealed class PasswordManager : Component
+public sealed class PasswordManager : Component, IIdleHintSource
 {
     /// <summary>The entry is judged at this many digits, and four slots are shown.</summary>
     public const int EntryLength = 4;
@@ -115,5 +115,16 @@ public sealed class PasswordManager : Component
         if (digit >= 1 && digit <= buttonSprites.Count) return buttonSprites[digit - 1];
         World.Log.Error($"{this}: no picture for digit {digit}");
         return emptySprite;
+    }
+
+    /// <summary>The key of the next digit of the code.</summary>
+    public HintMove? NextHint()
+    {
+        if (canvas is not { ActiveInHierarchy: true } || _enteredDigitCount >= digitCount) return null;
+        int power = (int)Math.Round(Math.Pow(10, digitCount - 1 - _enteredDigitCount));
+        int digit = _targetPassword / power % 10;
+        foreach (var b in passwordButtons)
+            if (b.value == digit && b.IsActive) return HintMove.Tap(b.Transform.Position);
+        return null;
     }
 }

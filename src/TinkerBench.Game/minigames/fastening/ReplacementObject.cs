@@ -11,7 +11,7 @@ namespace TinkerBench.Game;
 /// broken part's screws, if it had any, are driven into it before it counts as fitted. Let go over a
 /// seat that is not free for it, it goes back to its spot with a shake and the seat flashes red.
 /// </summary>
-public sealed class ReplacementObject : Component
+public sealed class ReplacementObject : Component, IIdleHintSource
 {
     public VrellTransform targetTransform;
     public SceneObject? tutorial;
@@ -137,6 +137,10 @@ public sealed class ReplacementObject : Component
         GameManager.PlaySound(SoundEvent.PartFit);
         yield break;
     }
+
+    /// <summary>Carried onto the broken part's old place, once that is free.</summary>
+    public HintMove? NextHint() =>
+        _isDetach && !_isAtach && Transform.Parent is { } space ? HintMove.DragTo(Transform.Position, space.TransformPoint(targetTransform.position)) : null;
 }
 
 /// <summary>A part's place in its device: <see cref="Box"/> (the part's own space) at <see cref="Pose"/> under <see cref="Parent"/>.</summary>

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// One screw: held, it spins and travels out along its own −up until it vanishes; held again once
 /// shown by its group, it spins back into its seat. Its group (<see cref="ScrewControl"/>) activates it.
 /// </summary>
-public sealed class Screw : Component
+public sealed class Screw : Component, IIdleHintSource
 {
     public bool isAttached;
     public float targetDistance;
@@ -138,4 +138,8 @@ public sealed class Screw : Component
         GameManager.PlayHaptic(HapticImpact.Medium);
         FinishEvent?.Invoke();
     }
+
+    /// <summary>Held until it is out or back in.</summary>
+    public HintMove? NextHint() =>
+        isActive && SceneObject.ActiveInHierarchy && GetComponent<Collider>() is { IsActiveAndEnabled: true } ? HintMove.Hold(Transform.Position) : null;
 }

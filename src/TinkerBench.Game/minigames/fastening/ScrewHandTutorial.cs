@@ -40,7 +40,12 @@ public sealed class ScrewHandTutorial : Component
             for (int i = 0; i < screwList.Count; i++)
                 dif.Add(handTutorial[i].Transform.Position - screwList[i].Transform.Position);
         }
-        else handTutorial[_count - 1].SetActive(false);
+        else
+        {
+            handTutorial[_count - 1].SetActive(false);
+            // One call per screw coming out: the same screw going back in later must not move the chain on.
+            screwList[_count - 1].FinishEvent -= StageStart;
+        }
 
         if (_count >= screwList.Count) return;
         var screw = screwList[_count];
@@ -56,6 +61,9 @@ public sealed class ScrewHandTutorial : Component
     {
         for (int i = 0; i < dif.Count; i++)
             handTutorial[i].Transform.Position = screwList[i].Transform.Position + dif[i];
+        // A hand stays only at a screw that can be worked now: not at one already out, nor one already back in.
+        for (int i = 0; i < dif.Count; i++)
+            if (handTutorial[i].ActiveSelf && !screwList[i].isActive) handTutorial[i].SetActive(false);
         PointAtScrewsGoingBackIn();
     }
 

@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// A new watch strap. It rises into view when the old straps are off; pressing it and moving the
 /// finger right slides it along world x (never back) until it locks exactly at <see cref="targetX"/>.
 /// </summary>
-public sealed class Strap : Component
+public sealed class Strap : Component, IIdleHintSource
 {
     public const float RiseZ = 2f;
     public const float RiseSeconds = 0.2f;
@@ -63,4 +63,8 @@ public sealed class Strap : Component
         FinishEvent?.Invoke();
         if (GameManager.Tutorial) tutorial?.SetActive(false);
     }
+
+    /// <summary>Slid on to the right, once it has risen.</summary>
+    public HintMove? NextHint() =>
+        !completed && SceneObject.ActiveInHierarchy && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, HintMove.Right) : null;
 }

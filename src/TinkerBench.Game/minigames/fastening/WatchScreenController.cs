@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// The watch-screen stage: its own trigger collider is the screen seat, switched on only while the
 /// stage runs, so the new screen cannot be seated before it starts.
 /// </summary>
-public sealed class WatchScreenController : Component
+public sealed class WatchScreenController : Component, IIdleHintSource
 {
     public WatchScreen? watchScreen;
     /// <summary>World spot where the new screen waits when the stage starts.</summary>
@@ -57,4 +57,9 @@ public sealed class WatchScreenController : Component
         if (Seat is { } seat) seat.Enabled = false;
         _stage?.OnFinish();
     }
+
+    /// <summary>The waiting screen dragged onto this seat.</summary>
+    public HintMove? NextHint() =>
+        watchScreen is { IsActive: true, completed: false } screen && GetComponent<Collider>() is { IsActiveAndEnabled: true }
+            ? HintMove.DragTo(screen.Transform.Position, Transform.Position) : null;
 }

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// a sideways swipe turns the focus distance (a canvas slider shows where it is). With the distance in
 /// focus, resting the finger half a second or lifting it takes the picture and finishes the stage.
 /// </summary>
-public sealed class Focus : Component
+public sealed class Focus : Component, IIdleHintSource
 {
     /// <summary>The sharp focus distance and how far either side still counts as sharp (exclusive).</summary>
     public const float Sharp = 11f;
@@ -121,4 +121,8 @@ public sealed class Focus : Component
         if (slider != null && depth != null && minMax.Y > minMax.X)
             slider.Value = Extension.Remap(depth.FocusDistance, minMax.X, minMax.Y, 0, 1);
     }
+
+    /// <summary>A swipe sideways toward sharp: to the right brings the focus nearer.</summary>
+    public HintMove? NextHint() =>
+        _isActive ? HintMove.Swipe(Transform.Position, FocusDistance < Sharp ? HintMove.Right : HintMove.Left) : null;
 }

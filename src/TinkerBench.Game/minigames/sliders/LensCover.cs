@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// its own up axis and screws it up along it; risen <see cref="targetY"/> it comes off, flies aside and
 /// the stage finishes.
 /// </summary>
-public sealed class LensCover : Component
+public sealed class LensCover : Component, IIdleHintSource
 {
     /// <summary>The start-up lift along world up, so the cap reads as sitting on the lens.</summary>
     public const float StartLift = 0.03f;
@@ -79,4 +79,7 @@ public sealed class LensCover : Component
         StartRoutine(VrellRoutine.Wait(0.35f, () => SceneObject.SetActive(false)));
         _stage?.OnFinish();
     }
+
+    /// <summary>Rubbed round until it comes loose.</summary>
+    public HintMove? NextHint() => _isActive && IsActiveAndEnabled ? HintMove.Rub(Transform.Position, HintMove.Right * 0.6f) : null;
 }

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// pushed along −z onto the socket (twice the finger's travel) and the latches close. Its parent's
 /// origin is the socket and its axes are the world's once the device lies in its stage pose.
 /// </summary>
-public sealed class ProcessorCover : Component
+public sealed class ProcessorCover : Component, IIdleHintSource
 {
     /// <summary>Local position of a cover sitting on its socket.</summary>
     public static readonly Vector3 SeatedPosition = new(0, 0.036f, 0);
@@ -148,4 +148,8 @@ public sealed class ProcessorCover : Component
         var p = World.Input.PointerPosition;
         return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
     }
+
+    /// <summary>Lifted off once unlatched, pushed back down onto its socket later.</summary>
+    public HintMove? NextHint() =>
+        _isActive && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, _isCover ? HintMove.Down : HintMove.Up) : null;
 }

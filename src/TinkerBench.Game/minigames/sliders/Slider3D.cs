@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// left out (a tray pulled to reseat its card, a latch sprung to free a door) goes back to where it
 /// started once it has locked, and only then does the slider count as finished.
 /// </summary>
-public sealed class Slider3D : Component
+public sealed class Slider3D : Component, IIdleHintSource
 {
     /// <summary>How near the target the clamped handle must come to snap onto it.</summary>
     public const float SnapDistance = 0.1f;
@@ -63,4 +63,9 @@ public sealed class Slider3D : Component
         StartRoutine(VrellRoutine.Wait(ReturnPause, () =>
             trans.TweenLocalPosition(_startPos, ReturnSeconds).OnComplete(() => FinishEvent?.Invoke())));
     }
+
+    /// <summary>Its handle slid along the track to the target.</summary>
+    public HintMove? NextHint() =>
+        handle is { IsActive: true } h && !World.Tweens.IsTweening(h.Transform) && h.Transform.Parent is { } space
+            ? HintMove.DragTo(h.Transform.Position, space.TransformPoint(targetPos)) : null;
 }

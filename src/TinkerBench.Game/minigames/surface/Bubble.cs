@@ -4,7 +4,7 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>An air bubble under a laid protector: rubbed, it drifts away from the finger and shrinks until it pops.</summary>
-public sealed class Bubble : Component
+public sealed class Bubble : Component, IIdleHintSource
 {
     /// <summary>Drift speed away from the finger, in units per second, is 1 / this.</summary>
     public const float DriftDivisor = 1.7f;
@@ -44,4 +44,7 @@ public sealed class Bubble : Component
         }
         GameManager.Haptic(HapticImpact.Light, 0.1f);
     }
+
+    /// <summary>Rubbed until it pops.</summary>
+    public HintMove? NextHint() => _isActive && SceneObject.ActiveInHierarchy ? HintMove.Rub(Transform.Position, HintMove.Right * 0.4f) : null;
 }

@@ -19,6 +19,7 @@ public sealed class DirtClear : SurfaceGame
     public Template? dustParticle;
     public ParticleSystem? windParticle;
     public List<SceneObject> colliderList = [];
+    protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
 
     protected override void OnFirstFrame() => ListenForStart();
 

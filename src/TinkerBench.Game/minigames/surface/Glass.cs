@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// out and comes back as a new one, and swipes toward −z lay it down. Bubbles under it, if the stage
 /// has a <see cref="BubbleController"/>, show while it is laid and are rubbed out afterwards.
 /// </summary>
-public sealed class Glass : Component
+public sealed class Glass : Component, IIdleHintSource
 {
     /// <summary>From the stage's start until the protector takes the finger.</summary>
     public const float StartDelay = 0.8f;
@@ -106,4 +106,8 @@ public sealed class Glass : Component
     {
         if (anim?.Mesh is { BlendShapeCount: > 0 } mesh) mesh.SetBlendShapeWeight(0, time * 100f);
     }
+
+    /// <summary>The old protector peels only upward; the new one is laid only with a swipe down.</summary>
+    public HintMove? NextHint() =>
+        _active && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, _cover ? HintMove.Down : HintMove.Up) : null;
 }

@@ -28,6 +28,7 @@ public sealed class Paste : SurfaceGame
     public Texture2D? renderTexture1;
     public Texture2D? texture;
     public List<SceneObject> colliderList = [];
+    protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
     public SceneObject? tool;
     public Transform? toolDirection;
     public List<Texture2D> brushList = [];

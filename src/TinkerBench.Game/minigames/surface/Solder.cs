@@ -18,6 +18,7 @@ public sealed class Solder : SurfaceGame
     public Transform? toolDirection;
     public Template? sphere;
     public List<SceneObject> colliderList = [];
+    protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
 
     protected override void OnFirstFrame() => Active();
 

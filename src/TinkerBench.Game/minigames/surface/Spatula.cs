@@ -8,12 +8,21 @@ namespace TinkerBench.Game;
 /// its x axis and the glass tilts with it; at <see cref="targetXRotation"/> the glass pops off.
 /// Angles are local, so the watch may lie in any pose.
 /// </summary>
-public sealed class Spatula : Component
+public sealed class Spatula : Component, IIdleHintSource
 {
     /// <summary>The most finger travel, in pixels, that one frame counts.</summary>
     public const float MaxStepPixels = 7f;
     /// <summary>The spatula angle at which the glass still lies flat.</summary>
     public const float StartAngle = -45f;
+    /// <summary>
+    /// The glass's tilt at the first finger movement: the lift shows at once, not strokes later.
+    /// From there it tilts on to <see cref="FullLift"/> as the spatula nears its target, so the
+    /// player sees how far along the prying is.
+    /// </summary>
+    public const float FirstLift = 4f;
+    public const float FullLift = 14f;
+    /// <summary>The glass's tilt as it pops off.</summary>
+    public const float PopLift = 20f;
 
     public bool completed;
     public float distanceToAngleCoeff;
@@ -55,7 +64,7 @@ public sealed class Spatula : Component
         float a = Signed(Transform.LocalEulerAngles.X);
         if (a < targetXRotation)
         {
-            if (watchGlass != null) SetGlassX(Extension.Remap(a, StartAngle, targetXRotation, 0, 5));
+            if (watchGlass != null && t > 0) SetGlassX(Extension.Remap(a, StartAngle, targetXRotation, FirstLift, FullLift));
         }
         else Complete();
         GameManager.Haptic(HapticImpact.Medium, 0.1f);
@@ -69,7 +78,7 @@ public sealed class Spatula : Component
         {
             var t = glass.Transform;
             var seq = World.Tweens.CreateSequence();
-            seq.Append(t.TweenLocalRotation(Extension.ChangeX(t.LocalEulerAngles, 10), 0.1f));
+            seq.Append(t.TweenLocalRotation(Extension.ChangeX(t.LocalEulerAngles, PopLift), 0.1f));
             seq.Append(t.TweenPositionAxis(0, -5, 0.5f));
             seq.OnComplete(() => glass.SetActive(false));
         }
@@ -85,4 +94,7 @@ public sealed class Spatula : Component
     }
 
     private static float Signed(float a) => a > 180 ? a - 360 : a;
+
+    /// <summary>Strokes back and forth, any way, over its grip.</summary>
+    public HintMove? NextHint() => !completed && SceneObject.ActiveInHierarchy ? HintMove.Rub(Transform.Position, HintMove.Right) : null;
 }

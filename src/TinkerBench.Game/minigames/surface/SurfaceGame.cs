@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// What the four surface games share: the stage beside them, the flag that they answer the finger,
 /// and the common end (tool hidden, the stage's finish after a delay) that happens once.
 /// </summary>
-public abstract class SurfaceGame : Component
+public abstract class SurfaceGame : Component, IIdleHintSource
 {
     /// <summary>The game answers the finger.</summary>
     protected bool _isActive;
@@ -85,5 +85,17 @@ public abstract class SurfaceGame : Component
         tool?.SetActive(false);
         StartRoutine(VrellRoutine.Wait(finishDelay, () => StageOfGame?.OnFinish()));
         return true;
+    }
+
+    /// <summary>The coverage markers still to be worked, in the game's order.</summary>
+    protected abstract IReadOnlyList<SceneObject> HintMarkers { get; }
+
+    /// <summary>The tool worked back and forth over the first spot still to do.</summary>
+    public HintMove? NextHint()
+    {
+        if (!_isActive) return null;
+        foreach (var m in HintMarkers)
+            if (!m.IsDestroying && !m.IsDestroyed && m.ActiveInHierarchy) return HintMove.Rub(m.Transform.Position, HintMove.Right * 0.5f);
+        return null;
     }
 }

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// finger, and on release glides into the last free socket it passed over (or back into its own);
 /// a socket of its colour locks it and lights the LED. Sockets are found by their triggers.
 /// </summary>
-public sealed class Plug : Component
+public sealed class Plug : Component, IIdleHintSource
 {
     public const float HeldLift = 0.05f;
     public const float LiftSeconds = 0.3f;
@@ -175,5 +175,20 @@ public sealed class Plug : Component
         if (MathF.Abs(along) < 1e-6f) return Vector3.Zero;
         float t = -(Vector3.Dot(_movementPlane.Normal, ray.Origin) + _movementPlane.D) / along;
         return t < 0 ? Vector3.Zero : ray.GetPoint(t);
+    }
+
+    /// <summary>Dragged into the nearest free socket of its colour.</summary>
+    public HintMove? NextHint()
+    {
+        if (isFixed || completed || !IsSeated || World.Tweens.IsTweening(Transform)) return null;
+        Socket? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var s in World.FindAll<Socket>())
+        {
+            if (s.cableColor != cableColor || (s.connected && s.currentPlug != this)) continue;
+            float d = Vector3.Distance(s.GetPlugPosition(), Transform.Position);
+            if (d < bestDistance) (best, bestDistance) = (s, d);
+        }
+        return best == null || best == currentSocket ? null : HintMove.DragTo(Transform.Position, best.GetPlugPosition());
     }
 }
