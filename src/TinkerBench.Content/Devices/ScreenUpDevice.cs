@@ -69,11 +69,15 @@ public sealed class ScreenUpDevice
     /// <summary>A height in the back half at which a part of <paramref name="height"/> rests <paramref name="sunk"/> into the floor.</summary>
     public float Resting(float height, float sunk = 0) => FloorTop + height / 2 - sunk;
 
-    /// <summary>Tutorial arrows for the back cover: up over it to lift it off, down beside it to push it back.</summary>
+    /// <summary>
+    /// Tutorial arrows for the back cover: up over it to lift it off, and down onto it where it hovers
+    /// (its lifted height over its seat) to push it back.
+    /// </summary>
     public void CoverHints(World w, Cover cover)
     {
+        float seat = Size.Y / 2 + CoverPart.Thickness / 2;
         cover.tutorialUnCover = Hints.Arrow(w, Back, new Vector3(0, Size.Y / 2 + 0.5f, 0), up: true);
-        cover.tutorialCover = Hints.Arrow(w, Back, new Vector3(Size.X / 2 + 0.35f, 0.7f, 0), up: false);
+        cover.tutorialCover = Hints.Arrow(w, Back, new Vector3(0, seat + cover.targetZ + CoverPart.Thickness / 2 + 0.02f, 0), up: false);
     }
 
     /// <summary>Tutorial hints for a broken part: an arrow over it to pull it out, an outline of its seat for the new one.</summary>

@@ -26,6 +26,7 @@ public static class WorkshopScene
         Upgrades.Build(w, managers);
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
+        BuildIdleHint(w);
 
         var poses = Kit.Empty(w, "Bench poses");
         var phonePose = Kit.Empty(w, "createPosition", poses.Transform, WorkshopLayout.PhoneBenchPosition);
@@ -51,6 +52,15 @@ public static class WorkshopScene
         bonus.defaultMoney = BonusSchedule.DefaultMoney;
 
         WorkshopCanvas.Build(w);
+    }
+
+    /// <summary>The hand that comes back to show the next move to a player who has stopped.</summary>
+    private static void BuildIdleHint(World w)
+    {
+        var holder = Kit.Empty(w, "Idle hint");
+        var hint = holder.AddComponent<IdleHint>();
+        hint.hand = Hints.Hand(w, holder.Transform);
+        foreach (var r in hint.hand.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.CastShadows = false;
     }
 
     /// <summary>Front (floor and bench skirt), mid (walls) and back (the far wall and shelves), in four warm moods.</summary>

@@ -94,6 +94,11 @@ public class TutorialHintTests
         Assert.True(Gliding(cover.tutorialUnCover!) > 0.1f, "the lift arrow glides down");
         Assert.True(Pointing(cover.tutorialCover!) < -0.1f, "the put-back arrow points up");
         Assert.True(Gliding(cover.tutorialCover!) < -0.1f, "the put-back arrow glides up");
+        // The put-back arrow stands on the cover where it hovers, not beside it on the mat.
+        var hover = cover.Transform.Parent!.TransformPoint(cover.Transform.LocalPosition with { Z = cover.targetZ });
+        var arrow = cover.tutorialCover!.Transform.Position;
+        Assert.True(new Vector2(arrow.X - hover.X, arrow.Z - hover.Z).Length() < 0.1f, $"the put-back arrow at {arrow} is beside the cover hovering at {hover}");
+        Assert.InRange(arrow.Y - hover.Y, 0f, 0.2f);
         var part = f.W.FindAll<BrokenObject>().Single();
         Assert.True(Pointing(part.tutorial!) < -0.1f, "the pull-out arrow points up");
         Assert.True(Pointing(Trash.Instance!.tutorial!) < -0.1f, "the bin's arrow points up");
