@@ -17,8 +17,8 @@ public sealed class IdleHint : Component
     public const float CycleSeconds = 1.6f;
     /// <summary>A slide given as a way across the screen covers this share of the screen's height.</summary>
     public const float SwipeShare = 0.16f;
-    /// <summary>The hand floats this far in front of its target, toward the camera, on the same screen point.</summary>
-    public const float Lift = 0.35f;
+    /// <summary>The hand floats this high over its target, on the same screen point.</summary>
+    public const float Lift = 0.3f;
 
     /// <summary>Authored: the hand, its fingertip at its origin, hidden.</summary>
     public SceneObject? hand;
@@ -139,12 +139,26 @@ public sealed class IdleHint : Component
     {
         if (Move is not { } move || hand == null || World.MainCamera is not { } cam) return;
         _shownFor += World.Time.DeltaTime;
-        var at = cam.WorldToScreenPoint(move.At);
-        var from = new Vector2(at.X, at.Y);
+        var from = Flat(cam.WorldToScreenPoint(move.At));
         var to = move.To is { } end ? Flat(cam.WorldToScreenPoint(end)) : from + move.Way * SwipeShare * cam.PixelHeight;
         var p = FingerAt(move.Gesture, from, to, _shownFor % CycleSeconds / CycleSeconds, cam.PixelHeight);
-        hand.Transform.Position = cam.ScreenToWorldPoint(new Vector3(p, MathF.Max(at.Z - Lift, 0.1f)));
+        // On the way to a point lower or higher than the start, the hand's height goes with it.
+        var way = to - from;
+        float along = way.LengthSquared() < 1 ? 0 : Math.Clamp(Vector2.Dot(p - from, way) / way.LengthSquared(), 0, 1);
+        float height = move.At.Y + ((move.To?.Y ?? move.At.Y) - move.At.Y) * along + Lift;
+        hand.Transform.Position = Over(cam, p, height);
         hand.Transform.Rotation = Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// The point seen at <paramref name="screen"/> at world <paramref name="height"/>: the hand floats that
+    /// high over the bench wherever it goes, never sinking into the mat as it slides toward the camera.
+    /// </summary>
+    private static Vector3 Over(Camera cam, Vector2 screen, float height)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        float t = ray.Direction.Y < -1e-3f ? (height - ray.Origin.Y) / ray.Direction.Y : -1;
+        return t > 0 ? ray.Origin + t * ray.Direction : ray.Origin + ray.Direction;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
