@@ -19,10 +19,10 @@ public sealed class Spatula : Component, IIdleHintSource
     /// From there it tilts on to <see cref="FullLift"/> as the spatula nears its target, so the
     /// player sees how far along the prying is.
     /// </summary>
-    public const float FirstLift = 4f;
-    public const float FullLift = 14f;
+    public const float FirstLift = 6f;
+    public const float FullLift = 18f;
     /// <summary>The glass's tilt as it pops off.</summary>
-    public const float PopLift = 20f;
+    public const float PopLift = 24f;
 
     public bool completed;
     public float distanceToAngleCoeff;
