@@ -24,6 +24,7 @@ public sealed class IdleHint : Component
     public SceneObject? hand;
 
     private readonly List<IIdleHintSource> _sources = [];
+    private readonly List<FirstMoveHint> _firstMoveHints = [];
     private bool _armed;
     private float _idle;
     private float _shownFor;
@@ -123,9 +124,10 @@ public sealed class IdleHint : Component
 
     private bool AnyFirstMoveHintShowing()
     {
-        foreach (var h in World.FindAll<FirstMoveHint>())
-            if (h.Showing) return true;
-        return false;
+        World.FindAll(_firstMoveHints);
+        bool showing = _firstMoveHints.Exists(h => h.Showing);
+        _firstMoveHints.Clear();
+        return showing;
     }
 
     private bool InView(Vector3 p)

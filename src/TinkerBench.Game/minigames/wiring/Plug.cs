@@ -177,18 +177,24 @@ public sealed class Plug : Component, IIdleHintSource
         return t < 0 ? Vector3.Zero : ray.GetPoint(t);
     }
 
+    // Asked every frame while a hint shows: the look-up reuses one list.
+    private readonly List<Socket> _hintSockets = [];
+
     /// <summary>Dragged into the nearest free socket of its colour.</summary>
     public HintMove? NextHint()
     {
         if (isFixed || completed || !IsSeated || World.Tweens.IsTweening(Transform)) return null;
         Socket? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var s in World.FindAll<Socket>())
+        _hintSockets.Clear();
+        World.FindAll(_hintSockets);
+        foreach (var s in _hintSockets)
         {
             if (s.cableColor != cableColor || (s.connected && s.currentPlug != this)) continue;
             float d = Vector3.Distance(s.GetPlugPosition(), Transform.Position);
             if (d < bestDistance) (best, bestDistance) = (s, d);
         }
+        _hintSockets.Clear();
         return best == null || best == currentSocket ? null : HintMove.DragTo(Transform.Position, best.GetPlugPosition());
     }
 }
