@@ -13,9 +13,9 @@ public static class FoggyWatch
     {
         var d = WatchBody.Build(w, Name, false, Color.FromHex("#c9ccd3"), Color.FromHex("#3d5a80"));
         var pry = SpatulaPart.Build(w, d.Root.Transform, new Vector3(0, d.FrontY + 0.026f, 0), WatchBody.ScreenSize + new Vector2(0.06f));
-        // The first move takes the spatula by its grip.
-        var grip = d.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Grip").SceneObject;
-        FirstMoveHints.Hand(w, d.Root.Transform, pry, grip);
+        // The first move works the spatula by its grip: strokes across it, any way.
+        var grip = d.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).First(r => r.SceneObject.Name == "Grip").Transform;
+        FirstMoveHints.Sweep(w, d.Root.Transform, pry, d.Root.Transform.InverseTransformPoint(grip.Position) - new Vector3(0.3f, 0, 0), new Vector3(0.6f, 0, 0));
         d.Machine.stages = [new([pry])];
         return d.Done();
     });

@@ -14,11 +14,11 @@ public class FirstMoveHintTests
         { OverheatingConsole.Name, "Sweeping hand" },
         { RustyWatch.Name, "Sweeping hand" },
         { SilentConsole.Name, "Hand" },
-        { FoggyWatch.Name, "Hand" },
+        { FoggyWatch.Name, "Sweeping hand" },
         { SignalPhone.Name, "Sweeping hand" },
         { RibbonPhone.Name, "Hand" },
         { DustyLaptop.Name, "Sweeping hand" },
-        { WornStrapWatch.Name, "Hand" },
+        { WornStrapWatch.Name, "Sweeping hand" },
         { StickyKeyLaptop.Name, "Hand" },
         { BentPinConsole.Name, "Hand" },
         { LockedPhone.Name, "Hand" },
@@ -75,5 +75,20 @@ public class FirstMoveHintTests
         Assert.True(done && bot.Failure == null, bot.Failure ?? "the level did not finish");
         Assert.True(shown, "the hint never showed");
         Assert.True(hidden && !hint.Showing, "the hint stayed up");
+    }
+
+    /// <summary>The old strap slides off only to the left: its first-move hand glides left, not just points.</summary>
+    [Fact]
+    public void TheStrapHintGlidesLeft()
+    {
+        int level = LevelList.Create().FindIndex(t => t.Name == WornStrapWatch.Name) + 1;
+        using var h = new Harness();
+        h.World.Settings.SetInt(DataManager.LevelKey, level);
+        h.World.LoadScene(WorkshopScene.Build);
+        h.Step();
+        var hint = Assert.Single(h.World.FindAll<FirstMoveHint>());
+        var glide = hint.hint!.GetComponentsInChildren<SwipeTutorial>(includeInactive: true).Single();
+        var way = glide.Transform.Parent!.TransformPoint(glide.targetPos) - glide.Transform.Position;
+        Assert.True(way.X < -0.3f && MathF.Abs(way.Z) < 0.05f, $"the strap hint glides by {way}");
     }
 }
