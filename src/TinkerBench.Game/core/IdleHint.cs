@@ -39,7 +39,9 @@ public sealed class IdleHint : Component
     {
         GameManager.LevelStart += Arm;
         GameManager.LevelSuccess += Disarm;
-        GameManager.LevelLoad += Disarm;
+        // Only hidden: a bonus device starts from inside its own load, maybe before this hears the load.
+        // Until a new device's stages start, its mini-games have no move to show anyway.
+        GameManager.LevelLoad += Hide;
         hand?.SetActive(false);
     }
 
@@ -47,7 +49,7 @@ public sealed class IdleHint : Component
     {
         GameManager.LevelStart -= Arm;
         GameManager.LevelSuccess -= Disarm;
-        GameManager.LevelLoad -= Disarm;
+        GameManager.LevelLoad -= Hide;
     }
 
     private void Arm()

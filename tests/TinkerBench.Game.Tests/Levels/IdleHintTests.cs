@@ -68,6 +68,27 @@ public class IdleHintTests
     }
 
     [Fact]
+    public void ABonusDeviceThatStartsFromInsideItsLoadGetsHintsToo()
+    {
+        using var f = new FasteningFixture();
+        // The diagnosis hears the load first and starts a bonus device from inside it.
+        GameManager.LevelLoad += GameManager.OnLevelStart;
+        var holder = new SceneObject(f.W, "Idle hint");
+        var hint = holder.AddComponent<IdleHint>();
+        hint.hand = new SceneObject(f.W, "Hand", holder.Transform);
+        hint.hand.SetActive(false);
+        var plate = new SceneObject(f.W, "Plate");
+        var control = f.Control(plate, f.Screw(plate.Transform, new Vector3(0.4f, 0.2f, 0.3f)));
+        var stage = plate.AddComponent<Stage>();
+        stage.StageStartEvent += control.StartSUnScrew;
+        GameManager.LevelStart += stage.OnStart;
+        f.H.Step();
+        GameManager.OnLevelLoad();
+        f.H.StepSeconds(IdleHint.IdleSeconds + 0.5f);
+        Assert.True(hint.Showing);
+    }
+
+    [Fact]
     public void NoHintBeforeTheLevelStartsAfterItSucceedsOrInATutorial()
     {
         var (f, hint, _, _) = Bench();
