@@ -20,6 +20,9 @@ public sealed class IdleHint : Component
     /// <summary>The hand floats this high over its target, on the same screen point.</summary>
     public const float Lift = 0.3f;
 
+    /// <summary>How far the bench view looks down at the device; there the hand has its own size.</summary>
+    public const float BenchDepth = 9f;
+
     /// <summary>Authored: the hand, its fingertip at its origin, hidden.</summary>
     public SceneObject? hand;
 
@@ -150,8 +153,12 @@ public sealed class IdleHint : Component
         var way = to - from;
         float along = way.LengthSquared() < 1 ? 0 : Math.Clamp(Vector2.Dot(p - from, way) / way.LengthSquared(), 0, 1);
         float height = move.At.Y + ((move.To?.Y ?? move.At.Y) - move.At.Y) * along + Lift;
-        hand.Transform.Position = Over(cam, p, height);
+        var at = Over(cam, p, height);
+        hand.Transform.Position = at;
         hand.Transform.Rotation = Quaternion.Identity;
+        // As large on the screen in a close view as over the whole bench: it must not hide what it points at.
+        float depth = Vector3.Dot(at - cam.Transform.Position, cam.Transform.Forward);
+        hand.Transform.LocalScale = new Vector3(Math.Clamp(depth / BenchDepth, 0.6f, 1.5f));
     }
 
     /// <summary>
