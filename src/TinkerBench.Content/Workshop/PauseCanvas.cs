@@ -5,11 +5,13 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// The pause panel (Escape) and the Paused card (the window lost focus), over the rest of the
-/// canvas. A setting joins the panel as one more row.
+/// The pause panel (Escape) and the Paused card (the window lost focus), on a canvas of their own
+/// above every other, the ads' included. A setting joins the panel as one more row.
 /// </summary>
 public static class PauseCanvas
 {
+    public const int SortOrder = AdCanvas.SortOrder + 100;
+
     private const float CardWidth = 720;
     private const float TitleHeight = 190;
     private const float RowHeight = 150;
@@ -18,11 +20,12 @@ public static class PauseCanvas
 
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.55f);
 
-    public static PausePanel Build(World w, Transform canvasRoot)
+    public static PausePanel Build(World w)
     {
-        var host = Kit.Ui(w, "Pause", canvasRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        host.Stretch();
-        var pause = host.SceneObject.AddComponent<PausePanel>();
+        var host = Kit.Empty(w, "Pause canvas");
+        host.AddComponent<Canvas>().SortOrder = SortOrder;
+        host.AddComponent<RectTransform>().Stretch();
+        var pause = host.AddComponent<PausePanel>();
 
         var panel = Card(w, "Pause panel", host.Transform, rows: 4, out var card);
         pause.resumeButton = Row(w, card, "Resume", Palette.Accent, 0, out _);

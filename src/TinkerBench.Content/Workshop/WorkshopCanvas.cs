@@ -36,7 +36,6 @@ public static class WorkshopCanvas
         BuildMainMenu(w, root);
         SaveNoticeView.Build(w, root);
         ServicesCanvas.Build(w, root);
-        PauseCanvas.Build(w, root);
         LoopMenus.Build(w, root);
 
         ui.inGamePanel = inGame.SceneObject;
@@ -44,6 +43,7 @@ public static class WorkshopCanvas
         ui.level = level;
         ui.handTutorial = hand.SceneObject;
         AdCanvas.Build(w, root.SceneObject.GetComponent<UIMainMenuManager>()?.parent);
+        PauseCanvas.Build(w);
         return canvasObj;
     }
 

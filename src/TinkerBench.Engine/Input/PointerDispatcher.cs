@@ -40,18 +40,20 @@ public sealed class PointerDispatcher
     {
         var input = _world.Input;
         if (_pressed != null && (_pressed.Destroyed || !_pressed.IsActiveAndEnabled)) _pressed = null;
+        if (input.CanvasOnly) LetGo();
 
-        if (input.PointerWentDown) Press(input);
-        else if (input.PointerHeld)
+        // The canvas reads the pointer as it is, even while it has the pointer to itself.
+        if (input.RawPointerWentDown) Press(input);
+        else if (input.RawPointerHeld)
         {
             if (_pressed != null) Send(_pressed.SceneObject, static c => c.RunPointerDrag());
             _pressedSlider?.SetFromPointer(input.PointerPosition);
         }
 
-        if (input.PointerWentUp || (!input.PointerHeld && (_pressed != null || _pressedButton != null)))
+        if (input.RawPointerWentUp || (!input.RawPointerHeld && (_pressed != null || _pressedButton != null)))
             Release(input);
 
-        if (_world.HasPointerOverListeners) Hover(input);
+        if (_world.HasPointerOverListeners && !input.CanvasOnly) Hover(input);
     }
 
     private void Press(InputState input)
@@ -72,7 +74,7 @@ public sealed class PointerDispatcher
             return;
         }
         var cam = _world.MainCamera;
-        if (cam == null) return;
+        if (cam == null || input.CanvasOnly) return;
         if (_world.Physics.Raycast(cam.ScreenPointToRay(input.PointerPosition), out var hit))
         {
             _pressed = hit.Collider;

@@ -4,7 +4,9 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// Escape opens the pause panel and stops the game's clock; Escape again, or Resume, closes it and
-/// the clock runs on. Its backdrop takes the pointer, so nothing behind it can be played. The
+/// the clock runs on. It sits above every other panel and ad, its backdrop takes every press, and
+/// while it is open the pointer reaches only the canvas, so nothing under it can be played: not a
+/// menu's button, not a tool that follows the finger anywhere, not an ad's countdown. The
 /// panel's rows are plain buttons, so more settings can join them: the sound switch (kept in the
 /// store) and the fullscreen switch, which F11 works at any time. While the application itself is
 /// paused (the window lost focus or was minimised), the Paused card shows instead. Opening it lets
@@ -27,6 +29,7 @@ public sealed class PausePanel : Component
     public Label? fullscreenLabel;
 
     private float _timeScaleBeforeOpen = 1f;
+    private bool _canvasOnlyBeforeOpen;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -56,6 +59,8 @@ public sealed class PausePanel : Component
         if (IsOpen || panel is null) return;
         _timeScaleBeforeOpen = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
+        _canvasOnlyBeforeOpen = World.Input.CanvasOnly;
+        World.Input.CanvasOnly = true;
         // A part being dragged is dropped, not carried on under the panel.
         World.Pointer.LetGo();
         panel.SetActive(true);
@@ -67,6 +72,7 @@ public sealed class PausePanel : Component
         if (!IsOpen) return;
         panel!.SetActive(false);
         World.Time.TimeScale = _timeScaleBeforeOpen;
+        World.Input.CanvasOnly = _canvasOnlyBeforeOpen;
     }
 
     public void Quit() => World.Application.Quit();

@@ -206,4 +206,62 @@ public class PointerTests
         h.Step();
         Assert.Equal(["box.down", "box.drag"], PointerHooks(log));
     }
+
+    [Fact]
+    public void WhileTheCanvasHasThePointerOnlyItsButtonsHearItAndAPressUnderWayStaysHiddenUntilLetGo()
+    {
+        using var h = new Harness();
+        var log = Scene(h);
+        int clicks = 0;
+        var button = AddButton(h, new Vector2(200, 200), out _);
+        button.AddListener(() => clicks++);
+        // Above the box, so a press on either is one or the other.
+        button.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 600);
+        var buttonAt = Centre + new Vector2(0, 300);
+        var input = h.World.Input;
+
+        h.Press(Corner);
+        h.Step(2);
+        Assert.True(input.PointerHeld);
+        input.CanvasOnly = true;
+        h.Move(Corner + new Vector2(50, 0));
+        h.Step();
+        // The press under way reads as let go, once, and the pointer as still.
+        Assert.True(input.PointerWentUp);
+        Assert.False(input.PointerHeld);
+        Assert.Equal(Vector2.Zero, input.PointerDelta);
+        h.Step();
+        Assert.False(input.PointerWentUp);
+        h.Release();
+        h.Step();
+        Assert.False(input.PointerWentUp);
+
+        // The scene hears no press; the canvas's button does.
+        h.Tap(Centre);
+        h.Step(2);
+        Assert.Empty(PointerHooks(log));
+        h.Tap(buttonAt);
+        h.Step(2);
+        Assert.Equal(1, clicks);
+        Assert.Empty(PointerHooks(log));
+        Assert.False(input.PointerWentDown);
+
+        // Cleared mid-press, that press never reaches the scene; the next one does.
+        h.Press(Corner);
+        h.Step();
+        input.CanvasOnly = false;
+        h.Step(2);
+        Assert.False(input.PointerHeld);
+        h.Release();
+        h.Step();
+        Assert.False(input.PointerWentUp);
+        h.Press(Corner);
+        h.Step();
+        Assert.True(input.PointerWentDown);
+        h.Release();
+        h.Step();
+        h.Press(Centre);
+        h.Step();
+        Assert.Equal(["box.down"], PointerHooks(log));
+    }
 }

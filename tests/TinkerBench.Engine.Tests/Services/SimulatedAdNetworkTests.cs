@@ -115,6 +115,23 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void WhileTheClockIsStoppedTheVideoOnScreenWaits()
+    {
+        using var f = new Fixture();
+        f.StartAndLoad();
+        f.Ads.ShowRewardedVideo(Unit);
+        f.H.StepSeconds(1);
+        float elapsed = f.Ads.Presentation.Elapsed;
+        f.H.World.Time.TimeScale = 0;
+        f.H.StepSeconds(10);
+        Assert.Equal(elapsed, f.Ads.Presentation.Elapsed);
+        Assert.False(f.Ads.Presentation.RewardGranted);
+        f.H.World.Time.TimeScale = 1;
+        f.H.StepSeconds(5);
+        Assert.True(f.Ads.Presentation.RewardGranted);
+    }
+
+    [Fact]
     public void InjectedShowFailuresFailTheVideoAndLeaveTheInterstitialLoaded()
     {
         using var f = new Fixture(AdNetworkSettings.Default.With(AdsMode.Failing));

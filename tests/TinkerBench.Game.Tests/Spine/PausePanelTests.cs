@@ -71,10 +71,7 @@ public class PausePanelTests
             var box = new SceneObject(w, "Part");
             box.AddComponent<BoxCollider>();
             part = box.AddComponent<Grabbed>();
-            var canvas = new SceneObject(w, "Canvas");
-            canvas.AddComponent<Canvas>();
-            canvas.AddComponent<RectTransform>().Stretch();
-            PauseCanvas.Build(w, canvas.Transform);
+            PauseCanvas.Build(w);
         });
         h.Press(Vector3.Zero);
         h.Step(3);

@@ -124,11 +124,15 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork
         if (Presentation.Showing == AdFormat.Interstitial) InterstitialClicked?.Invoke(Presentation.AdUnit);
     }
 
-    /// <summary>Runs due timers and the ad on screen; called once a frame with the frame's real time.</summary>
-    public void Advance(float realDeltaSeconds)
+    /// <summary>
+    /// Runs due timers and the ad on screen; called once a frame with the frame's real time. While
+    /// <paramref name="adOnScreenWaits"/> (the game's clock is stopped) the ad on screen stands still
+    /// and loading goes on.
+    /// </summary>
+    public void Advance(float realDeltaSeconds, bool adOnScreenWaits = false)
     {
         _now += realDeltaSeconds;
-        AdvancePresentation(realDeltaSeconds);
+        if (!adOnScreenWaits) AdvancePresentation(realDeltaSeconds);
         // Only timers that existed when this frame began: a zero-latency retry waits for the next frame.
         long last = _sequence;
         while (true)
