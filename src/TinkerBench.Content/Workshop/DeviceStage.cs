@@ -13,6 +13,8 @@ namespace TinkerBench.Content;
 public sealed record DeviceStage(SceneObject Root, List<SceneObject> Spots)
 {
     public const int TextureSize = 512;
+    /// <summary>How far a device sways either way in its card: enough to read as 3D, never so far that its lit screen turns away.</summary>
+    public const float Swing = 35f;
     public static DeviceStage Build(World w, Color background)
     {
         var texture = new RenderTexture(TextureSize, TextureSize, name: "menu devices");
@@ -26,13 +28,15 @@ public sealed record DeviceStage(SceneObject Root, List<SceneObject> Spots)
         var grid = root.AddComponent<GridRenderControl>();
         grid.cam = cam;
         grid.renderTexture = texture;
+        grid.swing = Swing;
         var spots = new List<SceneObject>();
         foreach (var type in Enum.GetValues<Machine.MachineType>())
         {
-            // The spinning holder is placed by the grid; the spot inside stands the device up, screen to the camera.
+            // The swaying holder is placed by the grid; the spot inside stands the device up, screen to the
+            // camera. A laptop stays as it sits on the bench: its screen is in the open lid.
             var holder = Kit.Empty(w, $"Menu device {type}", root.Transform);
             var spot = Kit.Empty(w, $"Menu device spot {type}", holder.Transform);
-            spot.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+            spot.Transform.LocalEulerAngles = type == Machine.MachineType.Laptop ? Vector3.Zero : new Vector3(-90, 0, 0);
             grid.renderInstances.Add(holder);
             spots.Add(spot);
         }

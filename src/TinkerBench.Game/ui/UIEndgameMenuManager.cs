@@ -8,13 +8,13 @@ namespace TinkerBench.Game;
 /// The end-of-level screen: the earnings, the unlock bar filling by one level, Next (the earnings) or
 /// Claim (three times, for a rewarded video), then the way on: the unlocked-scene panel, the day's tip
 /// menu, the bonus offer, or an interstitial and the next device. After a bonus level the special
-/// offer's reward state opens instead.
+/// offer's reward state opens instead. Both buttons are there as the card comes up, so a tap made
+/// while the bar still fills is not lost.
 /// </summary>
 public sealed class UIEndgameMenuManager : Component
 {
     public const float OpenDelay = 1.75f;
     public const float FinishDelay = 1.5f;
-    public const float NextButtonDelay = 3f;
 
     public static UIEndgameMenuManager? instance
     {
@@ -81,6 +81,8 @@ public sealed class UIEndgameMenuManager : Component
             UISpecialOfferManager.Instance?.TurnSpecialOfferMenuOn(false);
             return;
         }
+        // Only the device that succeeded goes onto the card: one loaded meanwhile (level stepping) stays on the bench.
+        var repaired = TaskManager.Instance?.machine;
         int level = GameManager.CurrentLevel;
         _currentLevel = level;
         _currentMoneyAmount = Earnings(level, World.Random);
@@ -93,8 +95,9 @@ public sealed class UIEndgameMenuManager : Component
         {
             UIManager.Instance?.TurnOffFinishGamePanel();
             parent?.SetActive(true);
-            ShowRepairedDevice();
+            ShowRepairedDevice(repaired);
             SetFillPercentage();
+            nextButton?.SetActive(true);
         }));
     }
 
@@ -108,18 +111,23 @@ public sealed class UIEndgameMenuManager : Component
     }
 
     /// <summary>
-    /// The repaired device leaves the bench for its spot on the stage and spins in the card. It does
-    /// not come back: whatever follows the screen hides it, removes it or loads the next device.
+    /// The repaired device leaves the bench for its spot on the stage and turns in the card, its
+    /// screen lit. It does not come back: whatever follows the screen hides it, removes it or loads
+    /// the next device. A device that is gone leaves the picture empty.
     /// </summary>
-    public void ShowRepairedDevice()
+    public void ShowRepairedDevice(Machine? repaired)
     {
-        var bench = TaskManager.Instance?.machine;
-        int kind = bench == null ? -1 : (int)bench.machineType;
-        if (bench == null || bench.IsDestroyed || kind < 0 || kind >= devicePosition.Count) return;
+        int kind = repaired == null ? -1 : (int)repaired.machineType;
+        if (repaired == null || repaired.IsDestroyed || kind < 0 || kind >= devicePosition.Count)
+        {
+            if (devicePicture != null) devicePicture.Texture = null;
+            return;
+        }
         deviceStage?.SetActive(true);
         var spot = devicePosition[kind];
-        MenuDeviceTile.Stand(bench.Transform, spot);
+        MenuDeviceTile.Stand(repaired.Transform, spot);
         MenuDeviceTile.Show(devicePicture, spot, kind);
+        RepairedScreen.ShowWorking(repaired);
     }
 
     public void SetEarnedMoneyText(int amount)
@@ -158,7 +166,6 @@ public sealed class UIEndgameMenuManager : Component
             || step.Index >= unlockSprites.Count || step.Index >= unlockBackgroundSprites.Count)
         {
             bar?.SetActive(false);
-            StartRoutine(VrellRoutine.Wait(NextButtonDelay, () => nextButton?.SetActive(true)));
             return;
         }
         bar?.SetActive(true);
@@ -176,7 +183,6 @@ public sealed class UIEndgameMenuManager : Component
 
     private IEnumerator Fill(float start, float target)
     {
-        nextButton?.SetActive(false);
         ShowFill(start / 100f);
         if (target > 95)
         {
@@ -191,8 +197,6 @@ public sealed class UIEndgameMenuManager : Component
             ShowFill(MathX.Lerp(start / 100f, target / 100f, MathX.Clamp01(t)));
             if (t > 1) break;
         }
-        yield return Wait.Seconds(2f);
-        nextButton?.SetActive(true);
     }
 
     private void ShowFill(float amount)
@@ -223,6 +227,8 @@ public sealed class UIEndgameMenuManager : Component
         if (_levelEnding) return;
         if (claimButton != null && moneyTargetPosition != null)
             UIParticleManager.instance?.CreateParticle(3 * _currentMoneyAmount, claimButton, moneyTargetPosition);
+        // The card says what is paid: three times the earnings.
+        if (earnedMoneyText != null) earnedMoneyText.Text = (3 * _currentMoneyAmount).ToString(CultureInfo.InvariantCulture);
         LevelEndStart();
     }
 

@@ -40,12 +40,13 @@ public class EndgameTests
     {
         using var f = new LoopFixture(level, unlockLevels: [0, 3, 16]);
         f.RepairAndWaitForNext();
+        f.H.StepSeconds(1.1f);
         Assert.Equal(shown, f.Endgame.fillPercentageText!.Text);
         Assert.Equal(queued, f.Endgame._unlockedMenuOnQueue);
     }
 
     [Fact]
-    public void TheScreenOpensAfterTheRepairedMomentAndOffersThreeTimesTheEarnings()
+    public void TheScreenOpensAfterTheRepairedMomentWithBothButtonsAndOffersThreeTimesTheEarnings()
     {
         using var f = new LoopFixture();
         f.Repair();
@@ -55,14 +56,25 @@ public class EndgameTests
         f.H.StepSeconds(0.1f);
         Assert.True(f.Endgame.parent!.ActiveSelf);
         Assert.False(UIManager.Instance!.finishPanel!.ActiveSelf);
-        Assert.False(f.Endgame.nextButton!.ActiveSelf);
+        // A tap while the bar still fills is taken: Next is up with the card.
+        Assert.True(f.Endgame.nextButton!.ActiveSelf);
+        Assert.True(f.Endgame.claimButton!.ActiveInHierarchy);
         int earned = f.Endgame._currentMoneyAmount;
         Assert.Equal(earned.ToString(), f.Endgame.earnedMoneyText!.Text);
         Assert.Equal("$ " + 3 * earned, f.Endgame.claimButtonMoneyText!.Text);
-        f.H.StepSeconds(2.9f);
-        Assert.False(f.Endgame.nextButton!.ActiveSelf);
-        f.H.StepSeconds(0.2f);
+        f.H.StepSeconds(3f);
         Assert.True(f.Endgame.nextButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void NextPressedWhileTheBarFillsStillQueuesTheUnlockedPanel()
+    {
+        using var f = new LoopFixture(3, unlockLevels: [0, 3, 16]);
+        f.RepairAndWaitForNext();
+        LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
+        f.H.StepSeconds(1.6f);
+        Assert.True(f.Endgame.unlockedSceneParent!.ActiveSelf);
+        Assert.Equal(f.Endgame._currentMoneyAmount, f.Money);
     }
 
     [Theory]
@@ -81,6 +93,8 @@ public class EndgameTests
         f.H.StepSeconds(1.45f);
         Assert.Equal(times * earned, f.Money);
         Assert.Equal(times * earned, int.Parse(f.Endgame.totalMoneyText!.Text));
+        // The card says what was paid.
+        Assert.Equal((times * earned).ToString(), f.Endgame.earnedMoneyText!.Text);
         Assert.Same(first, Machine.Instance);
         f.H.StepSeconds(0.1f);
         Assert.False(f.Endgame.parent!.ActiveSelf);

@@ -60,6 +60,49 @@ public class MenuDevicePictureTests
     }
 
     [Fact]
+    public void ADeviceLoadedBeforeTheScreenOpensStaysOnTheBenchAndThePictureIsLeftEmpty()
+    {
+        using var f = new LoopFixture();
+        f.Repair();
+        f.H.StepSeconds(0.5f);
+        // As the level-stepping controls do.
+        LevelManager.Instance!.LevelCreate();
+        f.H.Step();
+        var loaded = TaskManager.Instance!.machine!;
+        var bench = (loaded.Transform.Parent, loaded.Transform.Position);
+        f.H.StepSeconds(UIEndgameMenuManager.OpenDelay);
+        Assert.True(f.Endgame.parent!.ActiveSelf);
+        Assert.Equal(bench, (loaded.Transform.Parent, loaded.Transform.Position));
+        Assert.Null(f.Endgame.devicePicture!.Texture);
+    }
+
+    [Fact]
+    public void ADeclinedOffersPreviewLeavesTheStageSoTheNextDeviceOfItsKindStandsAlone()
+    {
+        using var f = new LoopFixture(2, bonusAt: [2]);
+        f.RepairAndWaitForNext();
+        LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
+        f.H.StepSeconds(1.55f);
+        var spot = f.Offer.position[(int)Machine.MachineType.Watch];
+        Assert.Single(spot.Transform.Children);
+        LoopFixture.Click(f.Offer.loseButton);
+        f.H.Step();
+        Assert.Empty(spot.Transform.Children);
+    }
+
+    [Fact]
+    public void TheCardShowsTheWorkingPictureWhereTheBenchShowedTheLiveCameraPicture()
+    {
+        using var f = new LoopFixture();
+        var tm = TaskManager.Instance!;
+        f.Repair();
+        // A camera repair ends with the phone's own camera filming into its screen.
+        tm.cameraMaterial!.MainTexture = tm.cameraTexture;
+        f.H.StepSeconds(UIEndgameMenuManager.OpenDelay + 0.1f);
+        Assert.Equal((Color.White, tm.apricot), (tm.cameraMaterial.Color, tm.cameraMaterial.MainTexture));
+    }
+
+    [Fact]
     public void FittingToACellIsIdempotentAndKeepsABigModelInside()
     {
         using var h = new Harness();

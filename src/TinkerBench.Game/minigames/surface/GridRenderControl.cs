@@ -19,6 +19,8 @@ public sealed class GridRenderControl : Component
     /// <summary>Objects already in the scene, placed after <see cref="renderObjects"/> (a menu's device spots).</summary>
     public List<SceneObject> renderInstances = [];
     public RenderTexture? renderTexture;
+    /// <summary>When above 0, the objects sway this many degrees either way instead of spinning round (<see cref="RotateTest.swing"/>).</summary>
+    public float swing;
 
     /// <summary>The tiles, one per object; shared by the process, replaced by every new grid (none before the first).</summary>
     private sealed class Tiles
@@ -55,7 +57,7 @@ public sealed class GridRenderControl : Component
             else (o = renderInstances[i - renderObjects.Count]).Transform.SetParent(Transform, false);
             o.Transform.LocalPosition = new Vector3(c - g / 2f + 0.5f, g / 2f - r - 0.5f, 0);
             o.Transform.LocalScale *= 0.5f;
-            o.AddComponent<RotateTest>();
+            o.AddComponent<RotateTest>().swing = swing;
             _placed.Add(o);
         }
         for (int i = 0; i < n; i++) tiles.Add(new RenderTexture(TileSize, TileSize, depthBuffer: false, $"grid tile {i}"));
