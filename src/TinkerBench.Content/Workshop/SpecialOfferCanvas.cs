@@ -22,7 +22,7 @@ public static class SpecialOfferCanvas
         Kit.Text(w, "Offer ribbon text", offerTitle.Transform, "Bonus device!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
         var rewardTitle = Kit.Panel(w, "Reward ribbon", top.Transform, Palette.Accent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 150), 75);
         Kit.Text(w, "Reward ribbon text", rewardTitle.Transform, "Bonus repaired!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
-        Kit.Text(w, "Offer caption", top.Transform, "Repair it and earn", 50, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 70));
+        var caption = Kit.Text(w, "Offer caption", top.Transform, UISpecialOfferManager.OfferCaption, 50, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 70));
         var money = MenuKit.MoneyRow(w, "Offer money", top.Transform, MoneyArt.Coin(), new Vector2(0.5f, 0.5f), new Vector2(-40, -90), 96, Palette.Ink);
 
         var start = Kit.Ui(w, "Offer buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
@@ -33,6 +33,10 @@ public static class SpecialOfferCanvas
         lose.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var loseButton = lose.SceneObject.AddComponent<Button>();
         Kit.Text(w, "Lose text", lose.Transform, "No thanks", 58, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90)).Shadow = true;
+        // Between the device card and the buttons: why REPAIR IT rests, or why the video gave nothing.
+        var notice = Kit.Text(w, "Offer notice", t, UISpecialOfferManager.NoVideoNotice, 54, Color.White, new Vector2(0.5f, 0), new Vector2(0, 535), new Vector2(980, 90));
+        notice.Shadow = true;
+        notice.SceneObject.SetActive(false);
 
         var end = Kit.Ui(w, "Reward buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
         var (claim, _) = MenuKit.Button(w, "Bonus claim button", end.Transform, Palette.Accent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 170), "CLAIM", 80);
@@ -53,6 +57,8 @@ public static class SpecialOfferCanvas
         manager.loseButton = loseButton;
         manager.spotsParent = stage.Root;
         manager.machinePicture = picture;
+        manager.captionText = caption;
+        manager.noticeText = notice;
         background.SceneObject.SetActive(false);
         return manager;
     }

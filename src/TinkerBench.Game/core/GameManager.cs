@@ -66,7 +66,8 @@ public sealed class GameManager : Component
     {
         var s = S;
         s.LevelStart?.Invoke();
-        s.LevelStartReported?.Invoke(s.CurrentLevel);
+        // A bonus device has no level of its own: CurrentLevel is already the next regular one.
+        if (!s.BonusLevel) s.LevelStartReported?.Invoke(s.CurrentLevel);
     }
 
     public static void OnLevelSuccess()
@@ -83,7 +84,11 @@ public sealed class GameManager : Component
         PlaySound(SoundEvent.Success);
     }
 
-    internal static void ReportStageComplete(int level, int groupIndex) => S.StageCompleteReported?.Invoke(level, groupIndex);
+    internal static void ReportStageComplete(int level, int groupIndex)
+    {
+        var s = S;
+        if (!s.BonusLevel) s.StageCompleteReported?.Invoke(level, groupIndex);
+    }
 
     /// <summary>Reloads the scene; statics stay as they are.</summary>
     public static void Restart() => World.Current.ReloadScene();

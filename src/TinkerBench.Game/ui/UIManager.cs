@@ -2,7 +2,7 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
 
-/// <summary>The in-game panel with the level number, the finish panel and the hand hint.</summary>
+/// <summary>The in-game panel with the level number ("Bonus" for a bonus device), the finish panel and the hand hint.</summary>
 public sealed class UIManager : Component
 {
     public static UIManager? Instance
@@ -16,6 +16,8 @@ public sealed class UIManager : Component
     public Label? level;
     public SceneObject? handTutorial;
 
+    public const string BonusLabel = "Bonus";
+
     protected override void OnCreated()
     {
         Instance = this;
@@ -26,7 +28,9 @@ public sealed class UIManager : Component
 
     public void TurnOnInGamePanel()
     {
-        if (level != null) level.Text = "Level " + GameManager.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // A bonus device does not count as a level: CurrentLevel already names the regular level after it.
+        if (level != null)
+            level.Text = GameManager.BonusLevel ? BonusLabel : "Level " + GameManager.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         inGamePanel?.SetActive(true);
         finishPanel?.SetActive(false);
     }

@@ -7,12 +7,17 @@ namespace TinkerBench.Game;
 /// <summary>
 /// The bonus offer and its reward. Offer state: the bonus device on the panel, accept (a rewarded
 /// video, then the device on the bench) or decline (an interstitial, then the next regular level).
-/// Reward state, after the bonus level: the repaired device on the panel and a claim that pays the
-/// bonus money and loads the next regular level.
+/// Reward state, after the bonus level: the repaired device on the panel, its screen lit, what it
+/// earned, and a claim that pays the bonus money and loads the next regular level. The offer says when
+/// no video is there to accept with (its button then rests) and when a video was closed too early.
 /// </summary>
 public sealed class UISpecialOfferManager : Component
 {
     public const float RewardDelay = 1.75f;
+    public const string OfferCaption = "Repair it and earn";
+    public const string RewardCaption = "You earned";
+    public const string NoVideoNotice = "No video available right now";
+    public const string WatchToTheEndNotice = "Watch the video to the end to get the bonus";
 
     public static UISpecialOfferManager? Instance
     {
@@ -36,6 +41,12 @@ public sealed class UISpecialOfferManager : Component
     public SceneObject? spotsParent;
     /// <summary>The card's picture of the device on the panel: its spot's live tile.</summary>
     public RawImage? machinePicture;
+    /// <summary>The line above the money: what repairing pays, or what it earned.</summary>
+    public Label? captionText;
+    /// <summary>The line under the offer's buttons: no video to accept with, or one closed too early.</summary>
+    public Label? noticeText;
+    private bool _videoPending;
+    private bool _videoClosedEarly;
 
     protected override void OnCreated()
     {
@@ -43,6 +54,19 @@ public sealed class UISpecialOfferManager : Component
         acceptButton?.AddListener(Accept);
         loseButton?.AddListener(Lose);
         claimButton?.AddListener(ClaimButton);
+    }
+
+    /// <summary>While the offer is up, accepting is offered only when a video is there to accept with.</summary>
+    protected override void OnFrame()
+    {
+        if (background is not { ActiveSelf: true } || startButtons is not { ActiveSelf: true }) return;
+        bool available = RewardedAds.Available;
+        if (acceptButton != null) acceptButton.Interactable = !_videoPending && available;
+        if (loseButton != null) loseButton.Interactable = !_videoPending;
+        string? notice = _videoPending ? null : !available ? NoVideoNotice : _videoClosedEarly ? WatchToTheEndNotice : null;
+        if (noticeText == null) return;
+        noticeText.SceneObject.SetActive(notice != null);
+        if (notice != null) noticeText.Text = notice;
     }
 
     /// <summary>
@@ -70,8 +94,13 @@ public sealed class UISpecialOfferManager : Component
 
     public void TurnSpecialOfferMenuOn(bool start)
     {
+        // Only the device that succeeded goes onto the panel, whatever is on the bench when it comes up.
+        var repaired = TaskManager.Instance?.machine;
         ShowBackground(start);
         SetOfferButtons(true);
+        _videoPending = _videoClosedEarly = false;
+        noticeText?.SceneObject.SetActive(false);
+        if (captionText != null) captionText.Text = start ? OfferCaption : RewardCaption;
         startButtons?.SetActive(start);
         machineImage?.SetActive(start);
         endButtons?.SetActive(!start);
@@ -82,19 +111,21 @@ public sealed class UISpecialOfferManager : Component
         StartRoutine(VrellRoutine.Wait(RewardDelay, () =>
         {
             ShowBackground(true);
-            Finish();
-            TaskManager.Instance?.ClearScreen();
+            Finish(repaired);
         }));
     }
 
-    public void Finish()
+    public void Finish() => Finish(TaskManager.Instance?.machine);
+
+    /// <summary>The repaired bonus device onto its spot, its screen lit with its working picture.</summary>
+    public void Finish(Machine? repaired)
     {
         DestroyShown();
-        var bench = TaskManager.Instance?.machine;
-        if (bench == null || bench.IsDestroyed || Spot(bench.machineType) is not { } spot) return;
-        MenuDeviceTile.Stand(bench.Transform, spot);
-        _mach = bench.SceneObject;
-        MenuDeviceTile.Show(machinePicture, spot, (int)bench.machineType);
+        if (repaired == null || repaired.IsDestroyed || Spot(repaired.machineType) is not { } spot) return;
+        MenuDeviceTile.Stand(repaired.Transform, spot);
+        _mach = repaired.SceneObject;
+        MenuDeviceTile.Show(machinePicture, spot, (int)repaired.machineType);
+        RepairedScreen.ShowWorking(repaired);
     }
 
     public void TurnBackgroundOff() => ShowBackground(false);
@@ -110,6 +141,8 @@ public sealed class UISpecialOfferManager : Component
     {
         if (!RewardedAds.Available) return;
         SetOfferButtons(false);
+        _videoPending = true;
+        _videoClosedEarly = false;
         RewardedAds.Show(AcceptSuccessful, AcceptSkipped, RewardImpressionType.rw_special_level_ad_impression);
     }
 
@@ -122,16 +155,25 @@ public sealed class UISpecialOfferManager : Component
     public void AcceptSuccessful()
     {
         if (background is not { ActiveSelf: true }) return;
+        _videoPending = false;
         ShowBackground(false);
+        // The preview goes with the offer: left on its spot, it would share the stage with the next device of its kind.
+        DestroyShown();
         if (BonusLevelManager.level is { } bonus) LevelManager.Instance?.LevelCreate(bonus);
         else LevelManager.Instance?.LevelCreate();
     }
 
-    public void AcceptSkipped() => SetOfferButtons(true);
+    public void AcceptSkipped()
+    {
+        _videoPending = false;
+        _videoClosedEarly = true;
+        SetOfferButtons(true);
+    }
 
     public void Lose()
     {
         ShowBackground(false);
+        DestroyShown();
         AdvertisementManager.Instance.showInterstitial();
         LevelManager.Instance?.LevelCreate();
     }

@@ -84,7 +84,7 @@ public class TipAndOfferTests
     }
 
     /// <summary>Plays level 2, which carries the offer, to the offer panel.</summary>
-    private static LoopFixture AtTheOffer()
+    internal static LoopFixture AtTheOffer()
     {
         var f = new LoopFixture(2, bonusAt: [2]);
         Assert.True(BonusLevelManager.isReady);
