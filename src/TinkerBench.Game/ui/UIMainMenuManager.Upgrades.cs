@@ -3,7 +3,11 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
 
-/// <summary>The store view's upgrade panel: one button per kind, paid with money or, in ad mode, by a rewarded ad.</summary>
+/// <summary>
+/// The store view's upgrade panel: one button per kind, paid with money or, in ad mode, by a rewarded
+/// ad. While a purchase's flight is under way the cards are greyed but still take a press, which is
+/// bought once the camera is back, so a quick second purchase is not lost.
+/// </summary>
 public sealed partial class UIMainMenuManager
 {
     public UpgradeButtonView station = new();
@@ -12,6 +16,11 @@ public sealed partial class UIMainMenuManager
     public SceneObject? bannerImage1;
     public SceneObject? bannerImage2;
     private UpgradeManager? _upgradeManager;
+    private bool _flying;
+    private UpgradeKind? _queued;
+
+    /// <summary>The purchase waiting for the camera to come back, if any.</summary>
+    public UpgradeKind? QueuedUpgrade => _queued;
 
     private UpgradeManager? Upgrades => _upgradeManager ??= UpgradeManager.instance;
 
@@ -85,6 +94,11 @@ public sealed partial class UIMainMenuManager
 
     public void UpgradeButton(UpgradeKind kind)
     {
+        if (_flying)
+        {
+            _queued = kind;
+            return;
+        }
         var v = View(kind);
         if (!v.adActive)
         {
@@ -121,19 +135,38 @@ public sealed partial class UIMainMenuManager
         else upgradesParent.TweenPositionAxis(1, y, time).OnComplete(EnableUpgradeButtons);
     }
 
+    private bool Buyable(UpgradeKind kind) => (Upgrades?.CanAfford(kind) ?? false) || View(kind).adActive;
+
     private void EnableUpgradeButtons()
     {
         foreach (var kind in Enum.GetValues<UpgradeKind>())
         {
             var v = View(kind);
-            bool on = (Upgrades?.CanAfford(kind) ?? false) || v.adActive;
+            bool on = Buyable(kind);
             if (v.button != null) v.button.Interactable = on;
             v.disabledImage?.SetActive(!on);
         }
+        _flying = false;
+        if (_queued is { } queued)
+        {
+            _queued = null;
+            if (Buyable(queued)) UpgradeButton(queued);
+        }
+    }
+
+    /// <summary>A purchase's flight leaves: the panel slides away greyed, its cards still taking a press to queue.</summary>
+    public void UpgradeFlightOut(float time)
+    {
+        TurnUpgradeButtonsOff(time);
+        _flying = true;
+        foreach (var kind in Enum.GetValues<UpgradeKind>())
+            if (View(kind).button is { } b) b.Interactable = Buyable(kind);
     }
 
     public void TurnUpgradeButtonsOff(float time)
     {
+        _flying = false;
+        _queued = null;
         foreach (var kind in Enum.GetValues<UpgradeKind>())
         {
             var v = View(kind);

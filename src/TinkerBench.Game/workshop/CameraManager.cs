@@ -58,7 +58,7 @@ public sealed class CameraManager : Component
         var back = store?.cameraTransform ?? Extension.TransformToVrellTransform(Transform);
         var menu = UIMainMenuManager.instance;
         var seq = World.Tweens.CreateSequence().SetTarget(Transform);
-        seq.Append(Transform.TweenPosition(changeTransform1.position, time1).OnStart(() => menu?.TurnUpgradeButtonsOff(time1)).OnComplete(finishAction1));
+        seq.Append(Transform.TweenPosition(changeTransform1.position, time1).OnStart(() => menu?.UpgradeFlightOut(time1)).OnComplete(finishAction1));
         seq.Join(Transform.TweenRotation(MathX.ToEuler(changeTransform1.rotate), time1));
         seq.AppendInterval(wait);
         seq.Append(Transform.TweenPosition(back.position, time2).OnStart(() => menu?.TurnUpgradeButtonsOn(time2)).OnComplete(() =>

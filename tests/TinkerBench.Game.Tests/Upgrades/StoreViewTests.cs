@@ -29,7 +29,7 @@ public class StoreViewTests
         Assert.True(level2.ActiveSelf);
         Assert.All(fresh, n => Assert.Equal(Vector3.Zero, n.Transform.LocalScale));
         f.H.Step();
-        Assert.False(f.Station.button!.Interactable);
+        Assert.True(f.Station.disabledImage!.ActiveSelf);
 
         // A drag during the flight turns nothing.
         f.H.Press(new Vector2(270, 300));
@@ -63,6 +63,34 @@ public class StoreViewTests
         f.H.Step();
         f.H.Release();
         Assert.NotEqual(before.Y, f.Cam.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void ACardPressedDuringAFlightIsGreyedAndBoughtOnceTheCameraIsBack()
+    {
+        using var f = new UpgradeFixture(money: 5000);
+        f.OpenStore();
+        int shelf = f.Up.GetLevel(UpgradeKind.Shelf);
+        LoopFixture.Click(f.Station.button);
+        f.H.StepSeconds(0.1f);
+        Assert.True(f.Menu.shelf.disabledImage!.ActiveSelf);
+        LoopFixture.Click(f.Menu.shelf.button);
+        Assert.Equal(UpgradeKind.Shelf, f.Menu.QueuedUpgrade);
+        Assert.Equal(shelf, f.Up.GetLevel(UpgradeKind.Shelf));
+
+        f.H.StepSeconds(2.7f);
+        Assert.Equal(shelf + 1, f.Up.GetLevel(UpgradeKind.Shelf));
+        Assert.Null(f.Menu.QueuedUpgrade);
+        // Its own flight is under way.
+        Assert.False(f.Cam._control);
+
+        // Back drops a purchase still waiting.
+        f.H.StepSeconds(0.1f);
+        LoopFixture.Click(f.Menu.interior.button);
+        f.Menu.StoreBackButton();
+        f.H.StepSeconds(3);
+        Assert.Null(f.Menu.QueuedUpgrade);
+        Assert.Equal(1, f.Up.GetLevel(UpgradeKind.Interior));
     }
 
     [Fact]
