@@ -17,16 +17,18 @@ public static class DayMenuCanvas
         banner.SceneObject.SetActive(false);
 
         var area = MenuKit.Screen(w, "Day progress", menu);
-        var pill = Kit.Panel(w, "Day progress pill", area.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(860, 130), 65);
-        var current = DayBadge(w, pill.Transform, "Current day", Palette.Accent, -360);
-        var next = DayBadge(w, pill.Transform, "Next day", Color.FromHex("#b9a58a"), 360);
-        var row = Kit.Ui(w, "Day steps", pill.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 80));
-        row.SceneObject.AddComponent<IconRow>().spacing = 100;
+        var size = MainMenuLayout.DayPillSize;
+        var pill = Kit.Panel(w, MainMenuLayout.DayPillName, area.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(0.5f, 0), MainMenuLayout.DayPillPosition, size, size.Y / 2);
+        float badgeX = size.X / 2 - size.Y / 2 - 8;
+        var current = DayBadge(w, pill.Transform, "Current day", Palette.Accent, -badgeX);
+        var next = DayBadge(w, pill.Transform, "Next day", Color.FromHex("#b9a58a"), badgeX);
+        var row = Kit.Ui(w, "Day steps", pill.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2 * badgeX - 120, 64));
+        row.SceneObject.AddComponent<IconRow>().spacing = 76;
         var complete = StepSprite(true);
         var empty = StepSprite(false);
         var markers = new List<SceneObject>();
         for (int k = 0; k < MarkerCount; k++)
-            markers.Add(MenuKit.Picture(w, $"Day step {k + 1}", row.Transform, empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64)).SceneObject);
+            markers.Add(MenuKit.Picture(w, $"Day step {k + 1}", row.Transform, empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54, 54)).SceneObject);
         var progress = area.SceneObject.AddComponent<DayProgressUI>();
         progress.step = markers;
         progress.currentLevel = current;
@@ -46,8 +48,8 @@ public static class DayMenuCanvas
 
     private static Label DayBadge(World w, Transform parent, string name, Color color, float x)
     {
-        var badge = Kit.Panel(w, name, parent, color, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(110, 110), 55);
-        return Kit.Text(w, name + " text", badge.Transform, "1", 64, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+        var badge = Kit.Panel(w, name, parent, color, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(84, 84), 42);
+        return Kit.Text(w, name + " text", badge.Transform, "1", 52, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
     }
 
     /// <summary>A level done is a filled orange dot with a tick; the current and coming ones are rings.</summary>

@@ -6,13 +6,16 @@ namespace TinkerBench.Content;
 
 /// <summary>
 /// The device services on the canvas: the quality choice at launch, the reminders while away, and,
-/// in development runs only, the frame-rate label and the three level-stepping controls down the
-/// right edge.
+/// in development runs only, the frame-rate label and the three level-stepping controls in the top
+/// row between the level label and the money display, where play puts nothing: the right edge is
+/// where the tools rest and the SIM tray's hint shows.
 /// </summary>
 public static class ServicesCanvas
 {
-    private const float StepButton = 120;
-    private const float StepGap = 24;
+    private const float StepButton = 60;
+    private const float StepGap = 8;
+    /// <summary>The first control's left edge: just right of the level label (which ends at 460).</summary>
+    private const float StepLeft = 480;
 
     private static readonly Color DevBack = new(0.1f, 0.1f, 0.14f, 0.7f);
 
@@ -28,16 +31,16 @@ public static class ServicesCanvas
         fps.text1 = Kit.Text(w, "Frame rate text", back.Transform, "(0 fps)", 44, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(290, 64));
 
         var cpi = services.AddComponent<CpiManager>();
-        StepControl(w, canvasRoot, "Next level", ">", 0, cpi.NextLevel);
+        StepControl(w, canvasRoot, "Previous level", "<", 0, cpi.PreviousLevel);
         StepControl(w, canvasRoot, "Clear bench", "x", 1, cpi.DeleteAll);
-        StepControl(w, canvasRoot, "Previous level", "<", 2, cpi.PreviousLevel);
+        StepControl(w, canvasRoot, "Next level", ">", 2, cpi.NextLevel);
     }
 
     private static void StepControl(World w, Transform parent, string name, string glyph, int index, Action onClick)
     {
-        float y = (1 - index) * (StepButton + StepGap);
-        var back = Kit.Panel(w, name, parent, DevBack, new Vector2(1, 0.5f), new Vector2(-StepButton / 2 - 20, y), new Vector2(StepButton, StepButton), 30, takesPointer: true);
-        Kit.Text(w, $"{name} text", back.Transform, glyph, 64, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StepButton, StepButton));
+        float x = StepLeft + StepButton / 2 + index * (StepButton + StepGap);
+        var back = Kit.Panel(w, name, parent, DevBack, new Vector2(0, 1), new Vector2(x, -110), new Vector2(StepButton, StepButton), 18, takesPointer: true);
+        Kit.Text(w, $"{name} text", back.Transform, glyph, 44, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StepButton, StepButton));
         back.SceneObject.AddComponent<Button>().AddListener(onClick);
     }
 }

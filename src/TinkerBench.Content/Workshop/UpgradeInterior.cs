@@ -106,7 +106,9 @@ public static class UpgradeInterior
 
     private static SceneObject NeonSign(World w, Transform parent)
     {
-        var g = Group(w, parent, new Vector3(0, 6.3f, Wall));
+        // Low and small enough to sit in the store view between the top shelf and the money display.
+        var g = Group(w, parent, new Vector3(0, 5.42f, Wall));
+        g.Transform.LocalScale = new Vector3(0.6f);
         var t = g.Transform;
         Block(w, t, new Vector3(4.6f, 1.5f, 0.08f), Color.FromHex("#241a2e"), Vector3.Zero);
         // A spanner in pink and a lightning bolt in cyan, as glowing tubes.

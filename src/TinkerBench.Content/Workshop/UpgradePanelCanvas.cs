@@ -7,8 +7,9 @@ namespace TinkerBench.Content;
 /// <summary>The main menu's store pieces: the store button, the upgrade panel with one card per kind, and the banner backdrops.</summary>
 public static class UpgradePanelCanvas
 {
-    public const float CardY = 430;
-    public static readonly Vector2 CardSize = new(300, 330);
+    /// <summary>Low, just above the banner, so the device on the bench stays in sight above the cards.</summary>
+    public const float CardY = 350;
+    public static readonly Vector2 CardSize = new(300, 300);
     private static readonly Color Cover = Color.FromHex("#2b1d12").WithAlpha(0.45f);
     private static readonly (UpgradeKind Kind, string Title, Color Color)[] Kinds =
     [
@@ -29,7 +30,7 @@ public static class UpgradePanelCanvas
         mm.bannerImage1 = backdrop.SceneObject;
         mm.bannerImage2 = line.SceneObject;
 
-        var (store, _) = MenuKit.Button(w, "Store button", menu, Color.FromHex("#5aa9e6"), new Vector2(0, 0), new Vector2(150, 300), new Vector2(240, 170), "SHOP", 64);
+        var (store, _) = MenuKit.Button(w, "Store button", menu, Color.FromHex("#5aa9e6"), new Vector2(0, 0), MainMenuLayout.StorePosition, MainMenuLayout.StoreSize, "SHOP", 60);
         mm.storeButton = store;
 
         // The back button moves to the top left: the cards take the bottom of the store view.

@@ -80,9 +80,9 @@ public static class WorkshopCanvas
         coinImg.RaycastTarget = false;
         var moneyText = Kit.Text(w, "Money text", money.Transform, "0", 58, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(240, 100));
 
-        var start = Kit.Panel(w, "Start button", menu.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 170), 85, takesPointer: true);
+        var start = Kit.Panel(w, "Start button", menu.Transform, Palette.Accent, new Vector2(0.5f, 0), MainMenuLayout.StartPosition, MainMenuLayout.StartSize, 70, takesPointer: true);
         var startButton = start.SceneObject.AddComponent<Button>();
-        Kit.Text(w, "Start text", start.Transform, "REPAIR", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 150)).Shadow = true;
+        Kit.Text(w, "Start text", start.Transform, "REPAIR", 80, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, MainMenuLayout.StartSize - new Vector2(20, 20)).Shadow = true;
 
         var mm = root.SceneObject.AddComponent<UIMainMenuManager>();
         mm.parent = menu.SceneObject;
@@ -92,5 +92,6 @@ public static class WorkshopCanvas
         DayMenuCanvas.Build(w, menu.Transform, mm);
         SoundToggleView.Build(w, menu.Transform);
         UpgradePanelCanvas.Build(w, menu.Transform, mm);
+        MainMenuLayout.Landscape(menu.SceneObject, start.Rect, mm);
     }
 }

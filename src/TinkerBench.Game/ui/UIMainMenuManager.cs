@@ -31,6 +31,8 @@ public sealed partial class UIMainMenuManager : Component
     /// <summary>A day has just been finished: the next return from the store view greets the new day.</summary>
     public bool activateDay;
     internal float _initialStoreButtonX;
+    // The day's banner stands aside in the store view (it would cover Back and the wall), and comes back with Back.
+    private bool _bannerBeforeStore;
 
     protected override void OnCreated()
     {
@@ -139,6 +141,8 @@ public sealed partial class UIMainMenuManager : Component
         if (startButton != null) ButtonTurnOffAnimation(startButton, slide);
         TurnUpgradeButtonsOn(popIn);
         CameraManager.Instance?.StorePosition(camera);
+        _bannerBeforeStore |= dayBackgroundImage is { ActiveSelf: true };
+        dayBackgroundImage?.SetActive(false);
     }
 
     /// <summary>Back to the bench: the device for the current level is loaded anew, which shows this menu again.</summary>
@@ -152,6 +156,8 @@ public sealed partial class UIMainMenuManager : Component
             activateDay = false;
             ShowDayBanner((DayManager.Instance?.currentDay ?? 0) + 1);
         }
+        else if (_bannerBeforeStore) dayBackgroundImage?.SetActive(true);
+        _bannerBeforeStore = false;
         TurnBackButtonOff(0.2f);
         TurnUpgradeButtonsOff(0.6f);
         CameraManager.Instance?.PlayPosition(0.6f);
