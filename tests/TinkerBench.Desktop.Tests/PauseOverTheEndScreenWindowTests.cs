@@ -52,14 +52,16 @@ public class PauseOverTheEndScreenWindowTests
         Click(endgame.nextButton);
         Click(endgame.devicePicture!.SceneObject);
         Frames(120);
-        Assert.False(endgame._levelEnding, "NEXT took a press under the pause panel");
+        // A press on NEXT locks both buttons while the money flies.
+        var next = endgame.nextButton.GetComponent<Button>()!;
+        Assert.True(next.Interactable, "NEXT took a press under the pause panel");
         Assert.False(world.Application.QuitRequested, "a click on the end screen reached the pause panel's Quit");
         Assert.True(pause.IsOpen);
 
         Click(pause.resumeButton!.SceneObject);
         Assert.False(pause.IsOpen);
         Click(endgame.nextButton);
-        Assert.True(endgame._levelEnding, "NEXT took no press once the game was resumed");
+        Assert.False(next.Interactable, "NEXT took no press once the game was resumed");
 
         void Click(SceneObject target)
         {
