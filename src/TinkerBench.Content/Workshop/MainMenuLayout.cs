@@ -18,6 +18,7 @@ public static class MainMenuLayout
     public static readonly Vector2 StartSize = new(480, 140);
     public static readonly Vector2 StorePosition = new(140, 270);
     public static readonly Vector2 StoreSize = new(220, 140);
+    public const float StoreCardScale = 0.75f;
 
     public static void Landscape(SceneObject menu, RectTransform start, UIMainMenuManager mm)
     {
@@ -29,5 +30,14 @@ public static class MainMenuLayout
             layout.landscape.Add(new(pill, Vector2.Zero, new Vector2(40 + DayPillSize.X / 2, DayPillPosition.Y)));
         // REPAIR on the right, below the money display.
         layout.landscape.Add(new(start, new Vector2(1, 0), new Vector2(-40 - StartSize.X / 2, StartPosition.Y)));
+        // The store's cards a little smaller in a row at the bottom right, beside the device rather than over it.
+        var size = UpgradePanelCanvas.CardSize * StoreCardScale;
+        var kinds = Enum.GetValues<UpgradeKind>();
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            if (mm.View(kinds[i]).button?.GetComponent<RectTransform>() is not { } card) continue;
+            float x = -20 - size.X / 2 - (kinds.Length - 1 - i) * (size.X + 16);
+            layout.landscape.Add(new(card, new Vector2(1, 0), new Vector2(x, 200 + size.Y / 2), StoreCardScale));
+        }
     }
 }

@@ -10,17 +10,17 @@ namespace TinkerBench.Game;
 /// </summary>
 public sealed class AspectLayout : Component
 {
-    public sealed record Place(RectTransform Rect, Vector2 Anchor, Vector2 Position);
+    public sealed record Place(RectTransform Rect, Vector2 Anchor, Vector2 Position, float Scale = 1);
 
-    /// <summary>Each element's landscape anchor (min and max alike) and anchored position.</summary>
+    /// <summary>Each element's landscape anchor (min and max alike), anchored position and scale.</summary>
     public List<Place> landscape = [];
 
-    private readonly List<(Vector2 Min, Vector2 Max, Vector2 Position)> _portrait = [];
+    private readonly List<(Vector2 Min, Vector2 Max, Vector2 Position, Vector3 Scale)> _portrait = [];
     private bool? _wide;
 
     protected override void OnCreated()
     {
-        foreach (var p in landscape) _portrait.Add((p.Rect.AnchorMin, p.Rect.AnchorMax, p.Rect.AnchoredPosition));
+        foreach (var p in landscape) _portrait.Add((p.Rect.AnchorMin, p.Rect.AnchorMax, p.Rect.AnchoredPosition, p.Rect.Transform.LocalScale));
         Apply();
     }
 
@@ -36,11 +36,12 @@ public sealed class AspectLayout : Component
         _wide = wide;
         for (int i = 0; i < landscape.Count; i++)
         {
-            var (rect, anchor, position) = landscape[i];
-            var (min, max, authored) = _portrait[i];
+            var (rect, anchor, position, scale) = landscape[i];
+            var (min, max, authored, authoredScale) = _portrait[i];
             rect.AnchorMin = wide ? anchor : min;
             rect.AnchorMax = wide ? anchor : max;
             rect.AnchoredPosition = wide ? position : authored;
+            rect.Transform.LocalScale = wide ? new Vector3(scale) : authoredScale;
         }
     }
 }

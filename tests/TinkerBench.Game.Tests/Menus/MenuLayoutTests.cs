@@ -71,10 +71,12 @@ public class MenuLayoutTests
         Assert.False(shop.Overlaps(start, gap: 8), $"SHOP {shop} touches REPAIR {start}");
     }
 
-    [Fact]
-    public void TheStoreCardsStandBelowTheDevice()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheStoreCardsLeaveTheDeviceInSight(int width, int height)
     {
-        using var h = Workshop(540, 960, 3);
+        using var h = Workshop(width, height, 3);
         var mm = UIMainMenuManager.instance!;
         mm.StoreButton();
         h.StepSeconds(1);
