@@ -6,25 +6,14 @@ namespace TinkerBench.Game;
 /// A stage that only paces ads: it finishes 1/30 s after it starts and, when ad stages are on, asks
 /// for an interstitial 0.4 s after the start, by which time the next stage is already running.
 /// </summary>
-public sealed class AdStage : Component
+public sealed class AdStage : StageGame
 {
-    private Stage? _stage;
-
-    // Subscribed on creation, not before the first frame: a group can start inside the device's load.
-    protected override void OnCreated()
-    {
-        _stage = GetComponent<Stage>();
-        if (_stage != null) _stage.StageStartEvent += StartStage;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_stage != null) _stage.StageStartEvent -= StartStage;
-    }
+    // Joined on creation, not before the first frame: a group can start inside the device's load.
+    protected override void OnStageStart() => StartStage();
 
     public void StartStage()
     {
         if (GameManager.StageAds) StartRoutine(VrellRoutine.Wait(0.4f, () => AdvertisementManager.Instance.showInterstitial()));
-        StartRoutine(VrellRoutine.Wait(1f / 30f, () => _stage?.OnFinish()));
+        FinishStageAfter(1f / 30f);
     }
 }

@@ -3,24 +3,19 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>A stage finished by one press on its collider; it turns green when done.</summary>
-public sealed class ClickStage : Component, IIdleHintSource
+public sealed class ClickStage : StageGame, IIdleHintSource
 {
     public bool isActive;
-    private Stage? _stage;
 
-    protected override void OnCreated()
-    {
-        _stage = GetComponent<Stage>();
-        if (_stage != null) _stage.StageStartEvent += StartStage;
-    }
+    protected override void OnStageStart() => StartStage();
 
     public void StartStage() => isActive = true;
 
     protected override void OnPointerDown()
     {
-        if (!isActive || _stage == null) return;
+        if (!isActive || StageOfGame == null) return;
         isActive = false;
-        _stage.OnFinish();
+        FinishStage();
         var r = GetComponent<MeshRenderer>();
         if (r?.Material is { } m) m.Color = new Color(0, 1, 0, 1);
     }

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// Only its local z moves; its parent is authored so that local z is its height. However far the
 /// finger jumps in one frame, the cover stays between its seat and its lifted height, in reach.
 /// </summary>
-public sealed class Cover : Component, IIdleHintSource
+public sealed class Cover : StageGame, IIdleHintSource
 {
     public SceneObject? tutorialUnCover;
     public SceneObject? tutorialCover;
@@ -26,7 +26,6 @@ public sealed class Cover : Component, IIdleHintSource
     private float _looseZ;
     private float _lastPos;
     private bool _isActive;
-    private Stage? _stage;
     private ScrewControl? _screwControl;
     private CoverFeedback? _feedback;
 
@@ -37,9 +36,7 @@ public sealed class Cover : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += StageStart;
+        base.OnCreated();
         _screwControl = GetComponent<ScrewControl>();
         if (_screwControl != null)
         {
@@ -50,6 +47,8 @@ public sealed class Cover : Component, IIdleHintSource
         _seatZ = _looseZ = _firstPosition.Z;
         _feedback = new CoverFeedback(this, _screwControl);
     }
+
+    protected override void OnStageStart() => StageStart();
 
     public void StageStart()
     {
@@ -89,7 +88,7 @@ public sealed class Cover : Component, IIdleHintSource
         ShowHint(tutorialUnCover);
     }
 
-    public void ScrewOn() => _stage?.OnFinish();
+    public void ScrewOn() => FinishStage();
 
     // A small lift shows the player that the cover is free. It goes along the seat's outward axis (the
     // parent's +z, the cover's height), which is world up once the device lies back up; lifting along world
@@ -171,7 +170,7 @@ public sealed class Cover : Component, IIdleHintSource
     {
         Transform.TweenLocalZ(10f, 0.2f).OnComplete(() => SceneObject.SetActive(false));
         HideHints();
-        _stage?.OnFinish();
+        FinishStage();
         _firstPosition = Transform.LocalPosition;
         _isCover = true;
         _isActive = false;
@@ -185,7 +184,7 @@ public sealed class Cover : Component, IIdleHintSource
         HideHints();
         Transform.LocalPosition = Vector3.Zero;
         if (_screwControl != null) _screwControl.StartScrewOn();
-        else _stage?.OnFinish();
+        else FinishStage();
         _isActive = false;
         GameManager.PlayHaptic(HapticImpact.Medium);
         GameManager.PlaySound(SoundEvent.CoverWhoosh);

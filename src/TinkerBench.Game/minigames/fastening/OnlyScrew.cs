@@ -3,26 +3,29 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>A stage of screws alone, run twice: its first run takes them out, its second drives them back in.</summary>
-public sealed class OnlyScrew : Component
+public sealed class OnlyScrew : StageGame
 {
     private bool _isCover;
-    private Stage? _stage;
     private ScrewControl? _screwControl;
 
     public bool IsCoverPhase => _isCover;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
+        base.OnCreated();
         _screwControl = GetComponent<ScrewControl>();
-        if (_stage == null || _screwControl == null)
+        if (_screwControl == null)
         {
-            World.Log.Error($"{this}: needs a Stage and a ScrewControl beside it; it will never start");
+            World.Log.Error($"{this}: needs a ScrewControl beside it; it will never start");
             return;
         }
-        _stage.StageStartEvent += StageStart;
         _screwControl.ScrewOnEvent += ScrewOn;
         _screwControl.UnScrewEvent += UnScrew;
+    }
+
+    protected override void OnStageStart()
+    {
+        if (_screwControl != null) StageStart();
     }
 
     public void StageStart()
@@ -33,9 +36,9 @@ public sealed class OnlyScrew : Component
 
     public void UnScrew()
     {
-        StartRoutine(VrellRoutine.Wait(0.3f, () => _stage!.OnFinish()));
+        FinishStageAfter(0.3f);
         _isCover = true;
     }
 
-    public void ScrewOn() => StartRoutine(VrellRoutine.Wait(0.3f, () => _stage!.OnFinish()));
+    public void ScrewOn() => FinishStageAfter(0.3f);
 }

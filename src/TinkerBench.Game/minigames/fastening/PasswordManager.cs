@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// next slot, and the fourth digit judges the entry. A match finishes the stage half a second later;
 /// a miss shows the wrong sign and clears the slots.
 /// </summary>
-public sealed class PasswordManager : Component, IIdleHintSource
+public sealed class PasswordManager : StageGame, IIdleHintSource
 {
     /// <summary>The entry is judged at this many digits, and four slots are shown.</summary>
     public const int EntryLength = 4;
@@ -30,7 +30,6 @@ public sealed class PasswordManager : Component, IIdleHintSource
     private int _targetPassword;
     private int _currentPassword;
     private int _enteredDigitCount;
-    private Stage? _stage;
 
     public int TargetPassword => _targetPassword;
     public int CurrentPassword => _currentPassword;
@@ -38,11 +37,11 @@ public sealed class PasswordManager : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += Initialize;
+        base.OnCreated();
         canvas?.SetActive(false);
     }
+
+    protected override void OnStageStart() => Initialize();
 
     public void Initialize()
     {
@@ -98,7 +97,7 @@ public sealed class PasswordManager : Component, IIdleHintSource
         succesButton?.SetActive(true);
         if (canvas != null) Extension.SetActive(canvas, false, 0.5f, null);
         if (keypad != null) Extension.SetActive(keypad, false, 0.5f, null);
-        StartRoutine(VrellRoutine.Wait(0.5f, () => _stage?.OnFinish()));
+        FinishStageAfter(0.5f);
         foreach (var b in passwordButtons) b.Deactivate();
     }
 

@@ -6,21 +6,20 @@ namespace TinkerBench.Game;
 /// A stage that swaps broken parts for new ones: when it starts, each broken part gets its new part
 /// on a bench spot; the stage finishes 0.3 s after the last new part is fitted.
 /// </summary>
-public sealed class Replacement : Component
+public sealed class Replacement : StageGame
 {
     public List<BrokenObject> brokenObjects = [];
 
     private int _count;
-    private Stage? _stage;
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         for (int i = brokenObjects.Count - 1; i >= 0; i--)
             if (!brokenObjects[i].SceneObject.ActiveInHierarchy) brokenObjects.RemoveAt(i);
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += StartStage;
     }
+
+    protected override void OnStageStart() => StartStage();
 
     public void StartStage()
     {
@@ -51,6 +50,6 @@ public sealed class Replacement : Component
     public void Attach()
     {
         _count += 1;
-        if (_count == brokenObjects.Count) StartRoutine(VrellRoutine.Wait(0.3f, () => _stage?.OnFinish()));
+        if (_count == brokenObjects.Count) FinishStageAfter(0.3f);
     }
 }

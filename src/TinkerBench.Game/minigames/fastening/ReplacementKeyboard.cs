@@ -7,7 +7,7 @@ namespace TinkerBench.Game;
 /// one by one, and only when the last is in the bin do the new keys show on their spots, to be
 /// dragged into place. The stage finishes 0.6 s after the last new key is in.
 /// </summary>
-public sealed class ReplacementKeyboard : Component
+public sealed class ReplacementKeyboard : StageGame
 {
     public const float FinishDelay = 0.6f;
 
@@ -16,19 +16,18 @@ public sealed class ReplacementKeyboard : Component
 
     private List<SceneObject> _replacementList = [];
     private int _count;
-    private Stage? _stage;
 
     /// <summary>The new keys, in the order of the broken keys; hidden until the last broken key is out.</summary>
     public IReadOnlyList<SceneObject> Replacements => _replacementList;
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         for (int i = brokenObjects.Count - 1; i >= 0; i--)
             if (!brokenObjects[i].SceneObject.ActiveInHierarchy) brokenObjects.RemoveAt(i);
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += StartStage;
     }
+
+    protected override void OnStageStart() => StartStage();
 
     public void StartStage()
     {
@@ -82,6 +81,6 @@ public sealed class ReplacementKeyboard : Component
     public void Attach()
     {
         _count += 1;
-        if (_count == brokenObjects.Count) StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
+        if (_count == brokenObjects.Count) FinishStageAfter(FinishDelay);
     }
 }

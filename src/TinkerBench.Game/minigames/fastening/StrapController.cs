@@ -6,7 +6,7 @@ namespace TinkerBench.Game;
 /// The strap stage: both old straps off, then 0.3 s later two new straps rise; both on finishes the
 /// stage. Old and new straps each take a colour drawn from <see cref="strapMaterials"/>.
 /// </summary>
-public sealed class StrapController : Component
+public sealed class StrapController : StageGame
 {
     public const int StrapCount = 2;
     public const float NewStrapDelay = 0.3f;
@@ -18,14 +18,12 @@ public sealed class StrapController : Component
     public List<Strap> straps = [];
     public List<BrokenStrap> brokenStraps = [];
     public List<Material> strapMaterials = [];
-    private Stage? _stage;
 
     public bool StrapsShown => strapsParent?.ActiveSelf == true;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
+        base.OnCreated();
         if (strapMaterials.Count == 0)
         {
             World.Log.Error($"{this}: no strap materials; the straps keep their own look");
@@ -36,7 +34,6 @@ public sealed class StrapController : Component
         {
             b.currentMaterial = old;
             b.FinishEvent += CompleteBrokenStrap;
-            if (_stage != null) _stage.StageStartEvent += b.StartBrokenStrap;
         }
         var fresh = strapMaterials[World.Random.Range(0, strapMaterials.Count)];
         foreach (var s in straps)
@@ -44,6 +41,13 @@ public sealed class StrapController : Component
             s.currentMaterial = fresh;
             s.FinishEvent += CompleteStrap;
         }
+    }
+
+    protected override void OnStageStart()
+    {
+        // Without materials nothing was set up.
+        if (strapMaterials.Count == 0) return;
+        foreach (var b in brokenStraps) b.StartBrokenStrap();
     }
 
     public void CompleteBrokenStrap()
@@ -62,6 +66,6 @@ public sealed class StrapController : Component
     public void CompleteStrap()
     {
         _completedStrapCount += 1;
-        if (_completedStrapCount == StrapCount) _stage?.OnFinish();
+        if (_completedStrapCount == StrapCount) FinishStage();
     }
 }

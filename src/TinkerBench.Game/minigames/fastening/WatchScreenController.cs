@@ -7,25 +7,25 @@ namespace TinkerBench.Game;
 /// The watch-screen stage: its own trigger collider is the screen seat, switched on only while the
 /// stage runs, so the new screen cannot be seated before it starts.
 /// </summary>
-public sealed class WatchScreenController : Component, IIdleHintSource
+public sealed class WatchScreenController : StageGame, IIdleHintSource
 {
     public WatchScreen? watchScreen;
     /// <summary>World spot where the new screen waits when the stage starts.</summary>
     public Vector3 initialScreenPosition;
 
-    private Stage? _stage;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += ActivateScreen;
+        base.OnCreated();
         if (Seat is { } seat) seat.Enabled = false;
     }
+
+    protected override void OnStageStart() => ActivateScreen();
 
     // A screen still waiting on the bench goes with its device.
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (watchScreen is { } s && !s.completed && s.Transform.Parent == null && !s.SceneObject.IsDestroyed) Destroy(s.SceneObject);
     }
 
@@ -55,7 +55,7 @@ public sealed class WatchScreenController : Component, IIdleHintSource
     {
         if (watchScreen != null) watchScreen.Transform.SetParent(Transform);
         if (Seat is { } seat) seat.Enabled = false;
-        _stage?.OnFinish();
+        FinishStage();
     }
 
     /// <summary>The waiting screen dragged onto this seat.</summary>

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// a sideways swipe turns the focus distance (a canvas slider shows where it is). With the distance in
 /// focus, resting the finger half a second or lifting it takes the picture and finishes the stage.
 /// </summary>
-public sealed class Focus : Component, IIdleHintSource
+public sealed class Focus : StageGame, IIdleHintSource
 {
     /// <summary>The sharp focus distance and how far either side still counts as sharp (exclusive).</summary>
     public const float Sharp = 11f;
@@ -29,7 +29,6 @@ public sealed class Focus : Component, IIdleHintSource
     private Vector2 _lastMove;
     private bool _isActive;
     private float _time;
-    private Stage? _stage;
 
     public bool IsActive => _isActive;
     public float FocusDistance => depth?.FocusDistance ?? 0;
@@ -39,12 +38,12 @@ public sealed class Focus : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         depth ??= cam?.Effects;
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += Active;
         if (depth != null) depth.DepthOfField = true;
     }
+
+    protected override void OnStageStart() => Active();
 
     public void Active()
     {
@@ -112,7 +111,7 @@ public sealed class Focus : Component, IIdleHintSource
         _isActive = false;
         if (cameraMaterial != null) cameraMaterial.Color = Color.Black;
         GameManager.PlayHaptic(HapticImpact.Medium);
-        _stage?.OnFinish();
+        FinishStage();
         menu?.SetActive(false);
     }
 

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// its own up axis and screws it up along it; risen <see cref="targetY"/> it comes off, flies aside and
 /// the stage finishes.
 /// </summary>
-public sealed class LensCover : Component, IIdleHintSource
+public sealed class LensCover : StageGame, IIdleHintSource
 {
     /// <summary>The start-up lift along world up, so the cap reads as sitting on the lens.</summary>
     public const float StartLift = 0.03f;
@@ -25,7 +25,6 @@ public sealed class LensCover : Component, IIdleHintSource
     private Vector3 _lastPos;
     private bool _isActive;
     private bool _off;
-    private Stage? _stage;
 
     public bool IsActive => _isActive;
     public bool IsOff => _off;
@@ -34,11 +33,11 @@ public sealed class LensCover : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += StageStart;
+        base.OnCreated();
         _firstPosition = Transform.LocalPosition;
     }
+
+    protected override void OnStageStart() => StageStart();
 
     public void StageStart()
     {
@@ -77,7 +76,7 @@ public sealed class LensCover : Component, IIdleHintSource
         Transform.TweenPosition(Transform.Position + new Vector3(-1.2f, 0.8f, -0.4f), 0.35f);
         Transform.TweenScale(0.01f, 0.35f);
         StartRoutine(VrellRoutine.Wait(0.35f, () => SceneObject.SetActive(false)));
-        _stage?.OnFinish();
+        FinishStage();
     }
 
     /// <summary>Rubbed round until it comes loose.</summary>

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// pushed along −z onto the socket (twice the finger's travel) and the latches close. Its parent's
 /// origin is the socket and its axes are the world's once the device lies in its stage pose.
 /// </summary>
-public sealed class ProcessorCover : Component, IIdleHintSource
+public sealed class ProcessorCover : StageGame, IIdleHintSource
 {
     /// <summary>Local position of a cover sitting on its socket.</summary>
     public static readonly Vector3 SeatedPosition = new(0, 0.036f, 0);
@@ -27,7 +27,6 @@ public sealed class ProcessorCover : Component, IIdleHintSource
     private Vector3 _firstPosition;
     private float _lastPos;
     private bool _isActive;
-    private Stage? _stage;
 
     public bool IsActive => _isActive;
     /// <summary>The cover is off; the next start of its stage puts it back.</summary>
@@ -35,12 +34,12 @@ public sealed class ProcessorCover : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; it will never start");
-        else _stage.StageStartEvent += StageStart;
+        base.OnCreated();
         foreach (var s in sliderList) s.FinishEvent += SliderFinish;
         _firstPosition = Transform.LocalPosition;
     }
+
+    protected override void OnStageStart() => StageStart();
 
     public void StageStart()
     {
@@ -76,7 +75,7 @@ public sealed class ProcessorCover : Component, IIdleHintSource
         count = 0;
         if (_isCover)
         {
-            _stage?.OnFinish();
+            FinishStage();
             return;
         }
         _isActive = true;
@@ -118,7 +117,7 @@ public sealed class ProcessorCover : Component, IIdleHintSource
     {
         Transform.TweenLocalZ(5f, 0.2f).OnComplete(() => SceneObject.SetActive(false));
         HideHints();
-        _stage?.OnFinish();
+        FinishStage();
         _firstPosition = Transform.LocalPosition;
         _isCover = true;
         _isActive = false;

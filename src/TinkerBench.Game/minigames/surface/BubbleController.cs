@@ -3,18 +3,20 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>The bubbles under one protector: shown by how far it is laid, then rubbed out one by one.</summary>
-public sealed class BubbleController : Component
+public sealed class BubbleController : StageGame
 {
     public List<Bubble> bubbleList = [];
 
-    private Stage? _stage;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
+        base.OnCreated();
         for (int i = bubbleList.Count - 1; i >= 0; i--)
             if (!bubbleList[i].isActive) bubbleList.RemoveAt(i);
     }
+
+    // The glass beside it starts the protector; the bubbles only end the stage.
+    protected override void OnStageStart() { }
 
     public void ChangeGlass(float count)
     {
@@ -41,5 +43,5 @@ public sealed class BubbleController : Component
         if (bubbleList.Count == 0) FinishSoon();
     }
 
-    private void FinishSoon() => StartRoutine(VrellRoutine.Wait(Glass.FinishDelay, () => _stage?.OnFinish()));
+    private void FinishSoon() => FinishStageAfter(Glass.FinishDelay);
 }

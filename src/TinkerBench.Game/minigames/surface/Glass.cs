@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// out and comes back as a new one, and swipes toward −z lay it down. Bubbles under it, if the stage
 /// has a <see cref="BubbleController"/>, show while it is laid and are rubbed out afterwards.
 /// </summary>
-public sealed class Glass : Component, IIdleHintSource
+public sealed class Glass : StageGame, IIdleHintSource
 {
     /// <summary>From the stage's start until the protector takes the finger.</summary>
     public const float StartDelay = 0.8f;
@@ -26,7 +26,6 @@ public sealed class Glass : Component, IIdleHintSource
     private float _firstY;
     private bool _cover;
     private bool _active;
-    private Stage? _stage;
     private BubbleController? _bubbles;
 
     public bool IsActive => _active;
@@ -35,14 +34,15 @@ public sealed class Glass : Component, IIdleHintSource
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         anim = GetComponent<MeshRenderer>();
         if (anim?.Mesh is not { BlendShapeCount: > 0 }) World.Log.Error($"{this}: its mesh has no curl blend shape");
         _cover = false;
         _bubbles = GetComponent<BubbleController>();
-        _stage = GetComponent<Stage>();
-        if (_stage != null) _stage.StageStartEvent += () => StartRoutine(VrellRoutine.Wait(StartDelay, Active));
         SetCurl();
     }
+
+    protected override void OnStageStart() => StartRoutine(VrellRoutine.Wait(StartDelay, Active));
 
     public void Active()
     {
@@ -98,7 +98,7 @@ public sealed class Glass : Component, IIdleHintSource
         GameManager.PlayHaptic(HapticImpact.Medium);
         _active = false;
         if (_bubbles != null) _bubbles.StartActiveBubble();
-        else StartRoutine(VrellRoutine.Wait(FinishDelay, () => _stage?.OnFinish()));
+        else FinishStageAfter(FinishDelay);
         tutorialCover?.SetActive(false);
     }
 

@@ -24,6 +24,8 @@ public sealed class Solder : SurfaceGame
 
     public override void Active()
     {
+        // Its stage's start comes through SolderStage, which enables it.
+        BeginWithoutStart();
         tool?.SetActive(true);
         _isActive = true;
         CoverageMarkers.EnableColliders(colliderList);

@@ -7,22 +7,22 @@ namespace TinkerBench.Game;
 /// disabled, and this one, beside the same stage, enables it when the stage starts (it arms on its
 /// first frame, the next one).
 /// </summary>
-public sealed class SolderStage : Component
+public sealed class SolderStage : StageGame
 {
     public Solder? solder;
 
-    private Stage? _stage;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; its solder never starts");
-        else _stage.StageStartEvent += Enable;
+        base.OnCreated();
     }
+
+    protected override void OnStageStart() => Enable();
 
     protected override void OnDestroyed()
     {
-        if (_stage != null) _stage.StageStartEvent -= Enable;
+        base.OnDestroyed();
+        if (StageOfGame != null) StageOfGame.StageStartEvent -= Enable;
     }
 
     private void Enable()

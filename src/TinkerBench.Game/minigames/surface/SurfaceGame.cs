@@ -4,10 +4,11 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>
-/// What the four surface games share: the stage beside them, the flag that they answer the finger,
-/// and the common end (tool hidden, the stage's finish after a delay) that happens once.
+/// What the four surface games share beyond <see cref="StageGame"/>: the flag that they answer the
+/// finger, the tool's stroke, and the common end (tool hidden, the stage's finish after a delay) that
+/// happens once. They join their stage's start before their first frame.
 /// </summary>
-public abstract class SurfaceGame : Component, IIdleHintSource
+public abstract class SurfaceGame : StageGame, IIdleHintSource
 {
     /// <summary>The game answers the finger.</summary>
     protected bool _isActive;
@@ -22,7 +23,6 @@ public abstract class SurfaceGame : Component, IIdleHintSource
     private bool _stroking;
 
     public bool IsActive => _isActive;
-    protected Stage? StageOfGame { get; private set; }
 
     /// <summary>
     /// The finger works the tool this frame: it is down and, where the tool is moved by a
@@ -60,22 +60,9 @@ public abstract class SurfaceGame : Component, IIdleHintSource
     /// <summary>The finger let the tool go: the next stroke starts afresh where the tool is then.</summary>
     protected void EndStroke() => _stroking = false;
 
-    protected override void OnCreated()
-    {
-        StageOfGame = GetComponent<Stage>();
-        if (StageOfGame == null) World.Log.Error($"{this}: no Stage beside it; it will never start or finish");
-    }
+    protected override bool ListensFromCreation => false;
 
-    /// <summary>Starts with the stage; the games subscribe before their first frame.</summary>
-    protected void ListenForStart()
-    {
-        if (StageOfGame != null) StageOfGame.StageStartEvent += Active;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (StageOfGame != null) StageOfGame.StageStartEvent -= Active;
-    }
+    protected override void OnStageStart() => Active();
 
     /// <summary>The common end, once: false if the game had already ended, and then nothing happens.</summary>
     protected bool EndOnce(SceneObject? tool, float finishDelay)
@@ -83,7 +70,7 @@ public abstract class SurfaceGame : Component, IIdleHintSource
         if (!_isActive) return false;
         _isActive = false;
         tool?.SetActive(false);
-        StartRoutine(VrellRoutine.Wait(finishDelay, () => StageOfGame?.OnFinish()));
+        FinishStageAfter(finishDelay);
         return true;
     }
 

@@ -6,7 +6,7 @@ namespace TinkerBench.Game;
 /// A cable stage: starts its cables with the stage and finishes the stage once every cable is in,
 /// 0.3 s later, or 1 s later with the fan spinning and shown.
 /// </summary>
-public sealed class CableControl : Component
+public sealed class CableControl : StageGame
 {
     public const float StartsCompletedDelay = 0.2f;
     public const float FinishDelay = 0.3f;
@@ -17,18 +17,17 @@ public sealed class CableControl : Component
     public FanAnimation? fanAnimation;
     public int count;
 
-    private Stage? _stage;
 
     protected override void OnCreated()
     {
-        _stage = GetComponent<Stage>();
-        if (_stage == null) World.Log.Error($"{this}: no Stage beside it; its cables never start");
-        foreach (var cable in cableList)
-        {
-            cable.FinishEvent += CableFinish;
-            if (_stage != null) _stage.StageStartEvent += cable.StartCable;
-        }
+        base.OnCreated();
+        foreach (var cable in cableList) cable.FinishEvent += CableFinish;
         if (startsCompleted) StartRoutine(VrellRoutine.Wait(StartsCompletedDelay, StartsCompleted));
+    }
+
+    protected override void OnStageStart()
+    {
+        foreach (var cable in cableList) cable.StartCable();
     }
 
     /// <summary>Shows the cables as working: every moving plug's socket lit, the fan spinning.</summary>
@@ -48,6 +47,6 @@ public sealed class CableControl : Component
             fanAnimation.Play();
             delay = FanFinishDelay;
         }
-        StartRoutine(VrellRoutine.Wait(delay, () => _stage?.OnFinish()));
+        FinishStageAfter(delay);
     }
 }
