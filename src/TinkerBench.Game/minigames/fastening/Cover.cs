@@ -9,30 +9,17 @@ namespace TinkerBench.Game;
 /// Only its local z moves; its parent is authored so that local z is its height. However far the
 /// finger jumps in one frame, the cover stays between its seat and its lifted height, in reach.
 /// </summary>
-public sealed class Cover : StageGame, IIdleHintSource
+public sealed class Cover : LiftOffCover
 {
-    public SceneObject? tutorialUnCover;
-    public SceneObject? tutorialCover;
-    public float targetZ = 3f;
-    public Vector3 screenPoint;
-    public Vector3 offset;
 
     /// <summary>A cover let go part-way drifts back to rest (or into its seat) over this long.</summary>
     public const float SettleSeconds = 0.25f;
 
-    private bool _isCover;
-    private Vector3 _firstPosition;
     private float _seatZ;
     private float _looseZ;
-    private float _lastPos;
-    private bool _isActive;
     private ScrewControl? _screwControl;
     private CoverFeedback? _feedback;
 
-    /// <summary>The cover takes the finger now.</summary>
-    public bool IsActive => _isActive;
-    /// <summary>The cover has been removed once; its stage's next run puts it back.</summary>
-    public bool IsCoverPhase => _isCover;
 
     protected override void OnCreated()
     {
@@ -160,23 +147,7 @@ public sealed class Cover : StageGame, IIdleHintSource
         else if (z < _firstPosition.Z) _feedback?.Settle(_firstPosition.Z, null);
     }
 
-    private Vector3 PointerWorld(Camera cam)
-    {
-        var p = World.Input.PointerPosition;
-        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
-    }
-
-    private void Remove()
-    {
-        Transform.TweenLocalZ(10f, 0.2f).OnComplete(() => SceneObject.SetActive(false));
-        HideHints();
-        FinishStage();
-        _firstPosition = Transform.LocalPosition;
-        _isCover = true;
-        _isActive = false;
-        GameManager.PlayHaptic(HapticImpact.Medium);
-        GameManager.PlaySound(SoundEvent.CoverWhoosh);
-    }
+    private void Remove() => LiftOff(10f);
 
     private void Seat()
     {
@@ -190,13 +161,7 @@ public sealed class Cover : StageGame, IIdleHintSource
         GameManager.PlaySound(SoundEvent.CoverWhoosh);
     }
 
-    private void HideHints()
-    {
-        tutorialCover?.SetActive(false);
-        tutorialUnCover?.SetActive(false);
-    }
-
     /// <summary>Drawn up off the device, or pushed down into its seat.</summary>
-    public HintMove? NextHint() =>
+    public override HintMove? NextHint() =>
         _isActive && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, _isCover ? HintMove.Down : HintMove.Up) : null;
 }

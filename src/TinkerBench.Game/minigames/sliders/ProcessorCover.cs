@@ -9,28 +9,15 @@ namespace TinkerBench.Game;
 /// pushed along −z onto the socket (twice the finger's travel) and the latches close. Its parent's
 /// origin is the socket and its axes are the world's once the device lies in its stage pose.
 /// </summary>
-public sealed class ProcessorCover : StageGame, IIdleHintSource
+public sealed class ProcessorCover : LiftOffCover
 {
     /// <summary>Local position of a cover sitting on its socket.</summary>
     public static readonly Vector3 SeatedPosition = new(0, 0.036f, 0);
 
-    public SceneObject? tutorialUnCover;
-    public SceneObject? tutorialCover;
-    public float targetZ = 3f;
     public Material? red;
-    public Vector3 screenPoint;
-    public Vector3 offset;
     public int count;
     public List<Slider3D> sliderList = [];
 
-    private bool _isCover;
-    private Vector3 _firstPosition;
-    private float _lastPos;
-    private bool _isActive;
-
-    public bool IsActive => _isActive;
-    /// <summary>The cover is off; the next start of its stage puts it back.</summary>
-    public bool IsCoverPhase => _isCover;
 
     protected override void OnCreated()
     {
@@ -113,17 +100,7 @@ public sealed class ProcessorCover : StageGame, IIdleHintSource
         }
     }
 
-    private void Remove()
-    {
-        Transform.TweenLocalZ(5f, 0.2f).OnComplete(() => SceneObject.SetActive(false));
-        HideHints();
-        FinishStage();
-        _firstPosition = Transform.LocalPosition;
-        _isCover = true;
-        _isActive = false;
-        GameManager.PlayHaptic(HapticImpact.Medium);
-        GameManager.PlaySound(SoundEvent.CoverWhoosh);
-    }
+    private void Remove() => LiftOff(5f);
 
     private void Place()
     {
@@ -136,19 +113,9 @@ public sealed class ProcessorCover : StageGame, IIdleHintSource
         GameManager.PlaySound(SoundEvent.PartFit);
     }
 
-    private void HideHints()
-    {
-        tutorialUnCover?.SetActive(false);
-        tutorialCover?.SetActive(false);
-    }
 
-    private Vector3 PointerWorld(Camera cam)
-    {
-        var p = World.Input.PointerPosition;
-        return cam.ScreenToWorldPoint(new Vector3(p.X, p.Y, screenPoint.Z));
-    }
 
     /// <summary>Lifted off once unlatched, pushed back down onto its socket later.</summary>
-    public HintMove? NextHint() =>
+    public override HintMove? NextHint() =>
         _isActive && !World.Tweens.IsTweening(Transform) ? HintMove.Swipe(Transform.Position, _isCover ? HintMove.Down : HintMove.Up) : null;
 }

@@ -9,7 +9,7 @@ namespace TinkerBench.Game;
 /// short stamp animation through the brush images at the hit's texture coordinate, and the marker
 /// under the tool is removed, at each ray of the frame's stroke. Four or fewer markers left finish the stage 0.2 s later.
 /// </summary>
-public sealed class Paste : SurfaceGame
+public sealed class Paste : MaskedSurfaceGame
 {
     public const string HeightMapProperty = "_HeightMap";
 
@@ -21,16 +21,7 @@ public sealed class Paste : SurfaceGame
     public const float FinishDelay = 0.2f;
 
     public Material? paste;
-    public Material? paintUv;
     public Color pasteColor = Color.White;
-    public float brushSize;
-    public Texture2D? renderTexture;
-    public Texture2D? renderTexture1;
-    public Texture2D? texture;
-    public List<SceneObject> colliderList = [];
-    protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
-    public SceneObject? tool;
-    public Transform? toolDirection;
     public List<Texture2D> brushList = [];
 
     protected override void OnCreated()
@@ -82,12 +73,9 @@ public sealed class Paste : SurfaceGame
         for (int i = 0; i < count; i++)
         {
             // Animations overlap and share the paint material, so each sets all it needs right before its stamp.
-            if (paintUv != null && renderTexture != null && renderTexture1 != null)
-            {
-                paintUv.SetTexture(PaintMask.BrushTextureProperty, brushList[i]);
-                paintUv.SetColor(Material.ColorProperty, col);
-                PaintMask.Stamp(paintUv, renderTexture, renderTexture1, uvCord, size);
-            }
+            paintUv?.SetTexture(PaintMask.BrushTextureProperty, brushList[i]);
+            paintUv?.SetColor(Material.ColorProperty, col);
+            Stamp(uvCord, size);
             yield return Wait.Seconds(AnimationSeconds / count);
         }
     }
@@ -95,10 +83,5 @@ public sealed class Paste : SurfaceGame
     /// <summary>Ends the stage once; a call after that does nothing.</summary>
     public void Finish() => EndOnce(tool, FinishDelay);
 
-    private void MakeMask()
-    {
-        if (texture == null) return;
-        (renderTexture, renderTexture1) = PaintMask.MakePair(texture, "paste");
-        PaintMask.Bind(paintUv, paste, HeightMapProperty, renderTexture);
-    }
+    private void MakeMask() => MakeMask(paste, HeightMapProperty, "paste");
 }

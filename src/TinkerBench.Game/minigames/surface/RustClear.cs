@@ -10,7 +10,7 @@ namespace TinkerBench.Game;
 /// after at most one marker is left or 4 s after at most five are, whichever comes first; the stage
 /// finishes 0.4 s after that.
 /// </summary>
-public sealed class RustClear : SurfaceGame
+public sealed class RustClear : MaskedSurfaceGame
 {
     public const string PaintTexProperty = "_PaintTex";
 
@@ -22,16 +22,7 @@ public sealed class RustClear : SurfaceGame
     public const float FinishDelay = 0.4f;
 
     public Material? rust;
-    public Material? paintUv;
-    public float brushSize;
     public Texture2D? brush;
-    public Texture2D? renderTexture;
-    public Texture2D? renderTexture1;
-    public Texture2D? texture;
-    public List<SceneObject> colliderList = [];
-    protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
-    public SceneObject? tool;
-    public Transform? toolDirection;
     public ParticleSystem? laserParticle;
     public SceneObject? light;
     public float radius = 0.075f;
@@ -48,9 +39,7 @@ public sealed class RustClear : SurfaceGame
     public override void Active()
     {
         tool?.SetActive(true);
-        texture ??= PaintMask.ClearTexture();
-        (renderTexture, renderTexture1) = PaintMask.MakePair(texture, "rust");
-        PaintMask.Bind(paintUv, rust, PaintTexProperty, renderTexture);
+        MakeMask(rust, PaintTexProperty, "rust");
         paintUv?.SetTexture(PaintMask.BrushTextureProperty, brush);
         _isActive = true;
     }
@@ -102,8 +91,7 @@ public sealed class RustClear : SurfaceGame
 
     public void PaintTexture(Vector2 uvCord)
     {
-        if (paintUv == null || renderTexture == null || renderTexture1 == null) return;
-        PaintMask.Stamp(paintUv, renderTexture, renderTexture1, uvCord, brushSize);
+        if (!Stamp(uvCord, brushSize)) return;
         _glow.Burn(uvCord, (float)World.Time.Time);
     }
 
