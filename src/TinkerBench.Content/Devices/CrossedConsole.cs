@@ -27,10 +27,11 @@ public static class CrossedConsole
         var green = CablePart.Socket(w, d.Back, CableColor.Green, new Vector3(0.5f, top, 0.95f));
         var spare = CablePart.Socket(w, d.Back, CableColor.White, new Vector3(0.5f, top, 0.2f), led: false);
         Socket[] ports = [red, blue, green, spare];
+        var inside = Shell.Inside(d.Size, d.Radius);
         Cable Make(CableColor color, float fixedX, Socket start, bool done = false)
         {
             var fixedAt = new Vector3(fixedX, top, -0.75f);
-            return CablePart.Cable(w, d.Back, color, fixedAt, start, CablePart.Reach(d.Back, fixedAt, ports), top, completed: done);
+            return CablePart.Cable(w, d.Back, color, fixedAt, start, CablePart.Reach(d.Back, fixedAt, ports), top, inside, completed: done);
         }
         var cables = new List<Cable>
         {

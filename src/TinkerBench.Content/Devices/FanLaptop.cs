@@ -38,19 +38,23 @@ public static class FanLaptop
             CablePart.Socket(w, body, CableColor.Blue, new Vector3(-0.4f, top, 0.5f)),
             CablePart.Socket(w, body, CableColor.Yellow, new Vector3(0.15f, top, 0.5f)),
         };
-        // The loose plugs lie between their headers and the ports, each short of another colour's port.
+        // Each header sits behind its own port, and its loose plug lies between them, off to the side:
+        // under the low deck no two cables need to lie across each other, and each is a little longer
+        // than the way to its own port.
         (CableColor Color, float FixedX, float RestX)[] cables =
         [
-            (CableColor.Red, 0.1f, -0.4f),
-            (CableColor.Blue, -1.0f, 0.2f),
-            (CableColor.Yellow, -0.45f, -0.98f),
+            (CableColor.Red, -0.9f, -0.62f),
+            (CableColor.Blue, -0.35f, -0.07f),
+            (CableColor.Yellow, 0.2f, 0.48f),
         ];
         var list = new List<Cable>();
-        foreach (var (color, fixedX, restX) in cables)
+        var inside = Shell.Inside(OfficeLaptop.BaseSize, OfficeLaptop.Radius);
+        for (int i = 0; i < cables.Length; i++)
         {
+            var (color, fixedX, restX) = cables[i];
             var rest = CablePart.RestSpot(w, body, new Vector3(restX, top, 0.0f));
             var fixedAt = new Vector3(fixedX, top, -0.58f);
-            list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, sockets), top));
+            list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, [sockets[i]], slack: 1.1f), top, inside));
         }
         var cableStage = CableStage.Build(w, root.Transform, "Fan cables", list, fan);
         var boardWorld = bench.position + OfficeLaptop.BaseCenter + new Vector3(0, 0, 0.05f);

@@ -27,11 +27,12 @@ public static class RibbonPhone
         var power = CablePart.Socket(w, d.Back, CableColor.Green, new Vector3(-0.3f, top, 1.12f), wide: true);
         // Each ribbon lies popped out just in front of its own connector; a flat ribbon has little slack to fold.
         var cables = new List<Cable>();
+        var inside = Shell.Inside(d.Size, d.Radius);
         foreach (var (color, x, port) in new[] { (CableColor.Blue, 0.3f, display), (CableColor.Green, -0.3f, power) })
         {
             var loose = CablePart.RestSpot(w, d.Back, new Vector3(x, top, 0.66f));
             var fixedAt = new Vector3(x * 1.4f, top, 0.04f);
-            cables.Add(CablePart.Cable(w, d.Back, color, fixedAt, loose, CablePart.Reach(d.Back, fixedAt, [port], slack: 0.9f), top, ribbon: true));
+            cables.Add(CablePart.Cable(w, d.Back, color, fixedAt, loose, CablePart.Reach(d.Back, fixedAt, [port], slack: 0.9f), top, inside, ribbon: true));
         }
         var stage = CableStage.Build(w, d.Root.Transform, "Ribbons", cables);
         FirstMoveHints.Hand(w, d.Back, stage, cables[0].movingPlug!.SceneObject);

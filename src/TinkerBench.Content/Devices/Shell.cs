@@ -79,6 +79,18 @@ public static class Shell
 
     public static float FloorTop(Vector3 size) => -size.Y / 2 + FloorThickness;
 
+    /// <summary>
+    /// The inside of a <see cref="Tray"/> of <paramref name="size"/> and <paramref name="radius"/>, in its
+    /// parent's space: from the floor's top up to the walls' rim, where the cover lies, and in to the walls.
+    /// The cables of one tray share it, so they also keep apart.
+    /// </summary>
+    public static RopeEnclosure Inside(Vector3 size, float radius)
+    {
+        float r = MathF.Max(radius, Wall);
+        var half = new Vector3(size.X / 2 - Wall, 0, size.Z / 2 - Wall);
+        return new RopeEnclosure(new Vector3(-half.X, FloorTop(size), -half.Z), new Vector3(half.X, size.Y / 2, half.Z), r - Wall);
+    }
+
     /// <summary>Gives a cover built by <see cref="CoverPart"/> the rounded outline of its body.</summary>
     public static void Round(Cover cover, Vector2 size, float radius)
     {

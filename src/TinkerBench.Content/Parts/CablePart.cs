@@ -65,10 +65,11 @@ public static class CablePart
 
     /// <summary>
     /// A cable from a fixed plug in its header at <paramref name="fixedAt"/> to a moving plug waiting in
-    /// <paramref name="start"/>, <paramref name="length"/> long; <paramref name="floorY"/> is the board top the cable lies on.
+    /// <paramref name="start"/>, <paramref name="length"/> long; <paramref name="floorY"/> is the board top the cable lies on and
+    /// <paramref name="inside"/> the device's inside, which it stays in (see <see cref="Shell.Inside"/>).
     /// </summary>
     public static Cable Cable(World w, Transform parent, CableColor color, Vector3 fixedAt, Socket start, float length, float floorY,
-        bool ribbon = false, bool completed = false)
+        RopeEnclosure inside, bool ribbon = false, bool completed = false)
     {
         var size = ribbon ? RibbonPlugSize : PlugSize;
         Kit.Mesh(w, "Header", parent, MeshFactory.RoundedBox(new Vector3(size.X + 0.06f, 0.05f, 0.14f), 0.01f),
@@ -85,10 +86,12 @@ public static class CablePart
         rope.EndAnchor = moving.Transform.Find("Cable exit");
         rope.Length = length;
         rope.Segments = ribbon ? 20 : 24;
-        rope.Radius = ribbon ? size.X * 0.3f : 0.035f;
+        // Two round cables crossing one over the other fit under a laptop's deck.
+        rope.Radius = ribbon ? size.X * 0.3f : 0.03f;
         rope.Aspect = ribbon ? 0.1f : 1f;
         rope.FloorHeight = floorY;
         rope.BenchHeight = 0;
+        rope.Enclosure = inside;
         var cable = ropeObject.AddComponent<Cable>();
         cable.cableColor = color;
         cable.completed = completed;

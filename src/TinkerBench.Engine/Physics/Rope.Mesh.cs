@@ -31,16 +31,12 @@ public sealed partial class Rope
         _frameVersion = -1;
         RefreshFrame();
 
-        // A droop along gravity, deepest in the middle, deep enough that the chain has its length.
         var down = _gravity.LengthSquared() > 0 ? Vector3.Normalize(_gravity) : -Vector3.UnitY;
-        float lo = 0, hi = MathF.Max(length, 1e-3f);
-        for (int k = 0; k < 30; k++)
+        if (_enclosure == null || !LayInside(path, pathLength, length, down))
         {
-            float mid = (lo + hi) / 2;
-            if (Droop(path, pathLength, down, mid) < length) lo = mid;
-            else hi = mid;
+            // A droop along gravity, deepest in the middle, deep enough that the chain has its length.
+            Fit(path, pathLength, length, down, 1);
         }
-        Droop(path, pathLength, down, lo);
         Array.Copy(_points, _previous, n);
         WakeUp();
         for (int k = 0; k < SettleSteps; k++) Simulate(Clock.FixedDeltaTime);
@@ -62,8 +58,58 @@ public sealed partial class Rope
         return path;
     }
 
-    /// <summary>Places the points evenly along the path, pushed <paramref name="depth"/> along <paramref name="down"/> in a parabola; returns the chain's length.</summary>
-    private float Droop(List<Vector3> path, float pathLength, Vector3 down, float depth)
+    /// <summary>
+    /// Lays the slack as a bow to one side on the level it lies at, as a cable lies on a board, in as
+    /// few waves as keep it inside the enclosure; ropes laid side by side bow the same way, so they
+    /// nest instead of crossing. False when no bow fits.
+    /// </summary>
+    private bool LayInside(List<Vector3> path, float pathLength, float length, Vector3 down)
+    {
+        var chord = path[^1] - path[0];
+        var side = Vector3.Cross(down, chord);
+        if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(down, Vector3.UnitX);
+        if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(down, Vector3.UnitZ);
+        side = Vector3.Normalize(side);
+        // The same side for a chord and its reverse: the one with its largest component positive.
+        float big = MathF.Abs(side.X) >= MathF.Abs(side.Y) && MathF.Abs(side.X) >= MathF.Abs(side.Z) ? side.X
+            : MathF.Abs(side.Y) >= MathF.Abs(side.Z) ? side.Y : side.Z;
+        if (big < 0) side = -side;
+        for (int waves = 1; waves <= 4; waves++)
+            foreach (var dir in (ReadOnlySpan<Vector3>)[side, -side])
+            {
+                Fit(path, pathLength, length, dir, waves);
+                if (AllInside()) return true;
+            }
+        return false;
+    }
+
+    private bool AllInside()
+    {
+        // The ends sit at their anchors, wherever those are.
+        var (first, last) = FreeRange();
+        for (int i = first; i <= last; i++)
+            if (!_enclosure!.Contains(_points[i], Radius, Radius * Aspect, 1e-3f)) return false;
+        return true;
+    }
+
+    /// <summary>Finds the depth of <paramref name="waves"/> half waves along <paramref name="dir"/> that gives the chain its length, and lays it so.</summary>
+    private void Fit(List<Vector3> path, float pathLength, float length, Vector3 dir, int waves)
+    {
+        float lo = 0, hi = MathF.Max(length, 1e-3f);
+        for (int k = 0; k < 30; k++)
+        {
+            float mid = (lo + hi) / 2;
+            if (Droop(path, pathLength, dir, mid, waves) < length) lo = mid;
+            else hi = mid;
+        }
+        Droop(path, pathLength, dir, lo, waves);
+    }
+
+    /// <summary>
+    /// Places the points evenly along the path, pushed <paramref name="depth"/> along <paramref name="down"/>:
+    /// in a parabola for one wave, in a sine of that many half waves for more; returns the chain's length.
+    /// </summary>
+    private float Droop(List<Vector3> path, float pathLength, Vector3 down, float depth, int waves = 1)
     {
         int n = _points.Length;
         int seg = 0;
@@ -79,7 +125,8 @@ public sealed partial class Rope
             float segLen = Vector3.Distance(path[seg], path[seg + 1]);
             float t = segLen > 1e-6f ? Math.Clamp((s - segStart) / segLen, 0, 1) : 0;
             float u = (float)i / (n - 1);
-            _points[i] = Vector3.Lerp(path[seg], path[seg + 1], t) + down * (depth * 4 * u * (1 - u));
+            float shape = waves == 1 ? 4 * u * (1 - u) : MathF.Sin(MathF.PI * waves * u);
+            _points[i] = Vector3.Lerp(path[seg], path[seg + 1], t) + down * (depth * shape);
         }
         float sum = 0;
         for (int i = 1; i < n; i++) sum += Vector3.Distance(_points[i - 1], _points[i]);

@@ -106,6 +106,7 @@ public sealed partial class Rope : Component
         _renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
         _renderer.Mesh = Mesh;
         if (_material != null) _renderer.SharedMaterial = _material;
+        _enclosure?.Join(this);
         Lay();
     }
 
@@ -149,10 +150,15 @@ public sealed partial class Rope : Component
             for (int k = 0; k < Iterations; k++)
             {
                 Relax(firstFree, lastFree, backward: (k & 1) == 1);
-                if ((k & 1) == 1) Collide(firstFree, lastFree);
+                if ((k & 1) == 0) continue;
+                // Contacts inside the loop, so the lengths settle around them rather than undo them.
+                if ((k & 3) == 3) KeepApart();
+                Collide(firstFree, lastFree);
             }
             if (Stiffness > 0) Bend(firstFree, lastFree);
             Tether(firstFree, lastFree);
+            KeepApart();
+            // The walls last: nothing may leave the enclosure.
             Collide(firstFree, lastFree);
         }
         for (int i = firstFree; i <= lastFree; i++) still = MathF.Max(still, Vector3.DistanceSquared(_points[i], _previous[i]));
@@ -249,29 +255,31 @@ public sealed partial class Rope : Component
 
     private void Collide(int firstFree, int lastFree)
     {
+        for (int i = firstFree; i <= lastFree; i++) Collide(i);
+    }
+
+    /// <summary>Puts one point back on the floor, the bench and inside the enclosure.</summary>
+    private void Collide(int i)
+    {
         float lift = Radius * Aspect;
-        float floor = FloorHeight + lift;
-        float bench = _benchOffset + lift;
-        for (int i = firstFree; i <= lastFree; i++)
+        var p = _points[i];
+        bool touched = false;
+        if (p.Y < FloorHeight + lift)
         {
-            var p = _points[i];
-            bool touched = false;
-            if (p.Y < floor)
-            {
-                p.Y = floor;
-                touched = true;
-            }
-            float h = Vector3.Dot(_benchNormal, p);
-            if (h < bench)
-            {
-                p += _benchNormal * (bench - h);
-                touched = true;
-            }
-            if (!touched) continue;
-            _points[i] = p;
-            // Lying on something, the point loses some of its slide.
-            _previous[i] = Vector3.Lerp(_previous[i], p, Friction);
+            p.Y = FloorHeight + lift;
+            touched = true;
         }
+        float h = Vector3.Dot(_benchNormal, p);
+        if (h < _benchOffset + lift)
+        {
+            p += _benchNormal * (_benchOffset + lift - h);
+            touched = true;
+        }
+        touched |= Enclose(ref p);
+        if (!touched) return;
+        _points[i] = p;
+        // Lying on something, the point loses some of its slide.
+        _previous[i] = Vector3.Lerp(_previous[i], p, Friction);
     }
 
     /// <summary>Local gravity and bench plane, worked out again only when the rope's frame has moved.</summary>
@@ -284,8 +292,11 @@ public sealed partial class Rope : Component
         if (Vector3.DistanceSquared(gravity, _gravity) > 1e-8f) WakeUp();
         _gravity = gravity;
         _benchNormal = Transform.InverseTransformDirection(Vector3.UnitY);
-        // Bench: world y ≥ BenchHeight, so n·q ≥ BenchHeight − (world up · frame origin).
-        _benchOffset = float.IsNegativeInfinity(BenchHeight) ? float.NegativeInfinity : BenchHeight - Transform.Position.Y;
+        // Bench: world y ≥ BenchHeight, so n·q ≥ (BenchHeight − frame origin's height) / scale. A rope that
+        // starts below the bench is not on it (its device was carried off to a picture), so the bench lets it be.
+        float scale = Transform.LossyScale.Y;
+        _benchOffset = float.IsNegativeInfinity(BenchHeight) || (StartAnchor ?? EndAnchor ?? Transform).Position.Y < BenchHeight || scale <= 0
+            ? float.NegativeInfinity : (BenchHeight - Transform.Position.Y) / scale;
     }
 
     /// <summary>Puts the ends (and the points that give their direction) at the anchors; true when they had moved.</summary>

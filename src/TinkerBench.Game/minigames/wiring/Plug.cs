@@ -117,7 +117,20 @@ public sealed class Plug : Component, IIdleHintSource
     {
         if (_offset == Vector3.Zero) _offset = position - Transform.Position;
         var p = position - _offset;
-        Transform.Position = new Vector3(p.X, Transform.Position.Y, p.Z);
+        Transform.Position = Inside(new Vector3(p.X, Transform.Position.Y, p.Z));
+    }
+
+    /// <summary>The cable stays inside its device, so its plug cannot be pulled out past the walls either.</summary>
+    private Vector3 Inside(Vector3 world)
+    {
+        if (_cable?.rope is not { Enclosure: { } box } rope) return world;
+        var size = GetComponent<MeshRenderer>()?.Mesh?.Bounds.Extents ?? Vector3.Zero;
+        var local = rope.Transform.InverseTransformPoint(world);
+        // The plug's body and the first stretch of cable behind it, which leaves the plug straight.
+        float reach = MathF.Max(size.X, size.Z) + rope.RestLength / MathF.Max(1, rope.PointCount - 1) + rope.Radius;
+        // Only across the device: the height is the drag plane's.
+        var inside = box.Clamp(local, reach, 0);
+        return rope.Transform.TransformPoint(inside with { Y = local.Y });
     }
 
     protected override void OnPointerUp()
