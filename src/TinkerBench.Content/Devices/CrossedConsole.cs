@@ -31,7 +31,9 @@ public static class CrossedConsole
         Cable Make(CableColor color, float fixedX, Socket start, bool done = false)
         {
             var fixedAt = new Vector3(fixedX, top, -0.75f);
-            return CablePart.Cable(w, d.Back, color, fixedAt, start, CablePart.Reach(d.Back, fixedAt, ports), top, inside, completed: done);
+            // The green one is right and stays; the crossed two must reach any port.
+            var reach = CablePart.Reach(d.Back, fixedAt, done ? [start] : ports);
+            return CablePart.Cable(w, d.Back, color, fixedAt, start, reach, top, inside, completed: done);
         }
         var cables = new List<Cable>
         {

@@ -54,7 +54,7 @@ public static class FanLaptop
             var (color, fixedX, restX) = cables[i];
             var rest = CablePart.RestSpot(w, body, new Vector3(restX, top, 0.0f));
             var fixedAt = new Vector3(fixedX, top, -0.58f);
-            list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, [sockets[i]], slack: 1.1f), top, inside));
+            list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, [sockets[i]]), top, inside));
         }
         var cableStage = CableStage.Build(w, root.Transform, "Fan cables", list, fan);
         var boardWorld = bench.position + OfficeLaptop.BaseCenter + new Vector3(0, 0, 0.05f);

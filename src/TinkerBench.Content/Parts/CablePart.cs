@@ -18,6 +18,8 @@ public static class CablePart
     public static readonly Vector3 PlugGrip = new(0.42f, 0.16f, 0.42f);
     /// <summary>Tall, so a plug held over it still touches it.</summary>
     public static readonly Vector3 SocketCatch = new(0.26f, 0.5f, 0.26f);
+    /// <summary>How far in front of its header a fixed plug sits.</summary>
+    private const float FixedPlugAhead = 0.04f;
 
     /// <summary>A port of <paramref name="color"/>: dark housing, a colour band, its LED and its symbol printed in front.</summary>
     public static Socket Socket(World w, Transform parent, CableColor color, Vector3 at, bool led = true, bool wide = false)
@@ -74,7 +76,7 @@ public static class CablePart
         var size = ribbon ? RibbonPlugSize : PlugSize;
         Kit.Mesh(w, "Header", parent, MeshFactory.RoundedBox(new Vector3(size.X + 0.06f, 0.05f, 0.14f), 0.01f),
             PartMaterials.Get(w, "port housing", Color.FromHex("#2a2e36")), fixedAt + new Vector3(0, 0.025f, -0.05f));
-        var fixedPlug = Plug(w, parent, $"{color} fixed plug", color, size, fixedAt + new Vector3(0, size.Y / 2 + 0.02f, 0.04f), exitForward: true);
+        var fixedPlug = Plug(w, parent, $"{color} fixed plug", color, size, fixedAt + new Vector3(0, size.Y / 2 + 0.02f, FixedPlugAhead), exitForward: true);
         fixedPlug.isFixed = true;
         var startAt = parent.InverseTransformPoint(start.plugPosition!.Position);
         var moving = Plug(w, parent, $"{color} plug", color, size, startAt, exitForward: false);
@@ -102,9 +104,17 @@ public static class CablePart
         return cable;
     }
 
-    /// <summary>A cable long enough to reach from its fixed plug at <paramref name="fixedAt"/> to the furthest of <paramref name="sockets"/>, times <paramref name="slack"/>.</summary>
-    public static float Reach(Transform parent, Vector3 fixedAt, IEnumerable<Socket> sockets, float slack = 1.2f) =>
-        slack * sockets.Max(s => Vector3.Distance(parent.TransformPoint(fixedAt), s.plugPosition!.Position)) + 0.2f;
+    /// <summary>
+    /// A cable from its fixed plug at <paramref name="fixedAt"/> long enough, by <paramref name="slack"/>, for its
+    /// moving plug to sit in the furthest of <paramref name="sockets"/>: measured between the plugs' backs,
+    /// where it leaves them. Any longer, and the rest of it has to lie in loops inside the device.
+    /// </summary>
+    public static float Reach(Transform parent, Vector3 fixedAt, IEnumerable<Socket> sockets, float slack = 1.08f, bool ribbon = false)
+    {
+        float half = (ribbon ? RibbonPlugSize : PlugSize).Z / 2;
+        var exit = parent.TransformPoint(fixedAt + new Vector3(0, 0, FixedPlugAhead + half));
+        return slack * sockets.Max(s => Vector3.Distance(exit, s.plugPosition!.Position - parent.TransformVector(new Vector3(0, 0, half)))) + 0.05f;
+    }
 
     private static Plug Plug(World w, Transform parent, string name, CableColor color, Vector3 size, Vector3 at, bool exitForward)
     {
