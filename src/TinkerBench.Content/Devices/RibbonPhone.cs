@@ -30,9 +30,9 @@ public static class RibbonPhone
         var inside = Shell.Inside(d.Size, d.Radius);
         foreach (var (color, x, port) in new[] { (CableColor.Blue, 0.3f, display), (CableColor.Green, -0.3f, power) })
         {
-            var loose = CablePart.RestSpot(w, d.Back, new Vector3(x, top, 0.66f));
+            var loose = CablePart.RestSpot(w, d.Back, new Vector3(x, top, 0.75f));
             var fixedAt = new Vector3(x * 1.4f, top, 0.04f);
-            cables.Add(CablePart.Cable(w, d.Back, color, fixedAt, loose, CablePart.Reach(d.Back, fixedAt, [port], slack: 1.1f, ribbon: true), top, inside, ribbon: true));
+            cables.Add(CablePart.Cable(w, d.Back, color, fixedAt, loose, CablePart.Reach(d.Back, fixedAt, [port], slack: 0.95f, ribbon: true), top, inside, ribbon: true));
         }
         var stage = CableStage.Build(w, d.Root.Transform, "Ribbons", cables);
         FirstMoveHints.Hand(w, d.Back, stage, cables[0].movingPlug!.SceneObject);

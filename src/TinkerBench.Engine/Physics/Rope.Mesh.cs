@@ -60,8 +60,8 @@ public sealed partial class Rope
 
     /// <summary>
     /// Lays the slack as a bow to one side on the level it lies at, as a cable lies on a board, in as
-    /// few waves as keep it inside the enclosure; ropes laid side by side bow the same way, so they
-    /// nest instead of crossing. False when no bow fits.
+    /// few waves as keep it inside the enclosure and clear of the ropes laid before it; ropes laid side
+    /// by side bow the same way where they can, so they nest instead of crossing. False when no bow fits.
     /// </summary>
     private bool LayInside(List<Vector3> path, float pathLength, float length, Vector3 down)
     {
@@ -74,13 +74,37 @@ public sealed partial class Rope
         float big = MathF.Abs(side.X) >= MathF.Abs(side.Y) && MathF.Abs(side.X) >= MathF.Abs(side.Z) ? side.X
             : MathF.Abs(side.Y) >= MathF.Abs(side.Z) ? side.Y : side.Z;
         if (big < 0) side = -side;
-        for (int waves = 1; waves <= 4; waves++)
-            foreach (var dir in (ReadOnlySpan<Vector3>)[side, -side])
-            {
-                Fit(path, pathLength, length, dir, waves);
-                if (AllInside()) return true;
-            }
+        // Clear of the ropes laid before it if it can be, or at least inside.
+        for (int pass = 0; pass < 2; pass++)
+            for (int waves = 1; waves <= 4; waves++)
+                foreach (var dir in (ReadOnlySpan<Vector3>)[side, -side])
+                {
+                    Fit(path, pathLength, length, dir, waves);
+                    if (AllInside() && (pass == 1 || ClearOfOthers())) return true;
+                }
         return false;
+    }
+
+    private bool ClearOfOthers()
+    {
+        var (first, last) = FreeRange();
+        foreach (var other in _enclosure!.Ropes)
+        {
+            if (other == this || other._points.Length < 2) continue;
+            float gap = Radius + other.Radius;
+            float k = Squash(this, other);
+            var b = other._points;
+            for (int i = first; i <= last; i++)
+                for (int j = 0; j + 1 < b.Length; j++)
+                {
+                    var p = Stretch(_points[i], k);
+                    var q0 = Stretch(b[j], k);
+                    var d = Stretch(b[j + 1], k) - q0;
+                    float t = Math.Clamp(Vector3.Dot(p - q0, d) / MathF.Max(d.LengthSquared(), 1e-12f), 0, 1);
+                    if (Vector3.DistanceSquared(p, q0 + d * t) < gap * gap) return false;
+                }
+        }
+        return true;
     }
 
     private bool AllInside()
