@@ -7,7 +7,9 @@ namespace TinkerBench.Benchmarks;
 /// <summary>
 /// Six cables of 32 segments each, every end plug moving so that none sleeps: one world frame of
 /// 0.02 s runs one physics step (simulation of all six) and the late frame rebuilds their six tube
-/// meshes. The target is 0.1 ms a frame with nothing allocated.
+/// meshes. <see cref="Enclosed"/> puts them in one box, side by side and close enough to touch, so
+/// the walls and the contacts between them are paid for too. The target is 0.1 ms a frame with
+/// nothing allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class RopeBenchmarks
@@ -18,11 +20,15 @@ public class RopeBenchmarks
     private readonly Rope[] _ropes = new Rope[Ropes];
     private int _frame;
 
+    [Params(false, true)]
+    public bool Enclosed { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _harness = new Harness(frameTime: Clock.FixedDeltaTime, log: Log.Null);
         var w = _harness.World;
+        var box = Enclosed ? new RopeEnclosure(new Vector3(-1.3f, 0, -0.3f), new Vector3(1.3f, 0.6f, 1.9f), 0.2f) : null;
         for (int i = 0; i < Ropes; i++)
         {
             var start = new SceneObject(w, "fixed plug").Transform;
@@ -32,7 +38,7 @@ public class RopeBenchmarks
             end.Position = new Vector3(1, 0.3f, i * 0.3f);
             end.Rotation = MathX.LookRotation(-Vector3.UnitX, Vector3.UnitY);
             _ends[i] = end;
-            var rope = new Rope { StartAnchor = start, EndAnchor = end, Segments = 32, Length = 2.6f, FloorHeight = 0 };
+            var rope = new Rope { StartAnchor = start, EndAnchor = end, Segments = 32, Length = 2.6f, FloorHeight = 0, Enclosure = box };
             new SceneObject(w, "cable").AddComponent(rope);
             _ropes[i] = rope;
         }

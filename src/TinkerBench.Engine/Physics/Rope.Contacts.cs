@@ -7,7 +7,12 @@ public sealed partial class Rope
     /// <summary>Overlaps shallower than this are left alone, so that ropes resting side by side can sleep.</summary>
     private const float ContactSlop = 1e-4f;
 
+    /// <summary>Segments per run whose bounds are tried before its segments are.</summary>
+    private const int Chunk = 4;
+
     private RopeEnclosure? _enclosure;
+    private Vector3[] _chunkMin = [];
+    private Vector3[] _chunkMax = [];
 
     /// <summary>
     /// The box the rope stays inside, shared with the ropes it keeps apart from; its floor and walls
@@ -35,7 +40,7 @@ public sealed partial class Rope
     /// <summary>Keeps the rope inside its enclosure, reaching its radius across and its thickness up.</summary>
     private bool Enclose(ref Vector3 p)
     {
-        if (_enclosure == null) return false;
+        if (_enclosure == null || _enclosure.Clear(p, Radius, Radius * Aspect)) return false;
         var q = _enclosure.Clamp(p, Radius, Radius * Aspect);
         if (q == p) return false;
         p = q;
@@ -53,16 +58,44 @@ public sealed partial class Rope
         var ropes = _enclosure?.Ropes;
         if (ropes == null || ropes.Count < 2) return;
         var (firstFree, lastFree) = FreeRange();
-        Extent(_points, out var min, out var max);
+        RefreshChunks(out var min, out var max);
         for (int r = 0; r < ropes.Count; r++)
         {
             var other = ropes[r];
             if (other == this || other._points.Length < 2 || !other.IsActiveAndEnabled) continue;
-            Extent(other._points, out var omin, out var omax);
+            other.RefreshChunks(out var omin, out var omax);
             if (!Overlap(min, max, omin, omax, Radius + other.Radius)) continue;
             if (!Separate(other, firstFree, lastFree, omin, omax)) continue;
             other.WakeUp();
             other._dirty = true;
+        }
+    }
+
+    /// <summary>The bounds of each run of <see cref="Chunk"/> segments, and of the whole rope.</summary>
+    private void RefreshChunks(out Vector3 min, out Vector3 max)
+    {
+        var pts = _points;
+        int segments = pts.Length - 1;
+        int count = (segments + Chunk - 1) / Chunk;
+        if (_chunkMin.Length != count)
+        {
+            _chunkMin = new Vector3[count];
+            _chunkMax = new Vector3[count];
+        }
+        min = max = pts[0];
+        for (int c = 0; c < count; c++)
+        {
+            int from = c * Chunk, to = Math.Min(from + Chunk, segments);
+            Vector3 lo = pts[from], hi = lo;
+            for (int i = from + 1; i <= to; i++)
+            {
+                lo = Vector3.Min(lo, pts[i]);
+                hi = Vector3.Max(hi, pts[i]);
+            }
+            _chunkMin[c] = lo;
+            _chunkMax[c] = hi;
+            min = Vector3.Min(min, lo);
+            max = Vector3.Max(max, hi);
         }
     }
 
@@ -71,66 +104,70 @@ public sealed partial class Rope
 
     private bool Separate(Rope other, int firstFree, int lastFree, Vector3 omin, Vector3 omax)
     {
-        var a = _points;
-        var b = other._points;
         var (otherFirst, otherLast) = other.FreeRange();
         float gap = Radius + other.Radius;
-        float gap2 = gap * gap;
         // Heights count this much more, so that the contact is an ellipse and not a circle.
         float k = Squash(this, other);
         bool pushedOther = false;
-        for (int i = 0; i + 1 < a.Length; i++)
+        int segments = _points.Length - 1, otherSegments = other._points.Length - 1;
+        // Runs of segments first: most pairs of runs are far apart.
+        for (int ca = 0; ca < _chunkMin.Length; ca++)
         {
-            var smin = Vector3.Min(a[i], a[i + 1]);
-            var smax = Vector3.Max(a[i], a[i + 1]);
-            if (!Overlap(smin, smax, omin, omax, gap)) continue;
-            float wa0 = i >= firstFree && i <= lastFree ? 1 : 0;
-            float wa1 = i + 1 >= firstFree && i + 1 <= lastFree ? 1 : 0;
-            for (int j = 0; j + 1 < b.Length; j++)
+            if (!Overlap(_chunkMin[ca], _chunkMax[ca], omin, omax, gap)) continue;
+            for (int cb = 0; cb < other._chunkMin.Length; cb++)
             {
-                var b0 = b[j];
-                var b1 = b[j + 1];
-                if (!Overlap(smin, smax, Vector3.Min(b0, b1), Vector3.Max(b0, b1), gap)) continue;
-                float wb0 = j >= otherFirst && j <= otherLast ? 1 : 0;
-                float wb1 = j + 1 >= otherFirst && j + 1 <= otherLast ? 1 : 0;
-                if (wa0 + wa1 + wb0 + wb1 == 0) continue;
-                Closest(Stretch(a[i], k), Stretch(a[i + 1], k), Stretch(b0, k), Stretch(b1, k), out float s, out float t);
-                var d = Stretch(Vector3.Lerp(a[i], a[i + 1], s) - Vector3.Lerp(b0, b1, t), k);
-                float d2 = d.LengthSquared();
-                if (d2 >= gap2) continue;
-                float len = MathF.Sqrt(d2);
-                Vector3 n;
-                if (CrossInPlan(a[i], a[i + 1], b0, b1))
-                {
-                    // Crossed as seen from above, they can only part by one lying over the other; the
-                    // higher one goes over, this one where they are level.
-                    n = d.Y >= 0 ? Vector3.UnitY : -Vector3.UnitY;
-                    len = MathF.Abs(d.Y);
-                }
-                else n = len > 1e-6f ? d / len : Vector3.UnitY;
-                float depth = gap - len;
-                if (depth < ContactSlop) continue;
-                float ka0 = wa0 * (1 - s), ka1 = wa1 * s, kb0 = wb0 * (1 - t), kb1 = wb1 * t;
-                float sum = ka0 * (1 - s) + ka1 * s + kb0 * (1 - t) + kb1 * t;
-                if (sum < 1e-6f) continue;
-                // Back from the stretched space: a height there is k times one here.
-                var push = new Vector3(n.X, n.Y / k, n.Z) * (depth / sum);
-                a[i] += push * ka0;
-                a[i + 1] += push * ka1;
-                if (kb0 + kb1 > 0)
-                {
-                    b[j] -= push * kb0;
-                    b[j + 1] -= push * kb1;
-                    // This rope's walls come after its pushes; the other's may have been, so they are kept here.
-                    if (kb0 > 0) other.Collide(j);
-                    if (kb1 > 0) other.Collide(j + 1);
-                    pushedOther = true;
-                }
-                smin = Vector3.Min(a[i], a[i + 1]);
-                smax = Vector3.Max(a[i], a[i + 1]);
+                if (!Overlap(_chunkMin[ca], _chunkMax[ca], other._chunkMin[cb], other._chunkMax[cb], gap)) continue;
+                int iEnd = Math.Min((ca + 1) * Chunk, segments), jEnd = Math.Min((cb + 1) * Chunk, otherSegments);
+                for (int i = ca * Chunk; i < iEnd; i++)
+                    for (int j = cb * Chunk; j < jEnd; j++)
+                        pushedOther |= Push(other, i, j, gap, k, firstFree, lastFree, otherFirst, otherLast);
             }
         }
         return pushedOther;
+    }
+
+    /// <summary>Parts segment <paramref name="i"/> of this rope from segment <paramref name="j"/> of the other; true when the other gave way.</summary>
+    private bool Push(Rope other, int i, int j, float gap, float k, int firstFree, int lastFree, int otherFirst, int otherLast)
+    {
+        var a = _points;
+        var b = other._points;
+        Vector3 a0 = a[i], a1 = a[i + 1], b0 = b[j], b1 = b[j + 1];
+        if (!Overlap(Vector3.Min(a0, a1), Vector3.Max(a0, a1), Vector3.Min(b0, b1), Vector3.Max(b0, b1), gap)) return false;
+        float wa0 = i >= firstFree && i <= lastFree ? 1 : 0;
+        float wa1 = i + 1 >= firstFree && i + 1 <= lastFree ? 1 : 0;
+        float wb0 = j >= otherFirst && j <= otherLast ? 1 : 0;
+        float wb1 = j + 1 >= otherFirst && j + 1 <= otherLast ? 1 : 0;
+        if (wa0 + wa1 + wb0 + wb1 == 0) return false;
+        Closest(Stretch(a0, k), Stretch(a1, k), Stretch(b0, k), Stretch(b1, k), out float s, out float t);
+        var d = Stretch(Vector3.Lerp(a0, a1, s) - Vector3.Lerp(b0, b1, t), k);
+        float d2 = d.LengthSquared();
+        if (d2 >= gap * gap) return false;
+        float len = MathF.Sqrt(d2);
+        Vector3 n;
+        if (CrossInPlan(a0, a1, b0, b1))
+        {
+            // Crossed as seen from above, they can only part by one lying over the other; the
+            // higher one goes over, this one where they are level.
+            n = d.Y >= 0 ? Vector3.UnitY : -Vector3.UnitY;
+            len = MathF.Abs(d.Y);
+        }
+        else n = len > 1e-6f ? d / len : Vector3.UnitY;
+        float depth = gap - len;
+        if (depth < ContactSlop) return false;
+        float ka0 = wa0 * (1 - s), ka1 = wa1 * s, kb0 = wb0 * (1 - t), kb1 = wb1 * t;
+        float sum = ka0 * (1 - s) + ka1 * s + kb0 * (1 - t) + kb1 * t;
+        if (sum < 1e-6f) return false;
+        // Back from the stretched space: a height there is k times one here.
+        var push = new Vector3(n.X, n.Y / k, n.Z) * (depth / sum);
+        a[i] += push * ka0;
+        a[i + 1] += push * ka1;
+        if (kb0 + kb1 <= 0) return false;
+        b[j] -= push * kb0;
+        b[j + 1] -= push * kb1;
+        // This rope's walls come after its pushes; the other's may have been, so they are kept here.
+        if (kb0 > 0) other.Collide(j);
+        if (kb1 > 0) other.Collide(j + 1);
+        return true;
     }
 
     private static Vector3 Stretch(Vector3 v, float k) => new(v.X, v.Y * k, v.Z);

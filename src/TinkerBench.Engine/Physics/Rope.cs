@@ -150,10 +150,7 @@ public sealed partial class Rope : Component
             for (int k = 0; k < Iterations; k++)
             {
                 Relax(firstFree, lastFree, backward: (k & 1) == 1);
-                if ((k & 1) == 0) continue;
-                // Contacts inside the loop, so the lengths settle around them rather than undo them.
-                if ((k & 3) == 3) KeepApart();
-                Collide(firstFree, lastFree);
+                if ((k & 1) == 1) Collide(firstFree, lastFree);
             }
             if (Stiffness > 0) Bend(firstFree, lastFree);
             Tether(firstFree, lastFree);

@@ -57,6 +57,15 @@ public sealed class RopeEnclosure
         }
     }
 
+    /// <summary>A quick test that a body of that reach at <paramref name="p"/> is clear of the walls and of the rounds in the corners.</summary>
+    internal bool Clear(Vector3 p, float side, float up)
+    {
+        if (p.Y < Min.Y + up || p.Y > Max.Y - up) return false;
+        float r = MathF.Max(CornerRadius, side);
+        bool inX = p.X >= Min.X + side && p.X <= Max.X - side, inZ = p.Z >= Min.Z + side && p.Z <= Max.Z - side;
+        return inX && inZ && ((p.X >= Min.X + r && p.X <= Max.X - r) || (p.Z >= Min.Z + r && p.Z <= Max.Z - r));
+    }
+
     /// <summary>Whether a body of that reach at <paramref name="p"/> lies inside, within <paramref name="tolerance"/>.</summary>
     public bool Contains(Vector3 p, float side, float up, float tolerance = 1e-4f) =>
         Vector3.DistanceSquared(Clamp(p, side, up), p) <= tolerance * tolerance;
