@@ -120,15 +120,23 @@ public sealed partial class Rope
                 int iEnd = Math.Min((ca + 1) * Chunk, segments), jEnd = Math.Min((cb + 1) * Chunk, otherSegments);
                 for (int i = ca * Chunk; i < iEnd; i++)
                     for (int j = cb * Chunk; j < jEnd; j++)
-                        pushedOther |= Push(other, i, j, gap, k, firstFree, lastFree, otherFirst, otherLast);
+                    {
+                        // Where the other's floor or walls take back its share, a second push leaves it to this one.
+                        for (int tries = 0; tries < 3 && Push(other, i, j, gap, k, firstFree, lastFree, otherFirst, otherLast, out bool moved); tries++)
+                            pushedOther |= moved;
+                    }
             }
         }
         return pushedOther;
     }
 
-    /// <summary>Parts segment <paramref name="i"/> of this rope from segment <paramref name="j"/> of the other; true when the other gave way.</summary>
-    private bool Push(Rope other, int i, int j, float gap, float k, int firstFree, int lastFree, int otherFirst, int otherLast)
+    /// <summary>
+    /// Parts segment <paramref name="i"/> of this rope from segment <paramref name="j"/> of the other; true when
+    /// they overlapped and something moved, <paramref name="movedOther"/> when the other gave way.
+    /// </summary>
+    private bool Push(Rope other, int i, int j, float gap, float k, int firstFree, int lastFree, int otherFirst, int otherLast, out bool movedOther)
     {
+        movedOther = false;
         var a = _points;
         var b = other._points;
         Vector3 a0 = a[i], a1 = a[i + 1], b0 = b[j], b1 = b[j + 1];
@@ -161,12 +169,13 @@ public sealed partial class Rope
         var push = new Vector3(n.X, n.Y / k, n.Z) * (depth / sum);
         a[i] += push * ka0;
         a[i + 1] += push * ka1;
-        if (kb0 + kb1 <= 0) return false;
+        if (kb0 + kb1 <= 0) return true;
         b[j] -= push * kb0;
         b[j + 1] -= push * kb1;
         // This rope's walls come after its pushes; the other's may have been, so they are kept here.
         if (kb0 > 0) other.Collide(j);
         if (kb1 > 0) other.Collide(j + 1);
+        movedOther = true;
         return true;
     }
 
