@@ -56,7 +56,7 @@ public sealed partial class Rope
     private void KeepApart()
     {
         var ropes = _enclosure?.Ropes;
-        if (ropes == null || ropes.Count < 2) return;
+        if (ropes == null) return;
         var (firstFree, lastFree) = FreeRange();
         RefreshChunks(out var min, out var max);
         for (int r = 0; r < ropes.Count; r++)
@@ -69,6 +69,9 @@ public sealed partial class Rope
             other.WakeUp();
             other._dirty = true;
         }
+        // A loop laid over itself is parted as two ropes would be.
+        RefreshChunks(out min, out max);
+        Separate(this, firstFree, lastFree, min, max);
     }
 
     /// <summary>The bounds of each run of <see cref="Chunk"/> segments, and of the whole rope.</summary>
@@ -99,6 +102,9 @@ public sealed partial class Rope
         }
     }
 
+    /// <summary>How many segments apart two of one rope must be before they can touch: more than a U-turn of the rope's width takes.</summary>
+    internal static int SelfApart(float gap, float segment) => Math.Max(4, 2 + (int)MathF.Ceiling(MathF.PI * gap / (2 * MathF.Max(segment, 1e-6f))));
+
     /// <summary>How much further apart two ropes must be across than up: their widths over their thicknesses.</summary>
     internal static float Squash(Rope a, Rope b) => (a.Radius + b.Radius) / MathF.Max(a.Radius * a.Aspect + b.Radius * b.Aspect, 1e-6f);
 
@@ -111,15 +117,18 @@ public sealed partial class Rope
         bool pushedOther = false;
         int segments = _points.Length - 1, otherSegments = other._points.Length - 1;
         // Runs of segments first: most pairs of runs are far apart.
+        bool self = other == this;
+        // Along one rope, segments closer than half a turn of its width always nearly touch; the bend limit keeps them from folding back.
+        int selfApart = self ? SelfApart(gap, _segmentLength) : 0;
         for (int ca = 0; ca < _chunkMin.Length; ca++)
         {
             if (!Overlap(_chunkMin[ca], _chunkMax[ca], omin, omax, gap)) continue;
-            for (int cb = 0; cb < other._chunkMin.Length; cb++)
+            for (int cb = self ? ca : 0; cb < other._chunkMin.Length; cb++)
             {
                 if (!Overlap(_chunkMin[ca], _chunkMax[ca], other._chunkMin[cb], other._chunkMax[cb], gap)) continue;
                 int iEnd = Math.Min((ca + 1) * Chunk, segments), jEnd = Math.Min((cb + 1) * Chunk, otherSegments);
                 for (int i = ca * Chunk; i < iEnd; i++)
-                    for (int j = cb * Chunk; j < jEnd; j++)
+                    for (int j = self ? Math.Max(cb * Chunk, i + selfApart) : cb * Chunk; j < jEnd; j++)
                     {
                         // Where the other's floor or walls take back its share, a second push leaves it to this one.
                         for (int tries = 0; tries < 3 && Push(other, i, j, gap, k, firstFree, lastFree, otherFirst, otherLast, out bool moved); tries++)

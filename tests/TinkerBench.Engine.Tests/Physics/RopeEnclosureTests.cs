@@ -127,6 +127,39 @@ public class RopeEnclosureTests
     }
 
     [Fact]
+    public void ARopeTooLongForItsBoxCoilsWithoutPassingThroughItself()
+    {
+        using var h = new Harness(frameTime: Clock.FixedDeltaTime);
+        var box = new RopeEnclosure(new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0.3f, 0.5f), 0.1f);
+        var start = new SceneObject(h.World, "start").Transform;
+        start.Position = new Vector3(-0.3f, 0.04f, 0);
+        start.Rotation = MathX.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        var end = new SceneObject(h.World, "end").Transform;
+        end.Position = new Vector3(0.3f, 0.04f, 0);
+        end.Rotation = MathX.LookRotation(-Vector3.UnitX, Vector3.UnitY);
+        var rope = new Rope { StartAnchor = start, EndAnchor = end, Length = 2.4f, Segments = 32, Radius = 0.04f, FloorHeight = 0, Enclosure = box };
+        new SceneObject(h.World, "rope").AddComponent(rope);
+        h.Step();
+        // Pushed in from one side, it has to lie over itself somewhere.
+        for (int i = 0; i < 20; i++)
+        {
+            end.Position = new Vector3(0.3f - 0.03f * i, 0.04f, 0.2f);
+            h.Step();
+        }
+        h.StepSeconds(2);
+        AssertInside(rope);
+        int apart = Rope.SelfApart(2 * rope.Radius, rope.RestLength / (rope.PointCount - 1));
+        float best = float.MaxValue;
+        for (int i = 1; i + 2 < rope.PointCount; i++)
+            for (int j = i + apart; j + 2 < rope.PointCount; j++)
+            {
+                Rope.Closest(rope.WorldPoint(i), rope.WorldPoint(i + 1), rope.WorldPoint(j), rope.WorldPoint(j + 1), out float s, out float t);
+                best = MathF.Min(best, Vector3.Distance(Vector3.Lerp(rope.WorldPoint(i), rope.WorldPoint(i + 1), s), Vector3.Lerp(rope.WorldPoint(j), rope.WorldPoint(j + 1), t)));
+            }
+        Assert.True(best >= 0.08f - 2e-3f, $"its loops come {best:0.000} apart");
+    }
+
+    [Fact]
     public void RopesOfDifferentSpacesCannotShareAnEnclosure()
     {
         using var h = new Harness();
