@@ -87,7 +87,7 @@ public static class CablePart
         rope.StartAnchor = fixedPlug.Transform.Find("Cable exit");
         rope.EndAnchor = moving.Transform.Find("Cable exit");
         rope.Length = length;
-        rope.Segments = ribbon ? 20 : 24;
+        rope.Segments = ribbon ? 12 : 24;
         // Two round cables crossing one over the other fit under a laptop's deck.
         rope.Radius = ribbon ? size.X * 0.3f : 0.03f;
         rope.Aspect = ribbon ? 0.1f : 1f;

@@ -57,6 +57,16 @@ public class RopeTests
     }
 
     [Fact]
+    public void ARopeCarriedBelowTheBenchIsNotPushedUpThroughIt()
+    {
+        // Anchors at 0.5, the bench at 2: a device carried off under the workshop to be pictured.
+        using var s = Build(floor: float.NegativeInfinity, bench: 2f);
+        s.H.StepSeconds(2);
+        Assert.True(Lowest(s.Rope) < 0.5f, $"the lowest point is at {Lowest(s.Rope)}");
+        Assert.True(Enumerable.Range(0, s.Rope.PointCount).Max(i => s.Rope.WorldPoint(i).Y) < 0.5f + 1e-3f);
+    }
+
+    [Fact]
     public void TheEndsMeetTheAnchorsInTheSameFrameTheyMove()
     {
         using var s = Build();
