@@ -28,6 +28,7 @@ public static class AdCanvas
         BuildRewarded(w, canvasObj.Transform, overlay);
         if (mainMenu != null) AdBanner.Build(w, mainMenu.Transform, overlay);
         BuildFakeRewarded(w, canvasObj);
+        BuildVideoNotice(w, canvasObj);
         return overlay;
     }
 
@@ -106,6 +107,16 @@ public static class AdCanvas
         overlay.Progress = fill;
         overlay.RewardNotice = notice.SceneObject;
         overlay.RewardedClose = CloseButton(w, t, new Vector2(1, 1), new Vector2(-100, -150));
+    }
+
+    public const string VideoNotShownText = "The video could not be shown";
+
+    /// <summary>The line a failed video leaves, over the menu that asked for it; it takes no press.</summary>
+    private static void BuildVideoNotice(World w, SceneObject canvasObj)
+    {
+        var strip = Kit.Panel(w, "Video notice", canvasObj.Transform, Palette.Ink.WithAlpha(0.88f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 110), 55);
+        Kit.Text(w, "Video notice text", strip.Transform, VideoNotShownText, 50, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 100));
+        canvasObj.AddComponent<VideoNotice>().notice = strip.SceneObject;
     }
 
     private static void BuildFakeRewarded(World w, SceneObject canvasObj)

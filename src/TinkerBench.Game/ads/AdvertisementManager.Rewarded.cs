@@ -10,7 +10,10 @@ public sealed partial class AdvertisementManager
     public void showRewardedVideo() => showRewardedVideo(rewardedVideoAdUnits[0]);
     public void showRewardedVideo(string adUnitId) => Ads.ShowRewardedVideo(adUnitId);
 
-    /// <summary>Shows a rewarded video and later calls exactly one callback; with nothing loaded it calls neither.</summary>
+    /// <summary>
+    /// Shows a rewarded video and later calls exactly one callback, the skipped one when the video
+    /// could not be shown; with nothing loaded it calls neither.
+    /// </summary>
     public void ShowRewardBasedVideo(Action watchedFunction, Action skippedFunction, RewardImpressionType rewardImpressionType)
     {
         rewardedTypeIndex = (int)rewardImpressionType;
@@ -56,10 +59,19 @@ public sealed partial class AdvertisementManager
         }
     }
 
+    /// <summary>
+    /// A video that fails to show is a skip: the menu that asked gets its buttons back and the player
+    /// is told. Left unanswered, the menu would wait for an answer that never comes.
+    /// </summary>
     public void OnRewardedVideoFailedToPlayEvent(string adUnit, string error)
     {
-        rewardedAdResultCallback?.Invoke(RewardedAdResult.Failed);
+        var skipped = skippedFunction;
+        watchedFunction = skippedFunction = null;
+        World.Log.Info($"ad network: rewarded video could not be shown ({error})" + (skipped != null ? "; answered as skipped" : ""));
         Ads.RequestRewardedVideo(rewardedVideoAdUnits[0]);
+        skipped?.Invoke();
+        rewardedAdResultCallback?.Invoke(RewardedAdResult.Failed);
+        if (skipped != null) OnRewardedVideoNotShown();
     }
 
     public void OnRewardedVideoFailedEvent(string adUnit, int errorCode) =>

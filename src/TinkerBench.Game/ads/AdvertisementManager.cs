@@ -21,6 +21,7 @@ public sealed partial class AdvertisementManager : Component
     private sealed class Events
     {
         public Action? BannerAdLoaded;
+        public Action? RewardedVideoNotShown;
     }
 
     public static event Action? BannerAdLoaded
@@ -28,6 +29,15 @@ public sealed partial class AdvertisementManager : Component
         add => World.Running.Local<Events>().BannerAdLoaded += value;
         remove => World.Running.Local<Events>().BannerAdLoaded -= value;
     }
+
+    /// <summary>A rewarded video that was asked for could not be shown; it was answered as skipped.</summary>
+    public static event Action? RewardedVideoNotShown
+    {
+        add => World.Running.Local<Events>().RewardedVideoNotShown += value;
+        remove => World.Running.Local<Events>().RewardedVideoNotShown -= value;
+    }
+
+    private static void OnRewardedVideoNotShown() => World.Running.Local<Events>().RewardedVideoNotShown?.Invoke();
 
     public bool isRewardAvailable;
     public bool isSdkInitialized;

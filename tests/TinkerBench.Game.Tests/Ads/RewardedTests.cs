@@ -51,16 +51,23 @@ public class RewardedTests
     }
 
     [Fact]
-    public void AShowFailureReportsFailedOnlyAndAsksForAnotherVideo()
+    public void AShowFailureIsAnsweredAsASkipOnceReportedFailedAndAsksForAnotherVideo()
     {
         using var f = new AdFixture().Ready();
+        int told = 0;
+        AdvertisementManager.RewardedVideoNotShown += () => told++;
         var o = Request(f);
         int requests = f.Network.Count("RequestRewardedVideo");
         f.Network.RaiseRewardedFailedToPlay();
+        Assert.Equal((0, 1), (o.Watched, o.Skipped));
+        // A stray second failure, or a late close, answers nothing more.
+        f.Network.RaiseRewardedFailedToPlay();
+        f.Network.RaiseRewardedClosed();
         f.H.StepSeconds(2);
-        Assert.Equal((0, 0), (o.Watched, o.Skipped));
-        Assert.Equal([RewardedAdResult.Failed], o.Results);
-        Assert.Equal(requests + 1, f.Network.Count("RequestRewardedVideo"));
+        Assert.Equal((0, 1), (o.Watched, o.Skipped));
+        Assert.Equal(RewardedAdResult.Failed, o.Results[0]);
+        Assert.Equal(1, told);
+        Assert.Equal(requests + 3, f.Network.Count("RequestRewardedVideo"));
     }
 
     [Fact]

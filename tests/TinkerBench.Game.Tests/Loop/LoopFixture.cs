@@ -4,15 +4,19 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game.Tests.Loop;
 
-/// <summary>The workshop with one-button devices, a stand-in ad network, and helpers to play a level and read the menus.</summary>
+/// <summary>
+/// The workshop with one-button devices, a stand-in ad network (or, given <c>network</c>, the simulated
+/// one behind the ad manager), and helpers to play a level and read the menus.
+/// </summary>
 public sealed class LoopFixture : IDisposable
 {
     public readonly Harness H = new();
     public readonly FakeAds Ads = new();
 
-    public LoopFixture(int storedLevel = 1, List<Day>? days = null, int[]? unlockLevels = null, int[]? bonusAt = null)
+    public LoopFixture(int storedLevel = 1, List<Day>? days = null, int[]? unlockLevels = null, int[]? bonusAt = null, AdsMode? network = null)
     {
         if (storedLevel != 1) H.World.Settings.SetInt(DataManager.LevelKey, storedLevel);
+        if (network is { } mode) H.World.Services = new DeviceServices(H.World, AdsConfig.Default.With(mode), H.DataDir);
         H.World.LoadScene(w =>
         {
             WorkshopScene.Build(w, [Device("a"), Device("b")]);
@@ -23,9 +27,13 @@ public sealed class LoopFixture : IDisposable
             bonus.bonusLevelList = [.. (bonusAt ?? [1000]).Select(l => new BonusLevelManager.BonusLevel(Bonus, l, 2000))];
             if (unlockLevels != null) w.FindFirst<UIEndgameMenuManager>()!.unlockLevels = [.. unlockLevels];
         });
-        RewardedAds.Network = Ads;
+        if (network == null) RewardedAds.Network = Ads;
         H.Step();
     }
+
+    /// <summary>With the simulated network: until it has a rewarded video loaded.</summary>
+    public void WaitForVideo() =>
+        Assert.True(H.StepUntil(() => AdvertisementManager.Instance.isRewardedVideoAvailable(), 60 * 15), "no rewarded video loaded");
 
     public static readonly DeviceTemplate Bonus = PlaceholderDevices.Create("bonus", Machine.MachineType.Watch, false, 1);
 

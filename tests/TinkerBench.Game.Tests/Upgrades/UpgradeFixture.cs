@@ -11,15 +11,16 @@ public sealed class UpgradeFixture : IDisposable
     public readonly Harness H = new();
     public readonly FakeAds Ads = new();
 
-    public UpgradeFixture(int money = 0, int? station = null, int? shelf = null, int? interior = null)
+    public UpgradeFixture(int money = 0, int? station = null, int? shelf = null, int? interior = null, AdsMode? network = null)
     {
+        if (network is { } mode) H.World.Services = new DeviceServices(H.World, AdsConfig.Default.With(mode), H.DataDir);
         var s = H.World.Settings;
         s.SetInt(DataManager.MoneyKey, money);
         if (station is { } a) s.SetInt(UpgradeManager.StationKey, a);
         if (shelf is { } b) s.SetInt(UpgradeManager.ShelfKey, b);
         if (interior is { } c) s.SetInt(UpgradeManager.InteriorKey, c);
         H.World.LoadScene(w => WorkshopScene.Build(w, [Device("a"), Device("b")]));
-        RewardedAds.Network = Ads;
+        if (network == null) RewardedAds.Network = Ads;
         H.Step();
     }
 
