@@ -99,6 +99,20 @@ public class SimulatedAdNetworkTests
         Assert.Equal(["InterstitialShown", "InterstitialDismissed"], f.Events.Where(e => e.StartsWith("Interstitial", StringComparison.Ordinal) && !e.EndsWith("Loaded", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AskingForAnAdAlreadyLoadedAnswersLoadedAgainWithoutASecondLoad()
+    {
+        using var f = new Fixture();
+        f.StartAndLoad();
+        f.Events.Clear();
+        f.Ads.RequestInterstitial(Unit);
+        f.Ads.RequestRewardedVideo(Unit);
+        Assert.Empty(f.Events);
+        f.H.Step();
+        Assert.Equal(["InterstitialLoaded", "RewardedLoaded"], f.Events);
+        Assert.Equal((1, 1), (f.Ads.RequestCount(AdFormat.Interstitial), f.Ads.RequestCount(AdFormat.Rewarded)));
+    }
+
     [Theory]
     [InlineData(2f, false)]
     [InlineData(5.2f, true)]

@@ -44,10 +44,25 @@ public sealed partial class SimulatedAdNetwork
         Presentation.BannerVisible = false;
     }
 
-    /// <summary>Starts one load; a request for a unit already loading or loaded changes nothing.</summary>
+    /// <summary>
+    /// Starts one load; a request for a unit already loading changes nothing. A request for a
+    /// full-screen ad already loaded is answered "loaded" again in the next frame: a caller that has
+    /// forgotten it (the ad manager after a dismissal) would otherwise never hear of it again.
+    /// </summary>
     private void Request(AdFormat format, string adUnit, int bannerHeight = 0)
     {
         var slot = SlotOf(format, adUnit);
+        if (slot.State == AdSlotState.Ready && format != AdFormat.Banner)
+        {
+            int loaded = slot.Generation;
+            Schedule(0, () =>
+            {
+                if (slot.Generation != loaded || slot.State != AdSlotState.Ready) return;
+                if (format == AdFormat.Interstitial) InterstitialLoaded?.Invoke(adUnit);
+                else RewardedLoaded?.Invoke(adUnit);
+            });
+            return;
+        }
         if (slot.State != AdSlotState.Empty) return;
         slot.State = AdSlotState.Loading;
         int generation = ++slot.Generation;
