@@ -17,6 +17,10 @@ public sealed record AdsConfig
     public bool Consent { get; init; }
     /// <summary>Revenue records go here; null keeps them on the machine.</summary>
     public string? RevenueEndpoint { get; init; }
+    /// <summary>No interstitial comes until this level is done: a new player first learns the game.</summary>
+    public int FirstInterstitialLevel { get; init; } = DefaultFirstInterstitialLevel;
+
+    public const int DefaultFirstInterstitialLevel = 3;
 
     public static AdsConfig Default { get; } = new();
 

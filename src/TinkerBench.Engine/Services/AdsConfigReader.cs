@@ -8,7 +8,7 @@ internal sealed class AdsConfigReader(JsonElement root, Log log)
     private static readonly HashSet<string> Known =
     [
         "initDelay", "loadLatency", "interstitialFill", "rewardedFill", "bannerFill", "expiry", "failToShow",
-        "closeDelay", "rewardedLength", "consent", "revenueEndpoint",
+        "closeDelay", "rewardedLength", "consent", "revenueEndpoint", "firstInterstitialLevel",
     ];
 
     public AdsConfig Read()
@@ -28,7 +28,24 @@ internal sealed class AdsConfigReader(JsonElement root, Log log)
             CloseDelay = Number("closeDelay", d.CloseDelay, 0, 60),
             RewardedLength = Number("rewardedLength", d.RewardedLength, 0.5f, 120),
         };
-        return new AdsConfig { Network = network, Consent = Flag("consent", false), RevenueEndpoint = Endpoint() };
+        return new AdsConfig
+        {
+            Network = network,
+            Consent = Flag("consent", false),
+            RevenueEndpoint = Endpoint(),
+            FirstInterstitialLevel = WholeNumber("firstInterstitialLevel", AdsConfig.DefaultFirstInterstitialLevel, 0, int.MaxValue),
+        };
+    }
+
+    private int WholeNumber(string key, int fallback, int min, int max)
+    {
+        if (!root.TryGetProperty(key, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var x) || x < min || x > max)
+        {
+            Warn(key, $"must be a whole number from {min} to {max}; using {fallback}");
+            return fallback;
+        }
+        return x;
     }
 
     private float Number(string key, float fallback, float min, float max)

@@ -89,6 +89,7 @@ public sealed partial class AdvertisementManager : Component
         }
         instance = this;
         SceneObject.MarkPersistent();
+        GameManager.FirstInter = World.Services.Config.FirstInterstitialLevel;
     }
 
     protected override void OnFirstFrame()

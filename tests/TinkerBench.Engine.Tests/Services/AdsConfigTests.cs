@@ -8,8 +8,9 @@ public class AdsConfigTests
         var log = Log.Memory();
         var c = AdsConfig.Parse("""
             { "initDelay": 0.2, "rewardedFill": 0.5, "failToShow": true, "closeDelay": 1,
-              "consent": true, "revenueEndpoint": "https://revenue.example/revenue_log" }
+              "consent": true, "revenueEndpoint": "https://revenue.example/revenue_log", "firstInterstitialLevel": 0 }
             """, log);
+        Assert.Equal(0, c.FirstInterstitialLevel);
         Assert.Equal(0.2f, c.Network.InitDelay);
         Assert.Equal(0.5f, c.Network.RewardedFill);
         Assert.True(c.Network.FailToShow);
@@ -29,6 +30,9 @@ public class AdsConfigTests
     [InlineData("""{"revenueEndpoint": "http://revenue.example/log"}""", "plain http is accepted only to this machine")]
     [InlineData("""{"revenueEndpoint": "file:///etc/passwd"}""", "the scheme 'file' is not https")]
     [InlineData("""{"revenueEndpoint": 12}""", "\"revenueEndpoint\" must be a text")]
+    [InlineData("""{"firstInterstitialLevel": 2.5}""", "\"firstInterstitialLevel\" must be a whole number from 0")]
+    [InlineData("""{"firstInterstitialLevel": -1}""", "\"firstInterstitialLevel\" must be a whole number from 0")]
+    [InlineData("""{"firstInterstitialLevel": 1e12}""", "\"firstInterstitialLevel\" must be a whole number from 0")]
     [InlineData("""{"aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa": 1}""", "is not a setting")]
     public void ABadFileOrValueIsReportedAndTheDefaultsStand(string text, string reported)
     {
@@ -41,6 +45,7 @@ public class AdsConfigTests
         Assert.Equal(AdsConfig.Default.Network, c.Network);
         Assert.False(c.Consent);
         Assert.Null(c.RevenueEndpoint);
+        Assert.Equal(3, c.FirstInterstitialLevel);
     }
 
     [Fact]

@@ -59,7 +59,8 @@ public class AdEndToEndTests
     private static Harness Workshop(AdNetworkSettings? network = null, AdsMode mode = AdsMode.AsConfigured)
     {
         var h = new Harness();
-        var config = AdsConfig.Default with { Network = (network ?? AdNetworkSettings.Default).With(mode) };
+        // Interstitials from the first level: these tests look at the ads, not at when they begin.
+        var config = AdsConfig.Default with { Network = (network ?? AdNetworkSettings.Default).With(mode), FirstInterstitialLevel = 0 };
         h.World.Services = new DeviceServices(h.World, config, h.DataDir);
         h.World.LoadScene(WorkshopScene.Build);
         GameManager.CurrentLevel = 2;

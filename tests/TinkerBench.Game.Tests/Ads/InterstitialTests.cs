@@ -1,7 +1,36 @@
+using TinkerBench.Engine;
+using TinkerBench.Game.Tests.Loop;
+
 namespace TinkerBench.Game.Tests.Ads;
 
 public class InterstitialTests
 {
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(0, 1)]
+    public void NoInterstitialFollowsTheNextOfALevelBeforeTheFirstInterstitialLevelIsDone(int? firstLevel, int firstWithAd)
+    {
+        var config = firstLevel is { } l ? AdsConfig.Default with { FirstInterstitialLevel = l } : AdsConfig.Default;
+        using var f = new LoopFixture(network: AdsMode.AsConfigured, config: config);
+        var ads = (SimulatedAdNetwork)f.H.World.Services.Ads;
+        f.WaitForVideo();
+        for (int level = 1; level <= 3; level++)
+        {
+            f.RepairAndWaitForNext();
+            LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
+            f.H.StepSeconds(1.6f);
+            Assert.Equal(level >= firstWithAd ? AdFormat.Interstitial : null, ads.Presentation.Showing);
+            if (ads.Presentation.Showing != null)
+            {
+                f.H.StepSeconds(AdNetworkSettings.Default.CloseDelay + 0.1f);
+                ads.Close();
+            }
+            // Each level's Next is asked on its own, not held back by the cooldown of the last one.
+            AdvertisementManager.Instance._interstitialCD = 0;
+            Assert.True(f.H.StepUntil(() => AdvertisementManager.Instance.isInterstitialReady(), 600), "no interstitial loaded again");
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, true)]
     [InlineData(3, 2, true)]

@@ -13,10 +13,11 @@ public sealed class LoopFixture : IDisposable
     public readonly Harness H = new();
     public readonly FakeAds Ads = new();
 
-    public LoopFixture(int storedLevel = 1, List<Day>? days = null, int[]? unlockLevels = null, int[]? bonusAt = null, AdsMode? network = null)
+    public LoopFixture(int storedLevel = 1, List<Day>? days = null, int[]? unlockLevels = null, int[]? bonusAt = null, AdsMode? network = null,
+        AdsConfig? config = null)
     {
         if (storedLevel != 1) H.World.Settings.SetInt(DataManager.LevelKey, storedLevel);
-        if (network is { } mode) H.World.Services = new DeviceServices(H.World, AdsConfig.Default.With(mode), H.DataDir);
+        if (network is { } mode) H.World.Services = new DeviceServices(H.World, (config ?? AdsConfig.Default).With(mode), H.DataDir);
         H.World.LoadScene(w =>
         {
             WorkshopScene.Build(w, [Device("a"), Device("b")]);
