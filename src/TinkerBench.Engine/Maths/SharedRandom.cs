@@ -34,6 +34,18 @@ public sealed class SharedRandom
         return (int)(minInclusive + (long)Below(span));
     }
 
+    /// <summary>
+    /// A uniform integer in [minInclusive, maxExclusive), or minInclusive when the range is empty. A
+    /// span that fits in 32 bits draws exactly as the int overload does, so a sum that only might
+    /// outgrow an int keeps the sequence it always had.
+    /// </summary>
+    public long Range(long minInclusive, long maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        var span = unchecked((ulong)maxExclusive - (ulong)minInclusive);
+        return unchecked(minInclusive + (long)(span <= uint.MaxValue ? Below((uint)span) : Below(span)));
+    }
+
     /// <summary>A uniform float between min and max (either order), never outside them.</summary>
     public float Range(float min, float max)
     {
@@ -70,6 +82,17 @@ public sealed class SharedRandom
             }
         }
         return (uint)(product >> 32);
+    }
+
+    // Two draws make 64 bits; the top few values that would favour the low end are drawn again.
+    private ulong Below(ulong span)
+    {
+        var limit = ulong.MaxValue - ulong.MaxValue % span;
+        while (true)
+        {
+            var x = ((ulong)NextUInt() << 32) | NextUInt();
+            if (x < limit) return x % span;
+        }
     }
 
     private void Initialise(ulong initState, ulong sequence)

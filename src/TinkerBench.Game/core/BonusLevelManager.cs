@@ -40,15 +40,18 @@ public sealed class BonusLevelManager : Component
         int l = GameManager.CurrentLevel;
         var random = World.Random;
         if (bonusLevelList[^1].index < l)
-            bonusLevelList.Add(new BonusLevel(Extension.RandomElement(bonusLevelList).level, l - l % 5 + 5, defaultMoney));
+            bonusLevelList.Add(new BonusLevel(Extension.RandomElement(bonusLevelList).level, DataManager.Saturated((long)l - l % 5 + 5), defaultMoney));
         isReady = false;
         foreach (var entry in bonusLevelList)
         {
             if (entry.index != l) continue;
             isReady = true;
             money = entry.money;
-            if (money == 0) money = random.Range(1500, l * 10 + 2000) + l * 20;
+            if (money == 0) money = Money(l, random);
             level = entry.level;
         }
     }
+
+    /// <summary>An offer's money when its entry names none: 1500 to 10·L + 1999, plus 20·L; past what money holds, the most it holds.</summary>
+    public static int Money(int level, SharedRandom random) => DataManager.Saturated(random.Range(1500, 10L * level + 2000) + 20L * level);
 }

@@ -50,9 +50,12 @@ public sealed class DataManager : Component
     /// </summary>
     public static void CountMoneyIn(int amount) => AddMoney(amount, soon: true);
 
+    /// <summary>A sum worked out in 64 bits, held at the nearest amount money can hold instead of wrapping round.</summary>
+    public static int Saturated(long amount) => (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+
     private static void AddMoney(int amount, bool soon)
     {
-        int sum = (int)Math.Clamp((long)GetMoney() + amount, int.MinValue, int.MaxValue);
+        int sum = Saturated((long)GetMoney() + amount);
         if (soon) Store.SetIntSoon(MoneyKey, sum);
         else Store.SetInt(MoneyKey, sum);
         SetUI();

@@ -101,8 +101,11 @@ public sealed class UIEndgameMenuManager : Component
         }));
     }
 
-    /// <summary>What level <paramref name="level"/> pays: 200 to 5·L + 249, plus 10·L.</summary>
-    public static int Earnings(int level, SharedRandom random) => random.Range(200, 5 * level + 250) + 10 * level;
+    /// <summary>What level <paramref name="level"/> pays: 200 to 5·L + 249, plus 10·L; past what money holds, the most it holds.</summary>
+    public static int Earnings(int level, SharedRandom random) => DataManager.Saturated(random.Range(200, 5L * level + 250) + 10L * level);
+
+    /// <summary>What a watched claim pays, held like the earnings.</summary>
+    public static int Tripled(int amount) => DataManager.Saturated(3L * amount);
 
     public void TurnEndgameMenuOff()
     {
@@ -133,7 +136,7 @@ public sealed class UIEndgameMenuManager : Component
     public void SetEarnedMoneyText(int amount)
     {
         if (earnedMoneyText != null) earnedMoneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
-        if (claimButtonMoneyText != null) claimButtonMoneyText.Text = "$ " + (3 * amount).ToString(CultureInfo.InvariantCulture);
+        if (claimButtonMoneyText != null) claimButtonMoneyText.Text = "$ " + Tripled(amount).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetMoneyText(int amount)
@@ -226,9 +229,9 @@ public sealed class UIEndgameMenuManager : Component
     {
         if (_levelEnding) return;
         if (claimButton != null && moneyTargetPosition != null)
-            UIParticleManager.instance?.CreateParticle(3 * _currentMoneyAmount, claimButton, moneyTargetPosition);
+            UIParticleManager.instance?.CreateParticle(Tripled(_currentMoneyAmount), claimButton, moneyTargetPosition);
         // The card says what is paid: three times the earnings.
-        if (earnedMoneyText != null) earnedMoneyText.Text = (3 * _currentMoneyAmount).ToString(CultureInfo.InvariantCulture);
+        if (earnedMoneyText != null) earnedMoneyText.Text = Tripled(_currentMoneyAmount).ToString(CultureInfo.InvariantCulture);
         LevelEndStart();
     }
 

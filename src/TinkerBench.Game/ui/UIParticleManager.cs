@@ -13,6 +13,8 @@ namespace TinkerBench.Game;
 public sealed class UIParticleManager : Component
 {
     public const int PoolSize = 100;
+    /// <summary>Units without a gem arrive in at most this many lots, however large the sum.</summary>
+    public const int MaxDelayedLots = 60;
 
     public static UIParticleManager? instance
     {
@@ -27,18 +29,19 @@ public sealed class UIParticleManager : Component
     public float spread = 120;
     public Pooling? pool;
     public int maxCount = 40;
-    internal int _count;
+    internal long _count;
     public bool isUpdate;
-    /// <summary>Units requested and not yet arrived.</summary>
-    internal int _inFlight;
+    /// <summary>Units requested and not yet arrived; two sums near the largest money can overlap.</summary>
+    internal long _inFlight;
 
     /// <summary>Money requested and not yet credited: on its way, or landed and counted at the frame's end.</summary>
-    public int Owed => _inFlight + _count;
+    public long Owed => _inFlight + _count;
     /// <summary>
-    /// Arrival times of the units that come without a gem. A tip or a bonus pays thousands of units at
-    /// once; one timed routine each made a frame cost milliseconds, so the times wait in a queue instead.
+    /// The units that come without a gem, as lots by arrival time. A tip or a bonus pays thousands of
+    /// units at once, a far level billions: one routine, or one entry, per unit cost a frame
+    /// milliseconds and then all the memory there is, so they wait in a few lots instead.
     /// </summary>
-    private readonly PriorityQueue<double, double> _delayed = new();
+    private readonly PriorityQueue<long, double> _delayed = new();
 
     protected override void OnCreated()
     {
@@ -69,7 +72,7 @@ public sealed class UIParticleManager : Component
             var rect = gem.GetComponent<RectTransform>();
             if (rect == null)
             {
-                Arrive();
+                Arrive(1);
                 pool.DestroyObject(gem, 0);
                 continue;
             }
@@ -77,22 +80,24 @@ public sealed class UIParticleManager : Component
             rect.TweenPosition(o + offset, random.Range(0.2f, 0.4f)).OnComplete(() =>
                 rect.TweenPosition(p, 0.6f).OnComplete(() =>
                 {
-                    Arrive();
+                    Arrive(1);
                     pool.DestroyObject(gem, 0);
                 }));
         }
         double now = World.Time.Time;
-        for (int i = flying; i < count; i++)
+        int rest = count - flying;
+        int lots = Math.Min(rest, MaxDelayedLots);
+        for (int i = 0; i < lots; i++)
         {
             double at = now + random.Range(0.7f, 1.0f);
-            _delayed.Enqueue(at, at);
+            _delayed.Enqueue(rest / lots + (i < rest % lots ? 1 : 0), at);
         }
     }
 
-    private void Arrive()
+    private void Arrive(long units)
     {
-        _count++;
-        _inFlight--;
+        _count += units;
+        _inFlight -= units;
         isUpdate = true;
     }
 
@@ -100,14 +105,14 @@ public sealed class UIParticleManager : Component
     {
         // Due units arrive in the frame their delay runs out, as a routine waiting that long would.
         double now = World.Time.Time;
-        while (_delayed.TryPeek(out _, out double at) && at <= now + 1e-9)
+        while (_delayed.TryPeek(out long units, out double at) && at <= now + 1e-9)
         {
             _delayed.Dequeue();
-            Arrive();
+            Arrive(units);
         }
         if (!isUpdate) return;
         isUpdate = false;
-        DataManager.CountMoneyIn(_count);
+        DataManager.CountMoneyIn(DataManager.Saturated(_count));
         GameManager.Haptic(HapticImpact.Light, 0.75f);
         _count = 0;
         if (_inFlight == 0) World.Settings.Flush();
@@ -115,10 +120,10 @@ public sealed class UIParticleManager : Component
 
     protected override void OnDestroyed()
     {
-        int owed = _count + _inFlight;
+        long owed = _count + _inFlight;
         _count = _inFlight = 0;
         _delayed.Clear();
-        if (owed > 0) DataManager.EarnMoney(owed);
+        if (owed > 0) DataManager.EarnMoney(DataManager.Saturated(owed));
     }
 
     private static Vector2 ScreenPosition(SceneObject o) =>

@@ -52,6 +52,27 @@ public sealed class SharedRandomTests
     }
 
     [Theory]
+    [InlineData(200, 5_000_000_250)]
+    [InlineData(long.MinValue, long.MaxValue)]
+    [InlineData(-10, 10)]
+    [InlineData(9, 9)]
+    public void LongRangeStaysInBoundsAndDrawsAsTheIntOneWhereThatFits(long min, long max)
+    {
+        var a = new SharedRandom();
+        var b = new SharedRandom();
+        bool fitsInt = min >= int.MinValue && max <= int.MaxValue;
+        bool pastInt = false;
+        for (var i = 0; i < 2000; i++)
+        {
+            var value = a.Range(min, max);
+            Assert.InRange(value, min, Math.Max(min, max - 1));
+            if (fitsInt) Assert.Equal(b.Range((int)min, (int)max), value);
+            pastInt |= value > int.MaxValue;
+        }
+        if (max > 2L * int.MaxValue) Assert.True(pastInt, "a span past 32 bits reaches past an int");
+    }
+
+    [Theory]
     [InlineData(5, 5)]
     [InlineData(7, 2)]
     public void EmptyIntRangeGivesTheMinimum(int min, int max)

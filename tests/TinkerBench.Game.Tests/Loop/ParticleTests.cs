@@ -83,6 +83,7 @@ public class ParticleTests
     [Theory]
     [InlineData(7, 10, 7)]
     [InlineData(510, 10, 10)]
+    [InlineData(int.MaxValue, 10, 10)]
     public void EveryUnitIsCreditedOnceAndAtMostMaxCountFly(int count, int maxCount, int flying)
     {
         using var f = new Fixture(maxCount);
