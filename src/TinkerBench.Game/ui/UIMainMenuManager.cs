@@ -33,6 +33,8 @@ public sealed partial class UIMainMenuManager : Component
     internal float _initialStoreButtonX;
     // The day's banner stands aside in the store view (it would cover Back and the wall), and comes back with Back.
     private bool _bannerBeforeStore;
+    /// <summary>From the store button (or a finished day) until Back: where a purchase may fly the camera.</summary>
+    public bool InStoreView { get; private set; }
 
     protected override void OnCreated()
     {
@@ -135,6 +137,7 @@ public sealed partial class UIMainMenuManager : Component
 
     private void EnterStoreView(float slide, float popIn, float camera)
     {
+        InStoreView = true;
         if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, -300, slide);
         if (dayProgressParent != null) SlideY(dayProgressParent, 0, slide);
         TurnBackButtonOn(popIn);
@@ -148,6 +151,7 @@ public sealed partial class UIMainMenuManager : Component
     /// <summary>Back to the bench: the device for the current level is loaded anew, which shows this menu again.</summary>
     public void StoreBackButton()
     {
+        InStoreView = false;
         if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, _initialStoreButtonX, 0.3f);
         if (dayProgressParent != null) SlideY(dayProgressParent, World.Screen.Height / 2, 0.3f);
         if (startButton != null) ButtonTurnOnAnimation(startButton, 0.6f);

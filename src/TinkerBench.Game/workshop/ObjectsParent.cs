@@ -25,6 +25,13 @@ public sealed class ObjectsParent : Component
     public void Upgrade()
     {
         _bought = true;
+        // A video's reward lands a second after the video closes, perhaps after Back: the level is
+        // bought all the same, but the camera stays with the bench and the panel stays shut.
+        if (UIMainMenuManager.instance is { InStoreView: false })
+        {
+            foreach (var old in GetComponentsInChildren<OldObject>(includeInactive: true)) old.SceneObject.SetActive(false);
+            return;
+        }
         // The previous level's pieces that this one replaces stand until the camera arrives, then shrink away.
         foreach (var old in GetComponentsInChildren<OldObject>(includeInactive: true)) old.SceneObject.SetActive(true);
         newObjects = [.. GetComponentsInChildren<NewObject>()];

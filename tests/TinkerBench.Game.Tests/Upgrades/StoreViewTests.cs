@@ -94,6 +94,33 @@ public class StoreViewTests
     }
 
     [Fact]
+    public void AVideoRewardLandingAfterBackBuysTheLevelButLeavesTheCameraAndThePanelWithTheBench()
+    {
+        using var f = new UpgradeFixture(money: 100);
+        f.OpenStore();
+        f.Buy(f.Station);
+        Assert.True(f.Station.adActive, "the second purchase, short of money, is offered for a video");
+        // The ad manager answers a second after the video closes; Back comes within it.
+        f.Ads.DelaySeconds = 1;
+        LoopFixture.Click(f.Station.button);
+        LoopFixture.Click(f.Menu.backButton);
+        f.H.StepSeconds(3);
+
+        Assert.Equal(3, f.Up.stationLevel);
+        Assert.Equal(3, f.H.World.Settings.GetInt(UpgradeManager.StationKey));
+        var look = f.Up.stationsParent!.Transform.GetChild(2).SceneObject;
+        Assert.True(look.ActiveSelf);
+        Assert.All(look.GetComponentsInChildren<NewObject>(includeInactive: true), n => Assert.True(n.SceneObject.ActiveSelf && n.Transform.LocalScale.X > 0.5f));
+        Assert.All(look.GetComponentsInChildren<OldObject>(includeInactive: true), o => Assert.False(o.SceneObject.ActiveSelf));
+        Assert.False(f.Cam._control);
+        Assert.False(f.H.World.Tweens.IsTweening(f.Cam.Transform));
+        Assert.True(Vector3.Distance(f.Cam.store!.cameraTransform.position, f.Cam.Transform.Position) > 0.5f, "the camera flew back to the store");
+        Assert.False(f.Menu.upgradesParent!.SceneObject.ActiveSelf);
+        Assert.False(f.Menu.backButton!.SceneObject.ActiveSelf);
+        Assert.True(f.Menu.startButton!.Interactable);
+    }
+
+    [Fact]
     public void TappingTheStoreButtonEndsOnTheStorePoseWithDragLookOn()
     {
         using var f = new UpgradeFixture();
