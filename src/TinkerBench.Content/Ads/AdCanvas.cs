@@ -52,16 +52,14 @@ public static class AdCanvas
     {
         var screen = Screen(w, "Interstitial ad", root, Backdrop.WithAlpha(0.85f));
         var card = Kit.Panel(w, "Ad card", screen.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1400), 60, takesPointer: true);
-        foreach (var brand in AdBrand.All) overlay.Creatives.Add(BrandCard(w, card.Transform, brand));
+        foreach (var brand in AdBrand.All) overlay.Creatives.Add(BrandCard(w, card.Transform, brand, overlay));
         var badge = Kit.Panel(w, "Ad badge", card.Transform, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 1), new Vector2(90, -50), new Vector2(110, 60), 20);
         Kit.Text(w, "Ad", badge.Transform, "Ad", 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 56));
         overlay.InterstitialScreen = screen;
-        overlay.InterstitialCard = card.SceneObject.AddComponent<Button>();
-        overlay.InterstitialCard.PressedScale = 1f;
         overlay.InterstitialClose = CloseButton(w, card.Transform, new Vector2(1, 1), new Vector2(-20, 20));
     }
 
-    private static SceneObject BrandCard(World w, Transform card, AdBrand brand)
+    private static SceneObject BrandCard(World w, Transform card, AdBrand brand, AdOverlay overlay)
     {
         var root = Kit.Ui(w, brand.Name, card, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().SceneObject;
         var t = root.Transform;
@@ -73,8 +71,9 @@ public static class AdCanvas
         picture.RaycastTarget = false;
         Kit.Text(w, "Product", t, brand.Product, 84, Palette.Ink, new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(860, 110));
         Kit.Text(w, "Tagline", t, brand.Tagline, 58, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(860, 90));
-        var shop = Kit.Panel(w, "Shop", t, brand.Color, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 140), 70);
+        var shop = Kit.Panel(w, "Shop", t, brand.Color, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 140), 70, takesPointer: true);
         Kit.Text(w, "Shop text", shop.Transform, "SHOP NOW", 70, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 120));
+        overlay.ShopButtons.Add(shop.SceneObject.AddComponent<Button>());
         root.SetActive(false);
         return root;
     }
@@ -83,16 +82,10 @@ public static class AdCanvas
     {
         var screen = Screen(w, "Rewarded ad", root, Color.FromHex("#0e0f14"));
         var t = screen.Transform;
-        var brand = AdBrand.All[1];
-        var video = Kit.Panel(w, "Video", t, Color.FromHex("#1d2430"), new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(980, 1180), 40);
-        var picture = Kit.Ui(w, "Picture", video.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(700, 700)).SceneObject.AddComponent<Image>();
-        picture.Sprite = brand.Picture();
-        picture.RaycastTarget = false;
-        picture.Transform.TweenScale(1.08f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        Kit.Text(w, "Brand", video.Transform, brand.Name + "  " + brand.Product, 70, Color.White, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(940, 100));
-        Kit.Text(w, "Tagline", video.Transform, brand.Tagline, 54, brand.Color, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(940, 80));
+        foreach (var brand in AdBrand.All) overlay.RewardedCreatives.Add(Video(w, t, brand));
 
         var countdown = Kit.Text(w, "Countdown", t, "Reward in 5", 72, Color.White, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(820, 110));
+        var forfeit = Kit.Text(w, "Forfeit notice", t, ForfeitText, 46, Color.FromHex("#ff9e7a"), new Vector2(0.5f, 1), new Vector2(0, -245), new Vector2(900, 70));
         var track = Kit.Panel(w, "Progress track", t, Color.White.WithAlpha(0.2f), new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(900, 36), 18);
         var fill = Kit.Ui(w, "Progress", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().SceneObject.AddComponent<Image>();
         fill.Type = ImageType.Filled;
@@ -106,7 +99,24 @@ public static class AdCanvas
         overlay.Countdown = countdown;
         overlay.Progress = fill;
         overlay.RewardNotice = notice.SceneObject;
+        overlay.ForfeitNotice = forfeit.SceneObject;
         overlay.RewardedClose = CloseButton(w, t, new Vector2(1, 1), new Vector2(-100, -150));
+    }
+
+    public const string ForfeitText = "Close now and you lose the reward";
+
+    /// <summary>One maker's video; the network's creative number picks which plays.</summary>
+    private static SceneObject Video(World w, Transform screen, AdBrand brand)
+    {
+        var video = Kit.Panel(w, brand.Name + " video", screen, Color.FromHex("#1d2430"), new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(980, 1180), 40);
+        var picture = Kit.Ui(w, "Picture", video.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(700, 700)).SceneObject.AddComponent<Image>();
+        picture.Sprite = brand.Picture();
+        picture.RaycastTarget = false;
+        picture.Transform.TweenScale(1.08f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        Kit.Text(w, "Brand", video.Transform, brand.Name + "  " + brand.Product, 70, Color.White, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(940, 100));
+        Kit.Text(w, "Tagline", video.Transform, brand.Tagline, 54, brand.Color, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(940, 80));
+        video.SceneObject.SetActive(false);
+        return video.SceneObject;
     }
 
     public const string VideoNotShownText = "The video could not be shown";

@@ -48,7 +48,7 @@ public static class EndgameCanvas
         claimLabel.Rect.AnchoredPosition = new Vector2(30, 0);
         var (next, _) = MenuKit.Button(w, "Next button", c, Palette.Accent, new Vector2(0.5f, 0), new Vector2(215, 130), new Vector2(410, 160), "NEXT", 70);
 
-        var (unlocked, unlockedImage) = BuildUnlockedPanel(w, root);
+        var panel = BuildUnlockedPanel(w, root);
 
         var manager = root.SceneObject.AddComponent<UIEndgameMenuManager>();
         manager.parent = screen.SceneObject;
@@ -61,8 +61,11 @@ public static class EndgameCanvas
         manager.claimButton = claim.SceneObject;
         manager.claimButtonMoneyText = claimLabel;
         manager.nextButton = next.SceneObject;
-        manager.unlockedSceneParent = unlocked;
-        manager.unlockedSceneUnlockedImage = unlockedImage;
+        manager.unlockedSceneParent = panel.Root;
+        manager.unlockedSceneUnlockedImage = panel.Picture;
+        manager.unlockedSceneBackgroundImage = panel.Background;
+        manager.unlockedSceneNameText = panel.Name;
+        manager.unlockedScenePercentText = panel.Percent;
         manager.unlockLevels = [.. UnlockLevels];
         manager.deviceStage = stage.Root;
         manager.devicePosition = stage.Spots;
@@ -71,20 +74,28 @@ public static class EndgameCanvas
         {
             manager.unlockSprites.Add(UnlockPictures.Picture(i));
             manager.unlockBackgroundSprites.Add(UnlockPictures.Background(i));
+            manager.unlockNames.Add(UnlockPictures.TitleOf(i));
         }
         screen.SceneObject.SetActive(false);
         return manager;
     }
 
-    private static (SceneObject Panel, Image Picture) BuildUnlockedPanel(World w, Transform root)
+    private sealed record UnlockedPanel(SceneObject Root, Image Picture, Image Background, Label Name, Label Percent);
+
+    /// <summary>What the bar filled in, by name, its picture filled over its silhouette as the bar ended.</summary>
+    private static UnlockedPanel BuildUnlockedPanel(World w, Transform root)
     {
         var panel = MenuKit.Screen(w, "Unlocked scene", root, MenuKit.Dim.WithAlpha(0.6f));
         var card = Kit.Panel(w, "Unlocked card", panel.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 960), 60);
         Kit.Text(w, "Unlocked title", card.Transform, "New in the workshop!", 76, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(820, 110));
-        var picture = MenuKit.Picture(w, "Unlocked picture", card.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(320, 320));
-        Kit.Text(w, "Unlocked star", card.Transform, "★ ★ ★", 80, Color.FromHex("#ffb400"), new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(600, 100));
+        var back = MenuKit.Picture(w, "Unlocked background", card.Transform, UnlockPictures.Background(0), new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(320, 320));
+        var picture = MenuKit.Picture(w, "Unlocked picture", card.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(320, 320));
+        picture.Type = ImageType.Filled;
+        picture.FillMethod = FillMethod.Vertical;
+        var name = Kit.Text(w, "Unlocked name", card.Transform, UnlockPictures.TitleOf(0), 76, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(0, -135), new Vector2(800, 100));
+        var percent = Kit.Text(w, "Unlocked percent", card.Transform, "100%", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(400, 64));
         MenuKit.Button(w, "Continue button", card.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(520, 160), "CONTINUE", 70);
         panel.SceneObject.SetActive(false);
-        return (panel.SceneObject, picture);
+        return new UnlockedPanel(panel.SceneObject, picture, back, name, percent);
     }
 }

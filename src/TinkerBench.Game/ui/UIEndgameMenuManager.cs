@@ -34,6 +34,11 @@ public sealed class UIEndgameMenuManager : Component
     public SceneObject? nextButton;
     public SceneObject? unlockedSceneParent;
     public Image? unlockedSceneUnlockedImage;
+    /// <summary>The panel names what was unlocked and shows its picture filled over its silhouette.</summary>
+    public Image? unlockedSceneBackgroundImage;
+    public Label? unlockedSceneNameText;
+    public Label? unlockedScenePercentText;
+    public List<string> unlockNames = [];
     public List<int> unlockLevels = [];
     public List<Sprite> unlockSprites = [];
     public List<Sprite> unlockBackgroundSprites = [];
@@ -174,7 +179,8 @@ public sealed class UIEndgameMenuManager : Component
         bar?.SetActive(true);
         var sprite = unlockSprites[step.Index];
         var back = unlockBackgroundSprites[step.Index];
-        foreach (var (image, s) in new[] { (fillImage, sprite), (unlockedSceneUnlockedImage, sprite), (fillbackgroundImage, back) })
+        if (unlockedSceneNameText != null && step.Index < unlockNames.Count) unlockedSceneNameText.Text = unlockNames[step.Index];
+        foreach (var (image, s) in new[] { (fillImage, sprite), (unlockedSceneUnlockedImage, sprite), (fillbackgroundImage, back), (unlockedSceneBackgroundImage, back) })
         {
             if (image == null) continue;
             image.Sprite = s;
@@ -262,7 +268,7 @@ public sealed class UIEndgameMenuManager : Component
         if (_unlockedMenuOnQueue)
         {
             _unlockedMenuOnQueue = false;
-            unlockedSceneParent?.SetActive(true);
+            ShowUnlockedScene();
         }
         else if (GameManager.DayFinish)
         {
@@ -270,6 +276,15 @@ public sealed class UIEndgameMenuManager : Component
             if (UIMainMenuManager.instance is { } menu) menu.activateDay = true;
         }
         else OfferOrNextDevice();
+    }
+
+    /// <summary>The panel shows the bar as it ended: the picture filled as far, and its percentage.</summary>
+    private void ShowUnlockedScene()
+    {
+        float fill = fillImage?.FillAmount ?? 1;
+        if (unlockedSceneUnlockedImage != null) unlockedSceneUnlockedImage.FillAmount = fill;
+        if (unlockedScenePercentText != null && fillPercentageText != null) unlockedScenePercentText.Text = fillPercentageText.Text;
+        unlockedSceneParent?.SetActive(true);
     }
 
     public void UnlockedSceneContinueButton()

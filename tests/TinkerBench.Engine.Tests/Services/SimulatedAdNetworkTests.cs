@@ -100,6 +100,39 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void TheShopButtonEndsTheInterstitialAtOnceAfterReportingTheClick()
+    {
+        using var f = new Fixture();
+        f.StartAndLoad();
+        int clicks = 0;
+        f.Ads.InterstitialClicked += _ => clicks++;
+        f.Ads.ClickAd(); // nothing on screen: nothing to click
+        f.Ads.ShowInterstitial(Unit);
+        f.H.StepSeconds(0.5f);
+        f.Ads.ClickAd();
+        Assert.Equal(1, clicks);
+        Assert.Null(f.Ads.Presentation.Showing);
+        Assert.Equal("InterstitialDismissed", f.Events.Last());
+    }
+
+    [Fact]
+    public void EachShowOfAFormatTakesTheNextCreative()
+    {
+        using var f = new Fixture(AdNetworkSettings.Default with { LoadLatency = 0 });
+        f.StartAndLoad();
+        var creatives = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Ads.RequestRewardedVideo(Unit);
+            f.H.Step();
+            f.Ads.ShowRewardedVideo(Unit);
+            creatives.Add(f.Ads.Presentation.Creative);
+            f.Ads.Close();
+        }
+        Assert.Equal(Enumerable.Range(creatives[0], 4), creatives);
+    }
+
+    [Fact]
     public void AskingForAnAdAlreadyLoadedAnswersLoadedAgainWithoutASecondLoad()
     {
         using var f = new Fixture();

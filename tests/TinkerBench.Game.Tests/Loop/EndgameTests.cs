@@ -46,6 +46,23 @@ public class EndgameTests
     }
 
     [Fact]
+    public void TheUnlockedPanelNamesWhatWasUnlockedAndShowsItFilled()
+    {
+        using var f = new LoopFixture(9, unlockLevels: [.. Content.EndgameCanvas.UnlockLevels]);
+        f.RepairAndWaitForNext();
+        LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
+        f.H.StepSeconds(1.6f);
+        var panel = f.Endgame.unlockedSceneParent!;
+        Assert.True(panel.ActiveSelf);
+        // Level 9 completes the second bar: the screwdriver.
+        var texts = panel.GetComponentsInChildren<Label>().Select(l => l.Text).ToList();
+        Assert.Contains("Screwdriver", texts);
+        Assert.Contains("100%", texts);
+        Assert.DoesNotContain(texts, t => t.Contains('★'));
+        Assert.Equal(1f, f.Endgame.unlockedSceneUnlockedImage!.FillAmount);
+    }
+
+    [Fact]
     public void TheScreenOpensAfterTheRepairedMomentWithBothButtonsAndOffersThreeTimesTheEarnings()
     {
         using var f = new LoopFixture();

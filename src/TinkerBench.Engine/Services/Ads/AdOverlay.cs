@@ -3,8 +3,9 @@ using System.Globalization;
 namespace TinkerBench.Engine;
 
 /// <summary>
-/// Shows the simulated network's ads on the canvas it sits on: the interstitial card with its close
-/// button once allowed, the rewarded video with its countdown and progress bar, the banner strip. Each
+/// Shows the simulated network's ads on the canvas it sits on: the interstitial card with its shop
+/// button and its close button once allowed, the rewarded video with its countdown, its progress bar
+/// and, until the reward is granted, the warning that closing gives it up; the banner strip. Each
 /// full-screen screen is an image that takes the pointer, so the game behind hears no press while it shows.
 /// The content builds the elements; this only switches them.
 /// </summary>
@@ -13,10 +14,15 @@ public sealed class AdOverlay : Component
 {
     public SceneObject? InterstitialScreen { get; set; }
     public Button? InterstitialClose { get; set; }
-    public Button? InterstitialCard { get; set; }
+    /// <summary>The brand cards' shop buttons: a press follows the ad, which ends it.</summary>
+    public List<Button> ShopButtons { get; } = [];
     /// <summary>The brand cards; the network's creative number picks one.</summary>
     public List<SceneObject> Creatives { get; } = [];
     public SceneObject? RewardedScreen { get; set; }
+    /// <summary>The video's brands, picked like <see cref="Creatives"/>.</summary>
+    public List<SceneObject> RewardedCreatives { get; } = [];
+    /// <summary>Up until the reward is granted: closing now gives the reward up.</summary>
+    public SceneObject? ForfeitNotice { get; set; }
     public Button? RewardedClose { get; set; }
     public Label? Countdown { get; set; }
     public Image? Progress { get; set; }
@@ -30,7 +36,7 @@ public sealed class AdOverlay : Component
     {
         InterstitialClose?.AddListener(CloseAd);
         RewardedClose?.AddListener(CloseAd);
-        InterstitialCard?.AddListener(() => Network?.ClickAd());
+        foreach (var shop in ShopButtons) shop.AddListener(() => Network?.ClickAd());
         Refresh();
     }
 
@@ -58,7 +64,9 @@ public sealed class AdOverlay : Component
             if (Countdown != null)
                 Countdown.Text = p.RewardGranted ? "Reward granted" : "Reward in " + ((int)MathF.Ceiling(p.Remaining)).ToString(CultureInfo.InvariantCulture);
             if (Progress != null) Progress.FillAmount = p.Progress;
+            Pick(RewardedCreatives, p.Creative);
             Show(RewardNotice, p.RewardGranted);
+            Show(ForfeitNotice, !p.RewardGranted);
         }
     }
 

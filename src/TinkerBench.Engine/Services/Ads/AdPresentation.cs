@@ -6,7 +6,7 @@ public sealed class AdPresentation
     /// <summary>The full-screen ad showing, or null.</summary>
     public AdFormat? Showing { get; internal set; }
     public string AdUnit { get; internal set; } = "";
-    /// <summary>Which creative (brand card) the ad shows; the overlay picks one of its own by this number.</summary>
+    /// <summary>Which creative (brand card) the ad shows, one more than the last of its format; the overlay picks one of its own by this number.</summary>
     public int Creative { get; internal set; }
     /// <summary>Real seconds since the full-screen ad appeared.</summary>
     public float Elapsed { get; internal set; }

@@ -23,6 +23,8 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork
         [AdFormat.Interstitial] = [], [AdFormat.Rewarded] = [], [AdFormat.Banner] = [],
     };
     private readonly int[] _requests = new int[3];
+    // Each format's creatives take turns from a random start, so no maker shows twice running.
+    private readonly int[] _shows = new int[3];
     private double _now;
     private long _sequence;
     private bool _initializing;
@@ -35,6 +37,7 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork
         _world = world;
         Settings = settings;
         _random.Seed(world.Random.Range(int.MinValue, int.MaxValue));
+        for (int i = 0; i < _shows.Length; i++) _shows[i] = _random.Range(0, 1 << 16);
     }
 
     public AdNetworkSettings Settings { get; }
@@ -118,10 +121,17 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork
         else RewardedClosed?.Invoke(unit);
     }
 
-    /// <summary>The player presses the interstitial's card. There is no shop to open; the click is only reported.</summary>
+    /// <summary>
+    /// The player presses the interstitial's shop button. There is no shop to go to, so the ad ends
+    /// as it would when the player came back from one: the click is reported, then the dismissal.
+    /// </summary>
     public void ClickAd()
     {
-        if (Presentation.Showing == AdFormat.Interstitial) InterstitialClicked?.Invoke(Presentation.AdUnit);
+        if (Presentation.Showing != AdFormat.Interstitial) return;
+        InterstitialClicked?.Invoke(Presentation.AdUnit);
+        Log.Info($"ad network: interstitial clicked through after {Presentation.Elapsed:0.0} s");
+        Presentation.CloseAvailable = true;
+        Close();
     }
 
     /// <summary>
@@ -215,7 +225,7 @@ public sealed partial class SimulatedAdNetwork : IAdNetwork
         p.Length = length;
         p.CloseAvailable = false;
         p.RewardGranted = false;
-        p.Creative = _random.Range(0, 1 << 16);
+        p.Creative = _shows[(int)format]++;
         Log.Info($"ad network: showing {Describe(format)}");
     }
 
