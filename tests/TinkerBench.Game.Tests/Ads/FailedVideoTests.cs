@@ -16,6 +16,21 @@ public class FailedVideoTests
     }
 
     [Fact]
+    public void TheLineGoesAtTheNextPressSoItNeverCoversTheScreenAfter()
+    {
+        using var f = new LoopFixture(network: AdsMode.Failing);
+        f.WaitForVideo();
+        f.RepairAndWaitForNext();
+        var claim = f.Endgame.claimButton!.GetComponent<RectTransform>()!;
+        f.H.Tap(Autoplay.BotView.CentreOf(claim));
+        var notice = f.H.World.FindObject("Video notice")!;
+        f.H.StepSeconds(0.5f);
+        Assert.True(notice.ActiveInHierarchy);
+        f.H.Tap(new System.Numerics.Vector2(20, 20));
+        Assert.False(notice.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheEndScreenGivesItsButtonsBackAndNextPaysThePlainEarnings()
     {
         using var f = new LoopFixture(network: AdsMode.Failing);
