@@ -54,7 +54,13 @@ public sealed class UISpecialOfferManager : Component
         acceptButton?.AddListener(Accept);
         loseButton?.AddListener(Lose);
         claimButton?.AddListener(ClaimButton);
+        AdvertisementManager.RewardedVideoNotShown += VideoNotShown;
     }
+
+    protected override void OnDestroyed() => AdvertisementManager.RewardedVideoNotShown -= VideoNotShown;
+
+    // A video that never showed was not closed early: the offer must not tell the player to watch it to the end.
+    private void VideoNotShown() => _videoClosedEarly = false;
 
     /// <summary>While the offer is up, accepting is offered only when a video is there to accept with.</summary>
     protected override void OnFrame()

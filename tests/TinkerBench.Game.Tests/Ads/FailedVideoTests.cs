@@ -75,9 +75,14 @@ public class FailedVideoTests
         LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
         f.H.StepSeconds(1.55f);
         LoopFixture.Click(f.Offer.acceptButton);
-        Assert.True(f.Offer.acceptButton!.Interactable && f.Offer.loseButton!.Interactable);
+        Assert.True(f.Offer.loseButton!.Interactable);
         Assert.False(GameManager.BonusLevel);
+        // The offer's own line does not blame an early close: the video never showed.
+        f.H.Step();
+        Assert.NotEqual(UISpecialOfferManager.WatchToTheEndNotice, f.Offer.noticeText!.Text);
         AssertToldAndGone(f.H);
+        Assert.True(f.Offer.acceptButton!.Interactable, "accepting is offered again once a video has loaded");
+        Assert.False(f.Offer.noticeText.SceneObject.ActiveSelf);
         LoopFixture.Click(f.Offer.loseButton);
         Assert.False(f.Offer.background!.ActiveSelf);
         Assert.Equal(3, GameManager.CurrentLevel);
