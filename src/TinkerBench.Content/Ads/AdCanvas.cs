@@ -101,6 +101,15 @@ public static class AdCanvas
         overlay.RewardNotice = notice.SceneObject;
         overlay.ForfeitNotice = forfeit.SceneObject;
         overlay.RewardedClose = CloseButton(w, t, new Vector2(1, 1), new Vector2(-100, -150));
+
+        // A wide window is only 1080 units tall: the video shrinks between the lines above and below it.
+        var layout = screen.AddComponent<AspectLayout>();
+        foreach (var video in overlay.RewardedCreatives)
+            layout.landscape.Add(new(video.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), new Vector2(0, -10), 0.58f));
+        layout.landscape.Add(new(countdown.Rect, new Vector2(0.5f, 1), new Vector2(0, -70)));
+        layout.landscape.Add(new(forfeit.Rect, new Vector2(0.5f, 1), new Vector2(0, -150)));
+        layout.landscape.Add(new(track.Rect, new Vector2(0.5f, 0), new Vector2(0, 135)));
+        layout.landscape.Add(new(notice.Rect, new Vector2(0.5f, 0), new Vector2(0, 60)));
     }
 
     public const string ForfeitText = "Close now and you lose the reward";
