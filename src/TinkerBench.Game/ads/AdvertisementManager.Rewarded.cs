@@ -20,7 +20,7 @@ public sealed partial class AdvertisementManager
         if (!isRewardedVideoAvailable()) return;
         this.watchedFunction = watchedFunction;
         this.skippedFunction = skippedFunction;
-        _interstitialCD = interstitialCD;
+        RestartInterstitialCooldown();
         AnalyticsManager.ShowRewarded(rewardImpressionType);
         showRewardedVideo();
     }
@@ -35,7 +35,7 @@ public sealed partial class AdvertisementManager
 
     public void OnRewardedVideoClosedEvent(string adUnit)
     {
-        _interstitialCD = interstitialCD;
+        RestartInterstitialCooldown();
         Ads.RequestRewardedVideo(rewardedVideoAdUnits[0]);
         StartRoutine(RewardCheck());
     }

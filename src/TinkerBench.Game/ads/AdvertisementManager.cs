@@ -56,7 +56,9 @@ public sealed partial class AdvertisementManager : Component
     public Action? watchedFunction;
     public Action? skippedFunction;
     public int rewardedTypeIndex;
+    /// <summary>The interstitial cooldown (seconds) that a shown ad or video starts.</summary>
     public float interstitialCD;
+    /// <summary>What is left of it; it counts down every frame.</summary>
     internal float _interstitialCD;
     public string platform = "android";
 
@@ -188,10 +190,13 @@ public sealed partial class AdvertisementManager : Component
     public void loadInterstitial() => Ads.RequestInterstitial(interstitialAdUnits[0]);
 
     /// <summary>Shows an interstitial only once the cooldown has run out, one is loaded and the first levels are behind.</summary>
+    /// <summary>An interstitial or a video was just shown or closed: none comes for another <see cref="interstitialCD"/> seconds.</summary>
+    private void RestartInterstitialCooldown() => _interstitialCD = interstitialCD;
+
     public void showInterstitial()
     {
         if (_interstitialCD > 0 || !_isInterstitialReady || GameManager.FirstInter >= GameManager.CurrentLevel) return;
-        _interstitialCD = interstitialCD;
+        RestartInterstitialCooldown();
         AnalyticsManager.ShowInterstitial();
         Ads.ShowInterstitial(interstitialAdUnits[0]);
     }
@@ -219,7 +224,7 @@ public sealed partial class AdvertisementManager : Component
     public void OnInterstitialDismissedEvent(string adUnit)
     {
         _isInterstitialReady = false;
-        _interstitialCD = interstitialCD;
+        RestartInterstitialCooldown();
         loadInterstitial();
         onInterstitialAdClosedEvent?.Invoke();
     }

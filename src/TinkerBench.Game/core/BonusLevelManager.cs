@@ -52,6 +52,6 @@ public sealed class BonusLevelManager : Component
         }
     }
 
-    /// <summary>An offer's money when its entry names none: 1500 to 10·L + 1999, plus 20·L; past what money holds, the most it holds.</summary>
-    public static int Money(int level, SharedRandom random) => DataManager.Saturated(random.Range(1500, 10L * level + 2000) + 20L * level);
+    /// <summary>An offer's money when its entry names none (<see cref="Economy.Bonus"/>).</summary>
+    public static int Money(int level, SharedRandom random) => Economy.Bonus.Draw(level, random);
 }

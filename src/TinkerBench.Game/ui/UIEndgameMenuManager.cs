@@ -106,11 +106,11 @@ public sealed class UIEndgameMenuManager : Component
         }));
     }
 
-    /// <summary>What level <paramref name="level"/> pays: 200 to 5·L + 249, plus 10·L; past what money holds, the most it holds.</summary>
-    public static int Earnings(int level, SharedRandom random) => DataManager.Saturated(random.Range(200, 5L * level + 250) + 10L * level);
+    /// <summary>What level <paramref name="level"/> pays (<see cref="Economy.Level"/>).</summary>
+    public static int Earnings(int level, SharedRandom random) => Economy.Level.Draw(level, random);
 
     /// <summary>What a watched claim pays, held like the earnings.</summary>
-    public static int Tripled(int amount) => DataManager.Saturated(3L * amount);
+    public static int Tripled(int amount) => Economy.Claimed(amount);
 
     public void TurnEndgameMenuOff()
     {

@@ -70,8 +70,8 @@ public sealed class DayManager : Component
         DayProgressUI.Instance?.SetUI(l, (int)total, (int)step, currentDay);
     }
 
-    /// <summary>A day's tip when none is authored: 50·d + 800 to 150·d + 999, plus 150·d; past what money holds, the most it holds.</summary>
-    public static int Money(int day, SharedRandom random) => DataManager.Saturated(random.Range(50L * day + 800, 150L * day + 1000) + 150L * day);
+    /// <summary>A day's tip when none is authored (<see cref="Economy.Tip"/>).</summary>
+    public static int Money(int day, SharedRandom random) => Economy.Tip.Draw(day, random);
 
     /// <summary>The first level after <paramref name="last"/> + 1 that leaves 3 when divided by 5: a day of two to six levels.</summary>
     public static long NextFinish(long last)
