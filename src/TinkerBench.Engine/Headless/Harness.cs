@@ -12,6 +12,12 @@ public sealed class Harness : IDisposable
     private readonly bool _ownsDataDir;
 
     public Harness(int width = 540, int height = 960, float frameTime = 1f / 60f, string? dataDir = null, Log? log = null)
+        : this(StoreDisk.System, width, height, frameTime, dataDir, log)
+    {
+    }
+
+    /// <summary>A harness whose store writes through <paramref name="disk"/>, for tests that put faults there.</summary>
+    internal Harness(StoreDisk disk, int width = 540, int height = 960, float frameTime = 1f / 60f, string? dataDir = null, Log? log = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tinkerbench-test-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +29,7 @@ public sealed class Harness : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
             Log = Log,
-            Settings = SettingsStore.Open(DataDir, Log),
+            Settings = SettingsStore.Open(DataDir, Log, disk),
             ThrowOnError = true,
         });
     }

@@ -7,6 +7,7 @@ namespace TinkerBench.Engine;
 /// atomic replace, so a crash at any moment leaves either the old or the new complete file. Opening
 /// finds a store that cannot be read or written before the game relies on it; a file whose content
 /// cannot be used is reported, kept aside as settings.json.damaged[.N], and never crashes the game.
+/// Changes that belong together are made inside <see cref="Batch"/> and land in one replacement.
 /// A save that fails later keeps the values in memory, sets <see cref="SaveError"/> and is retried
 /// with the next change.
 /// </summary>
@@ -29,6 +30,8 @@ public sealed class SettingsStore
     private readonly string? _dataDir;
     private readonly Log _log;
     private readonly StoreDisk _disk;
+    private int _batchDepth;
+    private bool _batchHeldSave;
 
     private SettingsStore(string? dataDir, Log log, StoreDisk disk)
     {
@@ -100,6 +103,41 @@ public sealed class SettingsStore
     public void Flush()
     {
         if (HasUnsavedValues) Save();
+    }
+
+    /// <summary>
+    /// Holds every save until the returned scope ends, then writes the store once: values that one
+    /// action changes together (the money paid and the upgrade it bought) land in the same replacement
+    /// of the file, so no crash and no failed save keeps one without the other. Scopes nest; the
+    /// outermost one writes, if anything changed.
+    /// </summary>
+    public ChangeBatch Batch()
+    {
+        _batchDepth++;
+        return new ChangeBatch(this);
+    }
+
+    /// <summary>The scope of <see cref="Batch"/>; disposing it ends the batch.</summary>
+    public sealed class ChangeBatch : IDisposable
+    {
+        private SettingsStore? _store;
+
+        internal ChangeBatch(SettingsStore store) => _store = store;
+
+        public void Dispose()
+        {
+            var store = _store;
+            if (store is null) return;
+            _store = null;
+            store.EndBatch();
+        }
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || !_batchHeldSave) return;
+        _batchHeldSave = false;
+        Save();
     }
 
     public void DeleteKey(string key)
@@ -294,6 +332,12 @@ public sealed class SettingsStore
     private void Save()
     {
         if (_dataDir is null) return;
+        if (_batchDepth > 0)
+        {
+            _batchHeldSave = true;
+            HasUnsavedValues = true;
+            return;
+        }
         // Every save writes the whole store; one that fails is reported (SaveError) and the next change writes it all again.
         HasUnsavedValues = false;
         try
@@ -327,7 +371,7 @@ public sealed class SettingsStore
                 // A write the disk did not take must not replace the good file.
                 _disk.Sync(stream);
             }
-            File.Move(temp, FilePath!, overwrite: true);
+            _disk.Replace(temp, FilePath!);
         }
         catch (Exception e) when (StorageFolder.IsIoFailure(e))
         {

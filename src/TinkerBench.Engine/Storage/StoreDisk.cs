@@ -53,6 +53,48 @@ internal class StoreDisk
             throw new IOException($"fsync failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
     }
 
+    /// <summary>
+    /// Swaps <paramref name="temp"/> in for <paramref name="path"/> in one step, and on Linux puts the
+    /// swap itself on the disk: a rename lives in the folder, and until the folder is synced a power
+    /// cut can bring the old file back (or, on some file systems, leave none).
+    /// </summary>
+    public virtual void Replace(string temp, string path)
+    {
+        File.Move(temp, path, overwrite: true);
+        if (OperatingSystem.IsLinux()) SyncFolder(Path.GetDirectoryName(path)!);
+    }
+
+    /// <summary>fsync(2) of the folder itself; throws when the disk says it could not.</summary>
+    protected virtual void SyncFolder(string folder)
+    {
+        int fd = open(folder, ORdOnly | OCloExec);
+        // A folder that lets the game write but not list it cannot be synced; the file itself already is.
+        if (fd < 0) return;
+        try
+        {
+            if (fsync(fd) == 0) return;
+            int error = Marshal.GetLastPInvokeError();
+            // Some file systems cannot sync a folder and say so; they keep renames their own way.
+            if (error is EINVAL or EOPNOTSUPP) return;
+            throw new IOException($"fsync of the folder failed: {Marshal.GetPInvokeErrorMessage(error)}");
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    private const int ORdOnly = 0;
+    private const int OCloExec = 0x80000;
+    private const int EINVAL = 22;
+    private const int EOPNOTSUPP = 95;
+
     [DllImport("libc", SetLastError = true)]
     private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 }

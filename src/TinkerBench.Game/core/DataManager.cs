@@ -73,8 +73,11 @@ public sealed class DataManager : Component
     internal static void PutRight(SettingsStore store, Log log)
     {
         var fixes = new List<string>(2);
-        if (store.HasKey(LevelKey) && store.GetInt(LevelKey) < 1) fixes.Add(Fix(store, LevelKey, 1));
-        if (store.GetInt(MoneyKey, 0) < 0) fixes.Add(Fix(store, MoneyKey, 0));
+        using (store.Batch())
+        {
+            if (store.HasKey(LevelKey) && store.GetInt(LevelKey) < 1) fixes.Add(Fix(store, LevelKey, 1));
+            if (store.GetInt(MoneyKey, 0) < 0) fixes.Add(Fix(store, MoneyKey, 0));
+        }
         if (fixes.Count > 0) log.Warning($"{SettingsStore.FileName}: stored progress out of range, set {string.Join(" and ", fixes)}");
     }
 

@@ -57,12 +57,16 @@ public sealed class UpgradeManager : Component
     public void Initialize()
     {
         _currentMoney = DataManager.GetMoney();
-        for (int k = 0; k < 3; k++)
+        // Levels put right are stored in one write.
+        using (World.Settings.Batch())
         {
-            _levels[k] = LoadLevel(k);
-            if (Parent(k) is not { } parent) continue;
-            foreach (var child in parent.Transform.Children) child.SceneObject.SetActive(false);
-            LookOf(k)?.SetActive(true);
+            for (int k = 0; k < 3; k++)
+            {
+                _levels[k] = LoadLevel(k);
+                if (Parent(k) is not { } parent) continue;
+                foreach (var child in parent.Transform.Children) child.SceneObject.SetActive(false);
+                LookOf(k)?.SetActive(true);
+            }
         }
         SetUI();
     }
@@ -135,23 +139,29 @@ public sealed class UpgradeManager : Component
     public void UpgradeShelf(bool withAd) => Upgrade(UpgradeKind.Shelf, withAd);
     public void UpgradeInterior(bool withAd) => Upgrade(UpgradeKind.Interior, withAd);
 
-    /// <summary>Buys the next level; <paramref name="withAd"/> means a watched ad has paid. The level is stored at once.</summary>
+    /// <summary>
+    /// Buys the next level; <paramref name="withAd"/> means a watched ad has paid. The level is stored
+    /// at once, in the same write as the money it cost: a crash can lose the purchase, never half of it.
+    /// </summary>
     public void Upgrade(UpgradeKind kind, bool withAd)
     {
         int k = (int)kind;
         // The menu offers the ad only below the top; a stray call there must not step past the furniture.
         if (IsMaxed(kind)) return;
-        if (withAd) _adWatched[k] = true;
-        else
+        if (!withAd && !CanAfford(kind)) return;
+        using (World.Settings.Batch())
         {
-            if (!CanAfford(kind)) return;
-            _adWatched[k] = false;
-            int cost = GetCost(kind);
-            _currentMoney -= cost;
-            DataManager.EarnMoney(-cost);
+            if (withAd) _adWatched[k] = true;
+            else
+            {
+                _adWatched[k] = false;
+                int cost = GetCost(kind);
+                _currentMoney -= cost;
+                DataManager.EarnMoney(-cost);
+            }
+            _levels[k]++;
+            World.Settings.SetInt(Keys[k], _levels[k]);
         }
-        _levels[k]++;
-        World.Settings.SetInt(Keys[k], _levels[k]);
         _buyCounts[k]++;
         var look = LookOf(k);
         StartRoutine(VrellRoutine.Wait(0.8f, () => HideAllBut(k, look)));

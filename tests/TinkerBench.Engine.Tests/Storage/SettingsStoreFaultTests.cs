@@ -136,4 +136,46 @@ public sealed class SettingsStoreFaultTests : IDisposable
         Assert.Equal(2, SettingsStore.Open(_dir.Path, Log.Null).GetInt("Level"));
         Assert.Equal(new[] { SettingsStore.FileName }, _dir.FileNames());
     }
+
+    [Fact]
+    public void ChangesMadeInABatchLandInOneReplacementOrNotAtAll()
+    {
+        File.WriteAllText(SettingsPath, "{\"Money\": 500, \"Level\": 3}");
+        var store = Open();
+
+        using (store.Batch())
+        {
+            store.SetInt("Money", 400);
+            using (store.Batch()) store.SetInt("StationLevel", 2);
+            store.DeleteKey("Level");
+            // Nothing reaches the file until the outermost batch ends, not even a flush.
+            store.Flush();
+            Assert.Equal(0, _disk.Replacements);
+            Assert.True(store.HasUnsavedValues);
+        }
+        Assert.Equal(1, _disk.Replacements);
+        Assert.False(store.HasUnsavedValues);
+        var saved = SettingsStore.Open(_dir.Path, Log.Null);
+        Assert.Equal((400, 2, false), (saved.GetInt("Money"), saved.GetInt("StationLevel"), saved.HasKey("Level")));
+
+        // A batch whose one write fails leaves the whole previous file; the next save writes all of it.
+        _disk.ReplaceFault = new IOException("Input/output error");
+        using (store.Batch())
+        {
+            store.SetInt("Money", 260);
+            store.SetInt("StationLevel", 3);
+        }
+        Assert.Equal("Input/output error", store.SaveError);
+        saved = SettingsStore.Open(_dir.Path, Log.Null);
+        Assert.Equal((400, 2), (saved.GetInt("Money"), saved.GetInt("StationLevel")));
+        Assert.Equal(new[] { SettingsStore.FileName }, _dir.FileNames());
+
+        _disk.ReplaceFault = null;
+        // A batch that changed nothing writes nothing.
+        using (store.Batch()) store.SetInt("Money", 260);
+        Assert.Equal(1, _disk.Replacements);
+        store.SetInt("Level", 1);
+        saved = SettingsStore.Open(_dir.Path, Log.Null);
+        Assert.Equal((260, 3, 1), (saved.GetInt("Money"), saved.GetInt("StationLevel"), saved.GetInt("Level")));
+    }
 }

@@ -8,11 +8,12 @@ namespace TinkerBench.Game.Tests.Upgrades;
 /// <summary>The workshop with one-button devices, money and stored upgrade levels set before it loads, and a stand-in ad network.</summary>
 public sealed class UpgradeFixture : IDisposable
 {
-    public readonly Harness H = new();
+    public readonly Harness H;
     public readonly FakeAds Ads = new();
 
-    public UpgradeFixture(int money = 0, int? station = null, int? shelf = null, int? interior = null, AdsMode? network = null)
+    public UpgradeFixture(int money = 0, int? station = null, int? shelf = null, int? interior = null, AdsMode? network = null, Harness? harness = null)
     {
+        H = harness ?? new Harness();
         if (network is { } mode) H.World.Services = new DeviceServices(H.World, AdsConfig.Default.With(mode), H.DataDir);
         var s = H.World.Settings;
         s.SetInt(DataManager.MoneyKey, money);
