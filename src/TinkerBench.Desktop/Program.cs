@@ -31,6 +31,8 @@ public static class Program
         timer?.Mark("options");
 
         var dataDir = options.DataDir ?? DataFolder.Default();
+        // From here on a SIGTERM, SIGINT or SIGHUP ends the run as closing the window does, with nothing lost.
+        using var signals = QuitSignals.Listen();
         // A window is coming. Without the last start's list of what it compiled, the game's code is
         // compiled on workers from here on, while the store opens, the scene is built and the window opens.
         if (!options.Headless && JitWarmup.Useful && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
@@ -74,9 +76,10 @@ public static class Program
                 run.Failure?.Throw();
                 var world = run.World!;
                 int code;
-                if (window is null) code = RunHeadless(run, options);
-                else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer);
-                // Closing the window or quitting: what is still in flight settles before the store closes.
+                if (window is null) code = RunHeadless(run, options, signals);
+                else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer, signals);
+                if (signals?.FirstName is { } signal) run.Log.Info($"{signal} received: quitting as if the window were closed");
+                // Closing the window, quitting or a signal: what is still in flight settles before the store closes.
                 world.Application.NotifyQuitting();
                 run.Settings.Flush();
                 // A run that ends with progress only in memory has lost it (a driver that ended the run for this said so).
@@ -95,14 +98,14 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(PreparedRun run, GameOptions options)
+    private static int RunHeadless(PreparedRun run, GameOptions options, QuitSignals? signals)
     {
         run.Scene!.GetAwaiter().GetResult();
         run.World!.MakeCurrent();
-        return HeadlessRunner.Run(run.World!, options, GameBootstrap.CreateDriver(run.World!, options));
+        return HeadlessRunner.Run(run.World!, options, GameBootstrap.CreateDriver(run.World!, options), signals);
     }
 
-    private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, GameAssets assets, StartupTimer? timer)
+    private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, GameAssets assets, StartupTimer? timer, QuitSignals? signals)
     {
         var world = run.World!;
         var codepoints = assets.ReadCodepoints();
@@ -124,6 +127,7 @@ public static class Program
             var runner = new WindowRunner(world, window, renderer, options, GameBootstrap.CreateDriver(world, options))
             {
                 Timer = timer,
+                Signals = signals,
                 WhileMinimised = reminders is null ? null : reminders.Tick,
                 // Nothing sounds before the first picture is up, and opening the device can take a while.
                 AfterFirstFrame = () =>

@@ -7,15 +7,25 @@ internal static class GameProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    /// <summary>Starts the game with <paramref name="arguments"/> split at spaces (leading NAME=value words set its environment); output is redirected.</summary>
-    public static Process Start(string arguments, bool withoutDisplay = false)
+    /// <summary>
+    /// Starts the game with <paramref name="arguments"/> split at spaces (leading NAME=value words set its
+    /// environment); output is redirected. With <paramref name="under"/>, that program and its arguments
+    /// start the game (a tracer).
+    /// </summary>
+    public static Process Start(string arguments, bool withoutDisplay = false, IReadOnlyList<string>? under = null)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "tinkerbench.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(under is [var tracer, ..] ? tracer : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (under is not null)
+        {
+            foreach (var a in under.Skip(1)) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(host);
+        }
         start.ArgumentList.Add(app);
         if (withoutDisplay)
         {
@@ -44,9 +54,9 @@ internal static class GameProcess
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    public static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay = false)
+    public static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay = false, IReadOnlyList<string>? under = null)
     {
-        using var process = Start(arguments, withoutDisplay);
+        using var process = Start(arguments, withoutDisplay, under);
         return Finish(process, arguments);
     }
 

@@ -7,11 +7,13 @@ public static class HeadlessRunner
 {
     public const float DefaultDeltaSeconds = 1f / 60f;
 
-    public static int Run(World world, GameOptions options, IFrameDriver? driver)
+    /// <param name="signals">Ends the run after the frame in which a quit signal came.</param>
+    public static int Run(World world, GameOptions options, IFrameDriver? driver, QuitSignals? signals = null)
     {
         float dt = options.FixedDt ?? DefaultDeltaSeconds;
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
+            if (signals is { Received: true }) break;
             driver?.BeforeStep(world, frame);
             if (driver?.ExitCode is { } code) return code;
             world.Step(dt);

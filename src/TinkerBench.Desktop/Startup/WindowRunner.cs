@@ -30,6 +30,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     /// <summary>Work that can wait until the first picture is up (the audio device, which can take a while to open).</summary>
     public Action? AfterFirstFrame { get; init; }
 
+    /// <summary>Ends the loop, as closing the window does, once a quit signal came.</summary>
+    public QuitSignals? Signals { get; init; }
+
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -39,7 +42,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
             world.Log.Warning($"mouse buttons are read once a frame, so a click shorter than a frame can be lost: {problem}");
         _clock.Start();
         long frame = 0;
-        while (!window.CloseRequested && !world.Application.QuitRequested)
+        while (!window.CloseRequested && !world.Application.QuitRequested && Signals is not { Received: true })
         {
             window.SyncTo(world);
             if (world.Paused)
