@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop.Tests;
@@ -77,6 +78,24 @@ public sealed class StoreProcessTests : IDisposable
         Assert.StartsWith("tinkerbench: progress could not be saved (", Assert.Single(GameProcess.Lines(stderr)));
         Assert.Empty(stdout);
         Assert.Equal("{\"Level\": 0}", File.ReadAllText(Settings));
+    }
+
+    [StraceFact]
+    public void ASaveSyncsTheDataFolderRightAfterItsRename()
+    {
+        // A level of 0 is set right when the scene loads: one save.
+        File.WriteAllText(Settings, "{\"Level\": 0}");
+        var trace = Path.Combine(_temp, "trace");
+
+        var (code, _, stderr) = GameProcess.Run($"--headless --frames 30 --data-dir {Data}", under: Strace.Args(trace, "rename,fsync", "-y"));
+
+        Assert.True(code == ExitCodes.Ok, stderr);
+        var calls = File.ReadAllLines(trace).Select(l => l.Split(' ', 2, StringSplitOptions.TrimEntries)).ToArray();
+        int rename = Array.FindIndex(calls, c => c[1].StartsWith("rename(", StringComparison.Ordinal) && c[1].EndsWith($"\"{Settings}\") = 0", StringComparison.Ordinal));
+        Assert.True(rename >= 0, "the store was saved");
+        // Until the folder is synced the rename may not be on the disk: a power cut could bring back the old file.
+        var next = calls.Skip(rename + 1).FirstOrDefault(c => c[0] == calls[rename][0])?[1] ?? "nothing";
+        Assert.Matches($@"^fsync\(\d+<{Regex.Escape(Data)}>\) = 0$", next);
     }
 
     [Fact]

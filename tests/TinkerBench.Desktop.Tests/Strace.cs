@@ -33,3 +33,13 @@ public sealed class StraceTheoryAttribute : TheoryAttribute
         else if (window && !File.Exists(XvfbFactAttribute.Path)) Skip = "Xvfb is not installed (apt-get install xvfb)";
     }
 }
+
+/// <summary>A case that runs the game under strace: skipped, with the reason, where strace is missing.</summary>
+public sealed class StraceFactAttribute : FactAttribute
+{
+    public StraceFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "needs Linux system calls";
+        else if (!Strace.Installed) Skip = "strace is not installed (apt-get install strace)";
+    }
+}
