@@ -79,6 +79,7 @@ public static class Program
                 if (window is null) code = RunHeadless(run, options, signals);
                 else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer, signals);
                 if (signals?.FirstName is { } signal) run.Log.Info($"{signal} received: quitting as if the window were closed");
+                if (XWindowLoss.Lost) run.Log.Warning("the window was destroyed by another program: quitting as if it were closed");
                 // Closing the window, quitting or a signal: what is still in flight settles before the store closes.
                 world.Application.NotifyQuitting();
                 run.Settings.Flush();

@@ -39,7 +39,8 @@ public sealed unsafe class GameWindow : IDisposable
     public WindowSettings Settings { get; }
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    /// <summary>The close button was pressed, or another program destroyed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose() || XWindowLoss.Lost;
     public bool Minimised => Raylib.IsWindowMinimized();
 
     /// <summary>Minimised, or the focus went away after the window had it.</summary>
@@ -59,6 +60,7 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         s_open = true;
+        XWindowLoss.Watch();
         // The game has its own use for Escape; closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
@@ -183,7 +185,8 @@ public sealed unsafe class GameWindow : IDisposable
         _resolve.Dispose();
         _held.Dispose();
         Buttons?.Dispose();
-        Raylib.CloseWindow();
+        // A window another program destroyed is not taken down again: the window library would only meet more errors.
+        if (!XWindowLoss.Lost) Raylib.CloseWindow();
         s_open = false;
     }
 }
