@@ -56,7 +56,7 @@ internal class StoreDisk
     /// <summary>
     /// Swaps <paramref name="temp"/> in for <paramref name="path"/> in one step, and on Linux puts the
     /// swap itself on the disk: a rename lives in the folder, and until the folder is synced a power
-    /// cut can bring the old file back (or, on some file systems, leave none).
+    /// cut can bring the old file back.
     /// </summary>
     public virtual void Replace(string temp, string path)
     {
@@ -65,7 +65,7 @@ internal class StoreDisk
     }
 
     /// <summary>fsync(2) of the folder itself; throws when the disk says it could not.</summary>
-    protected virtual void SyncFolder(string folder)
+    private static void SyncFolder(string folder)
     {
         int fd = open(folder, ORdOnly | OCloExec);
         // A folder that lets the game write but not list it cannot be synced; the file itself already is.
