@@ -22,11 +22,22 @@ public sealed class SignalProcessTests : SignalRuns
     public void ASecondSignalEndsTheGameAtOnce(string signal, int killedCode)
     {
         var reference = HeadlessReference.Value;
-        // The second comes with the next write, once the loop has stopped.
-        var (code, _, _) = Run(Headless, $"inject=rename:signal={signal}:when={reference.FirstCoinsWrite}..{reference.FirstCoinsWrite + 1}");
+        // The first signal comes with the first coins written; from the sync after it every sync takes a
+        // second, so the game is still winding down, saving, when the second signal comes.
+        using var game = GameProcess.Start($"{Headless} --data-dir {Data}", under: Strace.Args(Path.Combine(Folder, "trace"), "rename,fsync",
+            "-e", $"inject=rename:signal={signal}:when={reference.FirstCoinsWrite}",
+            "-e", $"inject=fsync:delay_enter=1s:when={reference.SyncsBeforeFirstCoinsWrite + 1}+"));
+        var log = Path.Combine(Data, Log.FileName);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains($"SIG{signal} received", StringComparison.Ordinal)))
+        {
+            Assert.True(clock.Elapsed < GameProcess.Patience && !game.HasExited, "the first signal was never received");
+            Thread.Sleep(10);
+        }
 
-        Assert.Equal(killedCode, code);
-        Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(Data, Log.FileName)));
+        Strace.Signal(Strace.Tracee(game), signal);
+
+        Assert.Equal(killedCode, GameProcess.Finish(game, Headless).Code);
     }
 }
 
@@ -71,6 +82,8 @@ public abstract class SignalRuns : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("tb-signal-").FullName;
 
+    protected string Folder => _temp;
+
     protected string Data => Path.Combine(_temp, "data");
 
     public void Dispose()
@@ -113,8 +126,8 @@ public abstract class SignalRuns : IDisposable
 
     private protected sealed record Outcome(int Code, string Stdout, string Stderr, string Folder);
 
-    /// <summary>The same run left alone: the money it ends with, and which rename writes the first coins to land.</summary>
-    private protected sealed record Reference(int Money, int FirstCoinsWrite)
+    /// <summary>The same run left alone: the money it ends with, which rename writes the first coins to land, and the fsyncs before that rename.</summary>
+    private protected sealed record Reference(int Money, int FirstCoinsWrite, int SyncsBeforeFirstCoinsWrite)
     {
         public static Reference Of(string arguments)
         {
@@ -123,15 +136,21 @@ public abstract class SignalRuns : IDisposable
             {
                 var data = Path.Combine(temp, "data");
                 var trace = Path.Combine(temp, "trace");
-                var (code, _, stderr) = GameProcess.Run($"{arguments} --data-dir {data}", under: Strace.Args(trace, "rename"));
+                var (code, _, stderr) = GameProcess.Run($"{arguments} --data-dir {data}", under: Strace.Args(trace, "rename,fsync"));
                 Assert.True(code == ExitCodes.Ok, $"exit {code}: {stderr}");
                 var store = SettingsStore.Open(data, Log.Null);
                 Assert.True(store.GetInt(DataManager.MoneyKey) > 0, "level 1 paid");
                 // Level 1's success is the store's first write; the coins of its pay come in the next ones.
                 var settings = Path.Combine(data, SettingsStore.FileName);
-                var writes = Strace.RenameTargets(trace).Select((target, i) => (target, n: i + 1)).Where(w => w.target == settings).ToArray();
+                // strace counts the calls of each thread; the store is written on the game's main thread.
+                var all = Strace.Calls(trace);
+                int main = all.First(c => Strace.RenameTarget(c) == settings).Thread;
+                var calls = all.Where(c => c.Thread == main).ToArray();
+                var renames = calls.Select((c, at) => (target: Strace.RenameTarget(c), at)).Where(r => r.target is not null).ToArray();
+                var writes = renames.Select((r, i) => (r.target, r.at, n: i + 1)).Where(w => w.target == settings).ToArray();
                 Assert.True(writes.Length >= 3, $"{writes.Length} writes of the store");
-                return new Reference(store.GetInt(DataManager.MoneyKey), writes[1].n);
+                int syncs = calls.Take(writes[1].at).Count(c => c.Name == "fsync");
+                return new Reference(store.GetInt(DataManager.MoneyKey), writes[1].n, syncs);
             }
             finally
             {
