@@ -95,10 +95,16 @@ public abstract class SignalRuns : IDisposable
     private protected void SignalWhileCoinsLand(string arguments, Reference reference, string signal) =>
         Check(Signalled(arguments, reference, signal, _temp), reference, signal);
 
-    /// <summary>A run in <paramref name="folder"/> (its data folder and strace's log) that gets the signal as the first coins are written.</summary>
+    /// <summary>
+    /// A run in <paramref name="folder"/> (its data folder and strace's log) that gets the signal as the
+    /// first coins are written. The sync after that write is held for half a second, so the runtime has
+    /// handed the signal over before the frame ends, with the other coins still on their way.
+    /// </summary>
     private protected static Outcome Signalled(string arguments, Reference reference, string signal, string folder)
     {
-        var (code, stdout, stderr) = Run(arguments, folder, $"inject=rename:signal={signal}:when={reference.FirstCoinsWrite}");
+        var (code, stdout, stderr) = Run(arguments, folder, "rename,fsync",
+            "-e", $"inject=rename:signal={signal}:when={reference.FirstCoinsWrite}",
+            "-e", $"inject=fsync:delay_enter=500ms:when={reference.SyncsBeforeFirstCoinsWrite + 1}");
         return new Outcome(code, stdout, stderr, folder);
     }
 
@@ -113,12 +119,10 @@ public abstract class SignalRuns : IDisposable
         Assert.Contains($"SIG{signal} received", File.ReadAllText(Path.Combine(data, Log.FileName)));
     }
 
-    private protected (int Code, string Stdout, string Stderr) Run(string arguments, string inject) => Run(arguments, _temp, inject);
-
-    private static (int Code, string Stdout, string Stderr) Run(string arguments, string folder, string inject)
+    private static (int Code, string Stdout, string Stderr) Run(string arguments, string folder, string calls, params string[] injections)
     {
         var run = $"{arguments} --data-dir {Path.Combine(folder, "data")}";
-        var strace = Strace.Args(Path.Combine(folder, "trace"), "rename", "-e", inject);
+        var strace = Strace.Args(Path.Combine(folder, "trace"), calls, injections);
         if (arguments.Contains("--headless", StringComparison.Ordinal)) return GameProcess.Run(run, under: strace);
         using var x = new PrivateXServer();
         return GameProcess.Run($"DISPLAY={x.Display} {run}", withoutDisplay: true, under: strace);
