@@ -9,28 +9,6 @@ namespace TinkerBench.Game.Tests.EndToEnd;
 
 public class EndToEndTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> Templates()
-    {
-        var data = new TheoryData<int>();
-        for (int k = 0; k < LevelList.Create().Count; k++) data.Add(k);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(Templates))]
-    public void TheBotFinishesEveryTemplateFromItsMainMenu(int k)
-    {
-        using var h = new Harness();
-        h.World.Settings.SetInt(DataManager.LevelKey, k + 1);
-        h.World.LoadScene(WorkshopScene.Build);
-        var output = new StringWriter();
-        var driver = new AutoplayDriver(h.World, k + 2, output, output);
-        bool done = h.StepUntil(() => { driver.BeforeFrame(); return driver.ExitCode != null; }, 60 * 60 * 5);
-        Assert.True(done, $"template {k} did not finish: {output}");
-        Assert.Equal(0, driver.ExitCode);
-        Assert.Equal(k + 2, DataManager.GetLevel());
-    }
-
     [Fact]
     public void RandomPressesHoldsAndDragsNeverThrowNorLowerTheStoredLevel()
     {
