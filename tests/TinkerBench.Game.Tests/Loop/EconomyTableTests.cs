@@ -22,6 +22,23 @@ public class EconomyTableTests
         Assert.True(readme.Contains(table, StringComparison.Ordinal), "README.md's economy table should read:\n" + table);
     }
 
+    /// <summary>The README's upgrade prices are the workshop's own, as its store cards show them.</summary>
+    [Fact]
+    public void TheReadmesUpgradePricesAreTheWorkshops()
+    {
+        using var h = new Harness();
+        h.World.LoadScene(TinkerBench.Content.WorkshopScene.Build);
+        h.Step();
+        var upgrades = UpgradeManager.instance!;
+        string Row(string name, int baseValue) => $"| {name} | " + string.Join(" | ",
+            Enumerable.Range(1, 4).Select(l => UpgradeManager.Cost(l, baseValue, upgrades.multiplier).ToString(CultureInfo.InvariantCulture))) + " |";
+        var table = string.Join("\n",
+            "| Kind | To level 2 | To level 3 | To level 4 | To level 5 |", "| --- | --- | --- | --- | --- |",
+            Row("STATION", upgrades.stationBaseValue), Row("SHELVES", upgrades.shelfBaseValue), Row("ROOM", upgrades.interiorBaseValue));
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md")).Replace("\r\n", "\n", StringComparison.Ordinal);
+        Assert.True(readme.Contains(table, StringComparison.Ordinal), "README.md's upgrade prices should read:\n" + table);
+    }
+
     [Fact]
     public void EveryDrawLiesWithinItsBounds()
     {
