@@ -134,8 +134,11 @@ public static class AdCanvas
     private static void BuildVideoNotice(World w, SceneObject canvasObj)
     {
         var strip = Kit.Panel(w, "Video notice", canvasObj.Transform, Palette.Ink.WithAlpha(0.88f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 110), 55);
-        Kit.Text(w, "Video notice text", strip.Transform, VideoNotShownText, 50, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 100));
-        canvasObj.AddComponent<VideoNotice>().notice = strip.SceneObject;
+        var text = Kit.Text(w, "Video notice text", strip.Transform, VideoNotShownText, 50, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 100));
+        var notice = canvasObj.AddComponent<VideoNotice>();
+        notice.notice = strip.SceneObject;
+        notice.text = text;
+        notice.notShownText = VideoNotShownText;
     }
 
     private static void BuildFakeRewarded(World w, SceneObject canvasObj)

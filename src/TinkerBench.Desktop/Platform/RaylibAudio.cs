@@ -26,7 +26,10 @@ public sealed unsafe class RaylibAudio : ISoundOutput, IDisposable
         try
         {
             var quiet = AlsaErrors.Quiet();
+            // Raylib's own warning for a missing device goes to standard output, among the bot's lines; the log line below says it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
                 // This line says it all; ALSA stays quiet for the rest of the run.

@@ -226,7 +226,12 @@ public sealed class UIEndgameMenuManager : Component
     /// <summary>While the video plays neither button takes a press, so a quick second tap cannot pay twice.</summary>
     public void ClaimButton()
     {
-        if (_levelEnding || !RewardedAds.Available) return;
+        if (_levelEnding) return;
+        if (!RewardedAds.Available)
+        {
+            VideoNotice.Instance?.ShowNoVideo();
+            return;
+        }
         SetButtons(false);
         RewardedAds.Show(ClaimSuccessful, ClaimFailed, RewardImpressionType.rw_claim_ad_impression);
     }

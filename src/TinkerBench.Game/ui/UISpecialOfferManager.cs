@@ -16,7 +16,7 @@ public sealed class UISpecialOfferManager : Component
     public const float RewardDelay = 1.75f;
     public const string OfferCaption = "Repair it and earn";
     public const string RewardCaption = "You earned";
-    public const string NoVideoNotice = "No video available right now";
+    public const string NoVideoNotice = VideoNotice.NoVideoText;
     public const string WatchToTheEndNotice = "Watch the video to the end to get the bonus";
 
     public static UISpecialOfferManager? Instance

@@ -50,7 +50,11 @@ public sealed class UITipMenuManager : Component
 
     public void ClaimButton()
     {
-        if (!RewardedAds.Available) return;
+        if (!RewardedAds.Available)
+        {
+            VideoNotice.Instance?.ShowNoVideo();
+            return;
+        }
         if (claimButton != null) claimButton.Interactable = false;
         RewardedAds.Show(ClaimButtonSuccessful, ClaimButtonSkipped, RewardImpressionType.rw_get_tips_ad_impression);
     }

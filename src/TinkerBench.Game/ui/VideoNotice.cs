@@ -3,22 +3,33 @@ using TinkerBench.Engine;
 namespace TinkerBench.Game;
 
 /// <summary>
-/// A short line when a rewarded video could not be shown. The menu that asked carries on as after a
-/// skip; without the line the player would not know why nothing was paid. It goes after a few seconds,
-/// or at the player's next press, so it never lies over the screen that comes next.
+/// A short line when a rewarded video could not be shown, or when a video is asked for and none is
+/// there to show. The menu that asked carries on as after a skip; without the line the player would
+/// not know why nothing happened. It goes after a few seconds, or at the player's next press, so it
+/// never lies over the screen that comes next.
 /// </summary>
 public sealed class VideoNotice : Component
 {
     public const float ShowSeconds = 3f;
+    public const string NoVideoText = "No video available right now";
 
-    /// <summary>The line, hidden until a video fails to show.</summary>
+    public static VideoNotice? Instance
+    {
+        get => World.Running.Local<WorldSlot<VideoNotice>>().Value;
+        set => World.Running.Local<WorldSlot<VideoNotice>>().Value = value;
+    }
+
+    /// <summary>The line, hidden until it has something to say.</summary>
     public SceneObject? notice;
+    public Label? text;
+    public string notShownText = "";
 
     private int _shown;
     private long _shownFrame;
 
     protected override void OnCreated()
     {
+        Instance = this;
         AdvertisementManager.RewardedVideoNotShown += Show;
         notice?.SetActive(false);
     }
@@ -31,8 +42,14 @@ public sealed class VideoNotice : Component
         if (notice is { ActiveSelf: true } && World.Input.PointerWentDown && World.Time.FrameCount > _shownFrame) notice.SetActive(false);
     }
 
-    public void Show()
+    public void Show() => Show(notShownText);
+
+    /// <summary>A press asked for a video while none is loaded (none ever is with the ads off).</summary>
+    public void ShowNoVideo() => Show(NoVideoText);
+
+    private void Show(string line)
     {
+        if (text != null && line.Length > 0) text.Text = line;
         notice?.SetActive(true);
         _shownFrame = World.Time.FrameCount;
         // A second failure while the line is up keeps it for its own full time.

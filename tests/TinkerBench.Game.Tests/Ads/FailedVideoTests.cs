@@ -48,6 +48,23 @@ public class FailedVideoTests
         Assert.Equal(2, GameManager.CurrentLevel);
     }
 
+    /// <summary>With no video to show (none ever loads with the ads off) a claim says so instead of doing nothing.</summary>
+    [Fact]
+    public void AClaimWithNoVideoLoadedSaysSoAndNextStillPays()
+    {
+        using var f = new LoopFixture(network: AdsMode.Off);
+        f.RepairAndWaitForNext();
+        var claim = f.Endgame.claimButton!.GetComponent<Button>()!;
+        LoopFixture.Click(claim);
+        var text = f.H.World.FindObject("Video notice text")!.GetComponent<Label>()!;
+        Assert.Equal(VideoNotice.NoVideoText, text.Text);
+        AssertToldAndGone(f.H);
+        Assert.Equal(0, f.Money);
+        LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
+        f.H.StepSeconds(1.6f);
+        Assert.Equal(f.Endgame._currentMoneyAmount, f.Money);
+    }
+
     [Fact]
     public void TheTipKeepsItsClaimAndNoThanksStillOpensTheStore()
     {
