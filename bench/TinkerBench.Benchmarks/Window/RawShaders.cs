@@ -51,7 +51,7 @@ internal sealed unsafe class RawShaders : IDisposable
 
     public static Vector4 UvOf(Material m) => new(m.MainTextureOffset, m.MainTextureScale.X, m.MainTextureScale.Y);
 
-    public static float MaskModeOf(Material m) => m.Kind != MaterialKind.MaskOverlay ? 0 : m.MaskPropertyName == "_PaintTex" ? -1 : 1;
+    public static float MaskModeOf(Material m) => m.Kind != MaterialKind.MaskOverlay ? 0 : m.Surface.Mask == MaskMeaning.Removes ? -1 : 1;
 
     /// <summary>The per-camera uniforms: eye, light, shadow map and the target's size.</summary>
     public void SetView(Camera camera)

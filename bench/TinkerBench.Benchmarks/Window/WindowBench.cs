@@ -6,25 +6,27 @@ using TinkerBench.Engine;
 namespace TinkerBench.Benchmarks;
 
 /// <summary>
-/// The engine's drawn frame against the baseline's, in one process and one 540 × 960 window, taken
+/// The engine's drawn frame against the baseline's, in one process and one window (540 × 960 unless --size says otherwise), taken
 /// in turns: each round runs both cases in alternating blocks of a few frames, the same number of
 /// frames each, so both see the same load. Prints per round and over all rounds the median and p95 of each and
 /// the ratio of medians, and the bytes the engine allocated per measured frame.
 /// </summary>
 public static class WindowBench
 {
-    private const int Width = 540;
-    private const int Height = 960;
     private const int Block = 20;
     // Frames run unmeasured after each switch: the other case's GL state and caches settle first.
     private const int BlockWarmup = 3;
+
+    /// <summary>Levels whose mini-games between them cover every family: screws, glass, paste, rust, cables, dust, straps, solder, keys, spatula, chip legs, passcode, slider and bubbles, lens cap and focus.</summary>
+    private static readonly int[] PlayLevels = [2, 7, 9, 10, 13, 15, 16, 18, 19, 21, 22, 23, 27, 28, 29];
 
     public static int Run(string[] args)
     {
         var levels = new List<int>();
         var aa = AntiAliasing.Fxaa;
         int rounds = 7, frames = 240;
-        bool survey = false;
+        bool survey = false, play = false;
+        int width = 540, height = 960, checks = 6, maxFrames = 6000;
         string? shots = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -36,20 +38,28 @@ public static class WindowBench
                 case "--rounds": rounds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--survey": survey = true; break;
+                case "--play": play = true; break;
+                case "--checks": checks = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--max-frames": maxFrames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var size = Next().Split('x');
+                    (width, height) = (int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+                    break;
                 case "--screenshots": shots = Next(); break;
-                default: throw new ArgumentException($"unknown option {args[i]}; use --level N[,M] --aa fxaa|msaa|off --rounds R --frames F --survey --screenshots DIR");
+                default: throw new ArgumentException($"unknown option {args[i]}; use --level N[,M] --aa fxaa|msaa|off --size WxH --rounds R --frames F --survey --screenshots DIR, or --play [--level ...] [--checks N] [--max-frames N]");
             }
         }
-        if (levels.Count == 0) levels = survey ? [1, 2, 3, 4, 5, 6, 7, 8] : [1];
+        if (levels.Count == 0) levels = play ? [.. PlayLevels] : survey ? [1, 2, 3, 4, 5, 6, 7, 8] : [1];
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine($"window benchmark: {DisplayCheck.NoDisplayMessage}");
             return 1;
         }
         var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);
-        using var window = GameWindow.Open(new WindowSettings { Width = Width, Height = Height, TargetFps = 0, Msaa = aa == AntiAliasing.Msaa });
+        using var window = GameWindow.Open(new WindowSettings { Width = width, Height = height, TargetFps = 0, Msaa = aa == AntiAliasing.Msaa });
         using var fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
-        Console.WriteLine($"window frame, {Width}x{Height}, anti-aliasing {aa}, {rounds} rounds of {frames} frames per case");
+        if (play) return PlayBench.Run(window, fonts, aa, levels, maxFrames, checks);
+        Console.WriteLine($"window frame, {width}x{height}, anti-aliasing {aa}, {rounds} rounds of {frames} frames per case");
         foreach (int level in levels) RunLevel(window, fonts, level, aa, survey ? 0 : rounds, frames, shots);
         return 0;
     }

@@ -1,0 +1,323 @@
+using System.Numerics;
+using Raylib_cs;
+using TinkerBench.Desktop;
+using TinkerBench.Engine;
+using Material = TinkerBench.Engine.Material;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TinkerBench.Benchmarks;
+
+/// <summary>
+/// The baseline for frames of play: a hand-written Raylib-cs loop that draws a world that keeps
+/// changing, the way one written for this game alone would. Each frame it culls each camera's meshes,
+/// sorts them, and draws them with the engine's shaders and sun map; the first window camera keeps
+/// its still meshes in a layer. What moves is what it sees move: a renderer whose pose, shape or
+/// looks changed in the last <see cref="ViewLayer.FramesToSettle"/> frames is drawn over the layer, and
+/// the layer is drawn again when the view, the lights, the sun's map or what it keeps changes (or
+/// skipped while that happens frame after frame). The 2D canvas is the engine's own drawer, in
+/// both cases alike: the comparison is of the 3D.
+/// </summary>
+internal sealed unsafe class RawPlay : IDisposable
+{
+    private const float OverlayDepthBias = 2e-5f;
+
+    private readonly World _world;
+    private readonly GpuResources _resources;
+    private readonly RawShaders _shaders;
+    private readonly MaskSurfaceShaders _masks = new();
+    private readonly ParticleDrawer _particles;
+    private readonly CanvasDrawer _canvas;
+    private readonly FxaaPass? _fxaa;
+    private readonly GpuRenderTarget _scene = new();
+    private readonly GpuRenderTarget _still = new();
+    private readonly bool _frontToBack;
+    private readonly CameraShake _shake = new();
+    private Vector2 _nudge;
+    private readonly Dictionary<Material, RlMaterial> _materials = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshRenderer, Watch> _watch = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _blended = [];
+    private long _frame;
+    private int _layerKey;
+    private bool _layerDrawn;
+    private bool _changedBefore;
+
+    public RawPlay(World world, FontLibrary fonts, AntiAliasing aa)
+    {
+        if (aa == AntiAliasing.Msaa) throw new NotSupportedException("the play baseline draws without multisampling, as the view layer needs");
+        _world = world;
+        _resources = new GpuResources(world);
+        _shaders = new RawShaders(world, _resources);
+        _particles = new ParticleDrawer(_resources);
+        _canvas = new CanvasDrawer(_resources, fonts);
+        _frontToBack = true;
+        if (aa == AntiAliasing.Fxaa) _fxaa = new FxaaPass();
+        world.Haptics.Played += _shake.Play;
+    }
+
+    /// <summary>The world's draw step: between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        _frame++;
+        _shake.Advance(BenchWorld.FrameTime);
+        int width = _world.Screen.Width, height = _world.Screen.Height;
+        _scene.Ensure(width, height, depth: true);
+        // As the engine: the sun's map joins from the second frame.
+        if (_frame > 1) _shaders.UpdateShadows();
+        Camera? first = null;
+        foreach (var c in _world.Cameras)
+            if (c.IsActiveAndEnabled && c.TargetTexture is null) { first = c; break; }
+        if (first is not { ClearColor: true })
+        {
+            Raylib.BeginTextureMode(_scene.Target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+        }
+        foreach (var c in _world.Cameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            Collect(c);
+            _nudge = c.TargetTexture is null ? _shake.Offset(c.Effects.Nudge, height) : Vector2.Zero;
+            if (c.TargetTexture is { } rt)
+            {
+                Raylib.BeginTextureMode(_resources.Target(rt).Target);
+                Clear(c);
+                DrawCollected(c, ScenePass.All);
+                Raylib.EndTextureMode();
+            }
+            else if (ReferenceEquals(c, first) && c.ClearColor) DrawOverLayer(c, width, height);
+            else
+            {
+                Raylib.BeginTextureMode(_scene.Target);
+                Clear(c);
+                DrawCollected(c, ScenePass.All);
+                Raylib.EndTextureMode();
+            }
+        }
+        if (_fxaa is not null) _fxaa.Apply(_scene, width, height);
+        else FramebufferCopy.ToWindow(_scene, width, height);
+        _canvas.Draw(_world);
+        _resources.EndFrame();
+    }
+
+    private void DrawOverLayer(Camera c, int width, int height)
+    {
+        int key = LayerKey(c, width, height);
+        bool changed = key != _layerKey || !_layerDrawn;
+        _layerKey = key;
+        bool again = changed && _changedBefore;
+        _changedBefore = changed;
+        if (again)
+        {
+            _layerDrawn = false;
+            Raylib.BeginTextureMode(_scene.Target);
+            Clear(c);
+            DrawCollected(c, ScenePass.All);
+            Raylib.EndTextureMode();
+            return;
+        }
+        if (changed)
+        {
+            _still.Ensure(width, height, depth: true);
+            Raylib.BeginTextureMode(_still.Target);
+            Clear(c);
+            DrawCollected(c, ScenePass.Layer);
+            Raylib.EndTextureMode();
+            _layerDrawn = true;
+        }
+        FramebufferCopy.Copy(_still, _scene, color: true, depth: true);
+        Raylib.BeginTextureMode(_scene.Target);
+        DrawCollected(c, ScenePass.OverLayer);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Everything the kept pixels were drawn from: view, lights, sun's map and the kept renderers.</summary>
+    private int LayerKey(Camera c, int width, int height)
+    {
+        var h = new HashCode();
+        h.Add(c.Transform.Version);
+        h.Add(c.FieldOfView);
+        h.Add(c.OrthographicSize);
+        h.Add(c.BackgroundColor);
+        h.Add(_nudge);
+        h.Add(width);
+        h.Add(height);
+        h.Add(_world.Render.Ambient);
+        h.Add(_shaders.Shadows.IsActive);
+        h.Add(_shaders.Shadows.FullDraws);
+        h.Add(_shaders.Shadows.MovingDraws);
+        foreach (var l in _world.Lights)
+            if (l.IsActiveAndEnabled) h.Add(HashCode.Combine(l, l.Color, l.Intensity, l.Range, l.Transform.Version));
+        foreach (var d in _opaque)
+            if (d.InLayer) h.Add(d.Renderer);
+        foreach (var d in _blended)
+            if (d.InLayer) h.Add(d.Renderer);
+        return h.ToHashCode();
+    }
+
+    private void Collect(Camera camera)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var frustum = new Frustum(camera.ViewMatrix * camera.ProjectionMatrix);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        bool layer = camera.TargetTexture is null && camera.ClearColor;
+        bool allKept = true;
+        foreach (var r in _world.Renderers)
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh is not { } mesh || (camera.CullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var materials = r.SharedMaterials;
+            if (materials.Length == 0) continue;
+            var model = r.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transform(model);
+            if (!frustum.Intersects(bounds) || _resources.Mesh(mesh) is not { } gpu) continue;
+            bool still = layer && IsStill(r);
+            float depth = Vector3.Dot(bounds.Center - eye, forward);
+            bool mirrored = model.GetDeterminant() < 0;
+            foreach (var m in materials)
+            {
+                if (m is null) continue;
+                bool blended = m.Kind is MaterialKind.Transparent or MaterialKind.MaskOverlay || m.Color.A < 0.999f;
+                if (!blended) allKept &= still;
+                var item = new DrawItem(r, gpu, model, m, depth, mirrored, blended ? _blended.Count : _opaque.Count, still);
+                (blended ? _blended : _opaque).Add(item);
+            }
+        }
+        _blended.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Order.CompareTo(b.Order));
+        if (_frontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        // The farthest still glass joins the layer while nothing opaque moves; paste and rust never do.
+        bool run = allKept;
+        for (int i = 0; i < _blended.Count; i++)
+        {
+            var d = _blended[i];
+            run &= d.InLayer && d.Material.Kind != MaterialKind.MaskOverlay;
+            if (d.InLayer != run) _blended[i] = d with { InLayer = run };
+        }
+    }
+
+    /// <summary>Unchanged for the settling time (and showing no render texture, whose pixels change unseen).</summary>
+    private bool IsStill(MeshRenderer r)
+    {
+        var looks = new HashCode();
+        bool keepable = true;
+        foreach (var m in r.SharedMaterials)
+        {
+            if (m is null) continue;
+            looks.Add(m);
+            looks.Add(m.Version);
+            if (m.MainTexture is { } t)
+            {
+                looks.Add(t);
+                looks.Add(t.Version);
+                keepable &= t is not RenderTexture;
+            }
+        }
+        var state = (r.Transform.Version, r.Mesh, r.Mesh!.Version, looks.ToHashCode());
+        if (!_watch.TryGetValue(r, out var w))
+        {
+            _watch[r] = new Watch(state, ViewLayer.FramesToSettle, _frame);
+            return keepable;
+        }
+        if (w.SeenFrame != _frame)
+        {
+            w = w.State == state ? w with { StillFrames = w.StillFrames + 1, SeenFrame = _frame } : new Watch(state, 0, _frame);
+            _watch[r] = w;
+        }
+        return keepable && w.StillFrames >= ViewLayer.FramesToSettle;
+    }
+
+    private void DrawCollected(Camera camera, ScenePass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved2DProjection = Rlgl.GetMatrixProjection();
+        var saved2DModelView = Rlgl.GetMatrixModelview();
+        var projection = RaylibConvert.GlProjection(camera, _nudge);
+        Rlgl.SetMatrixModelView(camera.ViewMatrix.ForRaylib());
+        Rlgl.SetMatrixProjection(projection.ForRaylib());
+        Rlgl.EnableDepthTest();
+        _shaders.SetView(camera);
+        var sun = _world.Lights.Count > 0 && _world.Lights[0].Kind == LightKind.Directional ? _world.Lights[0] : null;
+        var viewPos = camera.Orthographic ? new Vector4(-camera.Transform.Forward, 0) : new Vector4(camera.Transform.Position, 1);
+        _masks.SetFrame(viewPos, sun?.Direction ?? -Vector3.UnitY, sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity, _world.Render.Ambient.Rgb());
+
+        Rlgl.DisableColorBlend();
+        foreach (var d in _opaque)
+            if (pass == ScenePass.All || d.InLayer == (pass == ScenePass.Layer)) DrawOne(d, 0.5f);
+        Rlgl.EnableColorBlend();
+        if (_blended.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            bool biased = false;
+            foreach (var d in _blended)
+            {
+                if (pass != ScenePass.All && d.InLayer != (pass == ScenePass.Layer)) continue;
+                bool overlay = d.Material.Kind == MaterialKind.MaskOverlay;
+                if (overlay != biased)
+                {
+                    biased = overlay;
+                    var bias = Matrix4x4.Identity;
+                    bias.M43 = -OverlayDepthBias;
+                    Rlgl.SetMatrixProjection((biased ? projection * bias : projection).ForRaylib());
+                }
+                DrawOne(d, 0f);
+            }
+            if (biased) Rlgl.SetMatrixProjection(projection.ForRaylib());
+            Rlgl.EnableDepthMask();
+        }
+        if (pass != ScenePass.Layer) _particles.Draw(_world, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(saved2DProjection);
+        Rlgl.SetMatrixModelView(saved2DModelView);
+    }
+
+    private void DrawOne(in DrawItem d, float cutoff)
+    {
+        var m = d.Material;
+        if (m.Kind == MaterialKind.MaskOverlay && _masks.TryDraw(d, _resources)) return;
+        if (!_materials.TryGetValue(m, out var material)) _materials[m] = material = _shaders.Make(m, _resources);
+        // The textures as they stand: a painted one is uploaded again when its version moves on.
+        material.Maps[0].Texture = _resources.Texture(m.MainTexture);
+        material.Maps[0].Color = m.Color.ToRaylib();
+        if (m.Kind == MaterialKind.MaskOverlay)
+        {
+            var mask = m.MaskPropertyName is { } name ? m.GetTexture(name) : null;
+            material.Maps[1].Texture = mask is null ? _resources.Clear : _resources.Texture(mask);
+        }
+        material.Maps[2].Texture = _shaders.Shadows.IsActive ? _shaders.Shadows.Depth : _shaders.Shadows.Unlit;
+        bool lit = m.Kind is MaterialKind.Lit or MaterialKind.Transparent or MaterialKind.MaskOverlay;
+        _shaders.Use(lit, RawShaders.UvOf(m), cutoff, RawShaders.MaskModeOf(m), material);
+        if (d.Mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(d.Mesh.Mesh, material, d.Model.ForRaylib());
+        if (d.Mirrored) Rlgl.SetCullFace(1);
+    }
+
+    private static void Clear(Camera camera)
+    {
+        if (camera.ClearColor)
+        {
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    public void Dispose()
+    {
+        _world.Haptics.Played -= _shake.Play;
+        foreach (var m in _materials.Values) Raylib.MemFree(m.Maps);
+        _fxaa?.Dispose();
+        _scene.Dispose();
+        _still.Dispose();
+        _masks.Dispose();
+        _particles.Dispose();
+        _shaders.Dispose();
+        _resources.Dispose();
+    }
+
+    private readonly record struct Watch((int, TinkerBench.Engine.Mesh?, int, int) State, int StillFrames, long SeenFrame);
+}
