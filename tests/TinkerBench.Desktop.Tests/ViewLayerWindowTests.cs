@@ -121,5 +121,61 @@ public class ViewLayerWindowTests
         FrameCapture Draw(int frames) => play.Draw(kept, frames);
     }
 
+    /// <summary>
+    /// Casters moving frame after frame, seen and unseen: the layer is patched only where their shadows
+    /// were and are, and each frame must match one drawn whole by a renderer without a layer.
+    /// </summary>
+    [DisplayFact]
+    public void MovingShadowsArePatchedIntoTheLayerWithNoTrail()
+    {
+        using var play = new InPlayWindow();
+        var world = play.World;
+        var device = world.FindFirst<TinkerBench.Game.Machine>()!.Transform;
+        var sun = world.Lights[0].Direction;
+        const int Hidden = 31;
+        world.MainCamera!.CullingMask &= ~(1 << Hidden);
+        // A slab the camera does not draw, high toward the sun, and a small block it does, beside the device.
+        var slab = Caster("Hidden slab", device.Position - sun * 1.2f, new Vector3(0.3f, 0.05f, 0.3f), Hidden);
+        var block = Caster("Seen block", device.Position + new Vector3(0.35f, 0.25f, 0), new Vector3(0.1f, 0.1f, 0.1f), 0);
+        using var kept = new FrameRenderer(world, play.Fonts, AntiAliasing.Off);
+        using var whole = new FrameRenderer(world, play.Fonts, AntiAliasing.Off) { KeepStillLayer = false };
+        Frame("the first frames", 3);
+        var start = (kept.StillLayer, kept.StillLayerPatches);
+        var moves = new (string What, Action Move)[]
+        {
+            ("the hidden slab slid", () => slab.Position += new Vector3(0.06f, 0, 0.04f)),
+            ("the hidden slab turned", () => slab.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f)),
+            ("the seen block rose", () => block.Position += new Vector3(0, 0.04f, 0)),
+            ("both moved", () => { slab.Position -= new Vector3(0.05f, 0, 0); block.Position += new Vector3(-0.03f, 0, 0.02f); }),
+        };
+        foreach (var (what, move) in moves)
+            for (int i = 0; i < 4; i++)
+            {
+                move();
+                Frame($"{what}, frame {i}", 1);
+            }
+        Frame("they stopped", 2);
+        Assert.True(kept.StillLayerPatches - start.StillLayerPatches >= 12, $"only {kept.StillLayerPatches - start.StillLayerPatches} frames were patched");
+        Assert.Equal(start.StillLayer.Bypasses, kept.StillLayer.Bypasses);
+
+        Transform Caster(string name, Vector3 at, Vector3 size, int layer)
+        {
+            var o = new SceneObject(world, name) { Layer = layer };
+            o.Transform.Position = at;
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Box(size);
+            r.SharedMaterial = new Material(MaterialKind.Lit) { Color = new Color(0.8f, 0.5f, 0.2f) };
+            return o.Transform;
+        }
+
+        void Frame(string after, int frames)
+        {
+            var withLayer = play.Draw(kept, frames);
+            var drawnWhole = play.Draw(whole, frames);
+            int off = Differing(withLayer, drawnWhole);
+            Assert.True(off == 0, $"after {after}, {off} pixels differ from a frame drawn whole");
+        }
+    }
+
     private static int Differing(FrameCapture a, FrameCapture b) => InPlayWindow.Differing(a, b, tolerance: 6);
 }

@@ -68,6 +68,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
     public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
 
+    /// <summary>Frames that drew the layer again only where a moving caster's shadow was and is.</summary>
+    public int StillLayerPatches => _layer?.Patches ?? 0;
+
     /// <summary>Whether the renderer is kept in the view's still layer (rather than drawn over it each frame).</summary>
     internal bool InStillLayer(MeshRenderer renderer) => _layer?.Holds(renderer) ?? false;
 
@@ -188,6 +191,17 @@ public sealed class FrameRenderer : IDisposable
             Raylib.BeginTextureMode(layer.Target.Target);
             Clear(camera, alwaysClearColor: false);
             _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
+            Raylib.EndTextureMode();
+        }
+        else if (use == LayerUse.Patch && layer.Patch is { Width: > 0, Height: > 0 } patch)
+        {
+            // Cleared and drawn again inside the patch only; the blit below must not be clipped.
+            Raylib.BeginTextureMode(layer.Target.Target);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(patch.X, patch.Y, patch.Width, patch.Height);
+            Clear(camera, alwaysClearColor: false);
+            _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
+            Rlgl.DisableScissorTest();
             Raylib.EndTextureMode();
         }
         _windowScene!.Ensure(w, h, depth: true);

@@ -42,6 +42,16 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Draws that redrew only the moving casters over the kept still layer.</summary>
     public int MovingDraws { get; private set; }
 
+    /// <summary>
+    /// In the light's space, where the last moving draw changed the shadows: the casters that moved,
+    /// where they were and where they are, widened by the edge filter and reaching away from the sun
+    /// to the map's far end. Nothing outside it is shaded differently than before that draw.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max) MovingReach { get; private set; }
+
+    /// <summary>The light's view (world to light space, row vectors) of the current fit.</summary>
+    public Matrix4x4 LightView => _fit.LightView;
+
     /// <summary>A 1 × 1 shadow texture that is everywhere in light, for draws while the map is off.</summary>
     public Raylib_cs.Texture2D Unlit
     {
@@ -127,6 +137,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         newlyMoving = false;
         bool any = false;
+        var reach = (Min: new Vector3(float.MaxValue), Max: new Vector3(float.MinValue));
         var records = CollectionsMarshal.AsSpan(_records);
         for (int i = 0; i < records.Length; i++)
         {
@@ -138,6 +149,15 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!rec.Moving) newlyMoving = true;
             rec.Moving = true;
             any = true;
+            var now = ShadowFit.LightBounds(r, _fit.LightView);
+            reach = (Vector3.Min(reach.Min, Vector3.Min(rec.Bounds.Min, now.Min)), Vector3.Max(reach.Max, Vector3.Max(rec.Bounds.Max, now.Max)));
+            rec.Bounds = now;
+        }
+        if (any)
+        {
+            // The tent filter's taps, their bilinear spread and the receivers' normal offset: a few texels round.
+            var pad = new Vector3(4 * _fit.TexelWorldSize, 4 * _fit.TexelWorldSize, 0);
+            MovingReach = (reach.Min - pad, new Vector3(reach.Max.X + pad.X, reach.Max.Y + pad.Y, _fit.Max.Z + 0.5f));
         }
         return any;
     }
@@ -148,8 +168,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         _drawn = true;
         _stillLayerDrawn = false;
         _records.Clear();
-        foreach (var r in _casters) _records.Add(new CasterRecord(r, r.Transform.Version, r.Mesh!.Version));
         _fitted = ShadowFit.TryFit(world, sun, view, _casters, Size, out _fit);
+        foreach (var r in _casters) _records.Add(new CasterRecord(r, r.Transform.Version, r.Mesh!.Version, ShadowFit.LightBounds(r, _fit.LightView)));
         if (!_fitted || !Prepare()) return;
         Begin(_target, clear: true);
         foreach (var rec in _records) DrawCaster(rec.Renderer, cull: true);
@@ -231,11 +251,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (_resources.Mesh(r.Mesh!) is { } gpu) Raylib.DrawMesh(gpu.Mesh, _material, r.Transform.LocalToWorld.ForRaylib());
     }
 
-    private struct CasterRecord(MeshRenderer renderer, int transformVersion, int meshVersion)
+    private struct CasterRecord(MeshRenderer renderer, int transformVersion, int meshVersion, (Vector3 Min, Vector3 Max) bounds)
     {
         public readonly MeshRenderer Renderer = renderer;
         public int TransformVersion = transformVersion;
         public int MeshVersion = meshVersion;
+        // In the light's space, as last drawn.
+        public (Vector3 Min, Vector3 Max) Bounds = bounds;
         public bool Moving;
     }
 }

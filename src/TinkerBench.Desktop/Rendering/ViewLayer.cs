@@ -33,6 +33,10 @@ internal sealed class ViewLayer : IDisposable
     private int _drawnBlended;
     private long _frame;
     private int _changingFrames;
+    // The sun map's moving draws the layer's pixels were shaded with.
+    private int _shadedMovingDraws;
+    // Above this share of the view a patch is no cheaper than drawing the layer whole.
+    private const float MaxPatchShare = 0.7f;
 
     public GpuRenderTarget Target => _target;
 
@@ -40,6 +44,12 @@ internal sealed class ViewLayer : IDisposable
     public int Draws { get; private set; }
     public int Reuses { get; private set; }
     public int Bypasses { get; private set; }
+
+    /// <summary>Frames that drew the layer again only where a moving caster's shadow reaches.</summary>
+    public int Patches { get; private set; }
+
+    /// <summary>For <see cref="LayerUse.Patch"/>: the pixels to draw again, in OpenGL's window coordinates (bottom row 0); may be empty.</summary>
+    public (int X, int Y, int Width, int Height) Patch { get; private set; }
 
     /// <summary>Whether the renderer was drawn into the layer when it was last in view.</summary>
     public bool Holds(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.InLayer;
@@ -87,6 +97,10 @@ internal sealed class ViewLayer : IDisposable
         }
         // One that was in the layer's last look is no longer in view, or the kept run is not the same.
         if (members != _drawnMembers || keptBlended != _drawnBlended) redraw = true;
+        // A moving caster's shadow changed the map since the layer was shaded: a patch where it reaches
+        // is enough when that is the only change and the one draw since (else the layer is drawn whole).
+        bool patch = shadows.IsActive && shadows.MovingDraws != _shadedMovingDraws && !redraw;
+        if (patch && (shadows.MovingDraws != _shadedMovingDraws + 1 || !TryPatch(camera, nudge, shadows, width, height))) redraw = true;
         _drawnBlended = keptBlended;
         if (_frame % PruneEveryFrames == 0) Prune();
         _drawnMembers = members;
@@ -102,11 +116,46 @@ internal sealed class ViewLayer : IDisposable
         {
             _target.Ensure(width, height, depth: true);
             _drawn = true;
+            _shadedMovingDraws = shadows.MovingDraws;
             Draws++;
             return LayerUse.Redraw;
         }
+        if (patch)
+        {
+            _shadedMovingDraws = shadows.MovingDraws;
+            Patches++;
+            return LayerUse.Patch;
+        }
         Reuses++;
         return LayerUse.Reuse;
+    }
+
+    /// <summary>
+    /// The screen rectangle of the sun map's <see cref="ShadowMap.MovingReach"/> as this camera sees it;
+    /// false when it cannot be bounded (part of it behind the eye) or covers most of the view.
+    /// </summary>
+    private bool TryPatch(Camera camera, Vector2 nudge, ShadowMap shadows, int width, int height)
+    {
+        if (!Matrix4x4.Invert(shadows.LightView, out var fromLight)) return false;
+        var toClip = camera.ViewMatrix * RaylibConvert.GlProjection(camera, nudge);
+        var (min, max) = shadows.MovingReach;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(Vector3.Transform(corner, fromLight), 1), toClip);
+            if (clip.W < 1e-4f) return false;
+            float x = (clip.X / clip.W * 0.5f + 0.5f) * width, y = (clip.Y / clip.W * 0.5f + 0.5f) * height;
+            x0 = Math.Min(x0, x);
+            y0 = Math.Min(y0, y);
+            x1 = Math.Max(x1, x);
+            y1 = Math.Max(y1, y);
+        }
+        // A pixel round, for where the rasteriser rounds edges the other way.
+        int left = Math.Clamp((int)MathF.Floor(x0) - 1, 0, width), bottom = Math.Clamp((int)MathF.Floor(y0) - 1, 0, height);
+        int right = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, width), top = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, height);
+        Patch = (left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
+        return Patch.Width * (float)Patch.Height <= MaxPatchShare * width * height;
     }
 
     /// <summary>Copies the layer's colour and depth into <paramref name="destination"/>, which must not be bound.</summary>
