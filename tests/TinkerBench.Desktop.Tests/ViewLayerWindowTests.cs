@@ -155,6 +155,15 @@ public class ViewLayerWindowTests
                 Frame($"{what}, frame {i}", 1);
             }
         Frame("they stopped", 2);
+        // A buzz moves the finished picture: the layer holds through it, and nothing trails after it.
+        var layer = kept.StillLayer;
+        var still = Frame("before the buzz", 1);
+        world.Haptics.Play(HapticImpact.Heavy);
+        var shaken = Frame("a heavy buzz", 1);
+        Assert.True(Differing(still, shaken) > 1000, "the buzz did not move the picture");
+        Frame("the buzz died away", (int)(CameraShake.Duration * 60) + 2);
+        Assert.Equal(0, Differing(still, play.Draw(kept, 1)));
+        Assert.Equal((layer.Draws, layer.Bypasses), (kept.StillLayer.Draws, kept.StillLayer.Bypasses));
         Assert.True(kept.StillLayerPatches - start.StillLayerPatches >= 12, $"only {kept.StillLayerPatches - start.StillLayerPatches} frames were patched");
         Assert.Equal(start.StillLayer.Bypasses, kept.StillLayer.Bypasses);
 
@@ -168,12 +177,13 @@ public class ViewLayerWindowTests
             return o.Transform;
         }
 
-        void Frame(string after, int frames)
+        FrameCapture Frame(string after, int frames)
         {
             var withLayer = play.Draw(kept, frames);
             var drawnWhole = play.Draw(whole, frames);
             int off = Differing(withLayer, drawnWhole);
             Assert.True(off == 0, $"after {after}, {off} pixels differ from a frame drawn whole");
+            return withLayer;
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class FrameRenderer : IDisposable
     private Camera? _layerCamera;
     private bool _layerUsed;
     private readonly CameraShake _shake = new();
+    // Without multisampling the buzz moves the finished 3D picture by whole pixels as it is shown,
+    // so the kept layer and the sun's map never see it.
+    private (int X, int Y) _shift;
     private readonly List<Camera> _cameras = [];
     private long _framesDrawn;
 
@@ -106,13 +109,17 @@ public sealed class FrameRenderer : IDisposable
         // The lower quality level has no shadow map: a view of null turns it off.
         if (_framesDrawn++ > 0) _shadows.Update(_world, QualityProfile.Shadows(_world.Quality) ? _world.MainCamera ?? firstOnWindow : null);
         _post.Simple = QualityProfile.SimplePost(_world.Quality);
+        var buzz = _windowScene is null ? default : _shake.Offset(firstOnWindow?.Effects.Nudge ?? 0, height);
+        _shift = ((int)MathF.Round(buzz.X), (int)MathF.Round(buzz.Y));
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
         // A frame without it may change what it holds unseen: the next one starts afresh.
         if (!_layerUsed) _layer?.Invalidate();
         CopyRegions();
-        if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height);
-        else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height);
+        // The strip a shifted picture uncovers shows the view's background for the moment the buzz lasts.
+        if (_shift != default) Raylib.ClearBackground(firstOnWindow?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
+        if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height, _shift);
+        else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height, _shift);
         _canvas.Draw(_world);
         _resources.EndFrame();
     }
@@ -135,8 +142,9 @@ public sealed class FrameRenderer : IDisposable
         var targetTexture = camera.TargetTexture;
         var target = targetTexture is null ? null : _resources.Target(targetTexture);
         int w = target?.Width ?? windowWidth, h = target?.Height ?? windowHeight;
-        // The buzz shakes what the player looks at, not pictures drawn into textures.
-        var nudge = target is null ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
+        // The buzz shakes what the player looks at, not pictures drawn into textures; drawn through the
+        // window scene, it moves the finished picture instead (see Draw).
+        var nudge = target is null && _windowScene is null ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
 
         if (PostEffects.Wanted(camera))
         {

@@ -21,13 +21,16 @@ internal static class FramebufferCopy
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
-    /// <summary>A target's colour into the window, which must be bound (between BeginDrawing and EndDrawing, outside texture mode).</summary>
-    public static void ToWindow(GpuRenderTarget from, int width, int height)
+    /// <summary>
+    /// A target's colour into the window, which must be bound (between BeginDrawing and EndDrawing,
+    /// outside texture mode), moved by <paramref name="shift"/> whole pixels (y up).
+    /// </summary>
+    public static void ToWindow(GpuRenderTarget from, int width, int height, (int X, int Y) shift = default)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, from.Target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        NativeRlgl.rlBlitFramebuffer(0, 0, from.Width, from.Height, 0, 0, width, height, GlColorBufferBit);
+        NativeRlgl.rlBlitFramebuffer(0, 0, from.Width, from.Height, shift.X, shift.Y, width + shift.X, height + shift.Y, GlColorBufferBit);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 }

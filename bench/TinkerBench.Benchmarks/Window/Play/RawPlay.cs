@@ -32,7 +32,6 @@ internal sealed unsafe class RawPlay : IDisposable
     private readonly GpuRenderTarget _still = new();
     private readonly bool _frontToBack;
     private readonly CameraShake _shake = new();
-    private Vector2 _nudge;
     private readonly Dictionary<Material, RlMaterial> _materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, Watch> _watch = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _opaque = [];
@@ -77,7 +76,6 @@ internal sealed unsafe class RawPlay : IDisposable
         {
             if (!c.IsActiveAndEnabled) continue;
             Collect(c);
-            _nudge = c.TargetTexture is null ? _shake.Offset(c.Effects.Nudge, height) : Vector2.Zero;
             if (c.TargetTexture is { } rt)
             {
                 Raylib.BeginTextureMode(_resources.Target(rt).Target);
@@ -94,8 +92,12 @@ internal sealed unsafe class RawPlay : IDisposable
                 Raylib.EndTextureMode();
             }
         }
-        if (_fxaa is not null) _fxaa.Apply(_scene, width, height);
-        else FramebufferCopy.ToWindow(_scene, width, height);
+        // The buzz moves the finished picture by whole pixels, as the engine shows it.
+        var buzz = _shake.Offset(first?.Effects.Nudge ?? 0, height);
+        var shift = ((int)MathF.Round(buzz.X), (int)MathF.Round(buzz.Y));
+        if (shift != default) Raylib.ClearBackground(first?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
+        if (_fxaa is not null) _fxaa.Apply(_scene, width, height, shift);
+        else FramebufferCopy.ToWindow(_scene, width, height, shift);
         _canvas.Draw(_world);
         _resources.EndFrame();
     }
@@ -139,7 +141,6 @@ internal sealed unsafe class RawPlay : IDisposable
         h.Add(c.FieldOfView);
         h.Add(c.OrthographicSize);
         h.Add(c.BackgroundColor);
-        h.Add(_nudge);
         h.Add(width);
         h.Add(height);
         h.Add(_world.Render.Ambient);
@@ -232,7 +233,7 @@ internal sealed unsafe class RawPlay : IDisposable
         Rlgl.DrawRenderBatchActive();
         var saved2DProjection = Rlgl.GetMatrixProjection();
         var saved2DModelView = Rlgl.GetMatrixModelview();
-        var projection = RaylibConvert.GlProjection(camera, _nudge);
+        var projection = RaylibConvert.GlProjection(camera, Vector2.Zero);
         Rlgl.SetMatrixModelView(camera.ViewMatrix.ForRaylib());
         Rlgl.SetMatrixProjection(projection.ForRaylib());
         Rlgl.EnableDepthTest();
