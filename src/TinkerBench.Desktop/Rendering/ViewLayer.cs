@@ -99,7 +99,8 @@ internal sealed class ViewLayer : IDisposable
         if (members != _drawnMembers || keptBlended != _drawnBlended) redraw = true;
         // A moving caster's shadow changed the map since the layer was shaded: a patch where it reaches
         // is enough when that is the only change and the one draw since (else the layer is drawn whole).
-        bool patch = shadows.IsActive && shadows.MovingDraws != _shadedMovingDraws && !redraw;
+        // (A layer not drawn at all is drawn whole anyway: that is no change to count.)
+        bool patch = _drawn && shadows.IsActive && shadows.MovingDraws != _shadedMovingDraws && !redraw;
         if (patch && (shadows.MovingDraws != _shadedMovingDraws + 1 || !TryPatch(camera, nudge, shadows, width, height))) redraw = true;
         _drawnBlended = keptBlended;
         if (_frame % PruneEveryFrames == 0) Prune();

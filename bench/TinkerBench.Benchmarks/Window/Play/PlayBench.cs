@@ -81,7 +81,7 @@ internal static class PlayBench
             if (Environment.GetEnvironmentVariable("TINKERBENCH_PLAY_KINDS") == "1") Console.WriteLine("    " + Runs(frameKinds));
             var layer = renderer.StillLayer;
             Console.WriteLine($"  level {level}: {count} frames; pixels differing of {width * height} at frames with motion: {(compared.Count == 0 ? "none compared" : string.Join(", ", compared))}; " +
-                              $"view layer {layer.Draws - layerBefore.Draws} draws, {layer.Reuses - layerBefore.Reuses} reuses, {layer.Bypasses - layerBefore.Bypasses} frames past it");
+                              $"view layer {layer.Draws - layerBefore.Draws} draws, {layer.Reuses - layerBefore.Reuses} reuses ({renderer.StillLayerPatches} patched), {layer.Bypasses - layerBefore.Bypasses} frames past it");
         }
         Report(engineTimes, rawTimes);
         return 0;
