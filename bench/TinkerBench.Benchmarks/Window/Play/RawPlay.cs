@@ -40,6 +40,7 @@ internal sealed unsafe class RawPlay : IDisposable
     private int _layerKey;
     private bool _layerDrawn;
     private bool _changedBefore;
+    private int _shadedMoving;
 
     public RawPlay(World world, FontLibrary fonts, AntiAliasing aa)
     {
@@ -105,8 +106,13 @@ internal sealed unsafe class RawPlay : IDisposable
     private void DrawOverLayer(Camera c, int width, int height)
     {
         int key = LayerKey(c, width, height);
-        bool changed = key != _layerKey || !_layerDrawn;
+        bool changed = key != _layerKey;
         _layerKey = key;
+        // Only the moving casters' shadows changed, once: the layer is drawn again where they reach.
+        var shadows = _shaders.Shadows;
+        var patch = (X: 0, Y: 0, W: 0, H: 0);
+        bool patched = !changed && _layerDrawn && shadows.IsActive && shadows.MovingDraws != _shadedMoving;
+        if (patched && (shadows.MovingDraws != _shadedMoving + 1 || !TryPatch(c, width, height, out patch))) changed = true;
         bool again = changed && _changedBefore;
         _changedBefore = changed;
         if (again)
@@ -118,7 +124,7 @@ internal sealed unsafe class RawPlay : IDisposable
             Raylib.EndTextureMode();
             return;
         }
-        if (changed)
+        if (changed || !_layerDrawn)
         {
             _still.Ensure(width, height, depth: true);
             Raylib.BeginTextureMode(_still.Target);
@@ -126,6 +132,21 @@ internal sealed unsafe class RawPlay : IDisposable
             DrawCollected(c, ScenePass.Layer);
             Raylib.EndTextureMode();
             _layerDrawn = true;
+            _shadedMoving = shadows.MovingDraws;
+        }
+        else if (patched)
+        {
+            _shadedMoving = shadows.MovingDraws;
+            if (patch.W > 0 && patch.H > 0)
+            {
+                Raylib.BeginTextureMode(_still.Target);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(patch.X, patch.Y, patch.W, patch.H);
+                Clear(c);
+                DrawCollected(c, ScenePass.Layer);
+                Rlgl.DisableScissorTest();
+                Raylib.EndTextureMode();
+            }
         }
         FramebufferCopy.Copy(_still, _scene, color: true, depth: true);
         Raylib.BeginTextureMode(_scene.Target);
@@ -146,7 +167,6 @@ internal sealed unsafe class RawPlay : IDisposable
         h.Add(_world.Render.Ambient);
         h.Add(_shaders.Shadows.IsActive);
         h.Add(_shaders.Shadows.FullDraws);
-        h.Add(_shaders.Shadows.MovingDraws);
         foreach (var l in _world.Lights)
             if (l.IsActiveAndEnabled) h.Add(HashCode.Combine(l, l.Color, l.Intensity, l.Range, l.Transform.Version));
         foreach (var d in _opaque)
@@ -154,6 +174,30 @@ internal sealed unsafe class RawPlay : IDisposable
         foreach (var d in _blended)
             if (d.InLayer) h.Add(d.Renderer);
         return h.ToHashCode();
+    }
+
+    /// <summary>The window pixels (OpenGL's, bottom row 0) of the sun map's last moving reach; false if unbounded or most of the view.</summary>
+    private bool TryPatch(Camera c, int width, int height, out (int X, int Y, int W, int H) patch)
+    {
+        patch = default;
+        var shadows = _shaders.Shadows;
+        if (!Matrix4x4.Invert(shadows.LightView, out var fromLight)) return false;
+        var toClip = c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero);
+        var (min, max) = shadows.MovingReach;
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = Vector4.Transform(new Vector4(Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), fromLight), 1), toClip);
+            if (p.W < 1e-4f) return false;
+            var s = new Vector2((p.X / p.W * 0.5f + 0.5f) * width, (p.Y / p.W * 0.5f + 0.5f) * height);
+            lo = Vector2.Min(lo, s);
+            hi = Vector2.Max(hi, s);
+        }
+        int x0 = Math.Clamp((int)MathF.Floor(lo.X) - 1, 0, width), y0 = Math.Clamp((int)MathF.Floor(lo.Y) - 1, 0, height);
+        int x1 = Math.Clamp((int)MathF.Ceiling(hi.X) + 1, 0, width), y1 = Math.Clamp((int)MathF.Ceiling(hi.Y) + 1, 0, height);
+        patch = (x0, y0, x1 - x0, y1 - y0);
+        return patch.W * (float)patch.H <= 0.7f * width * height;
     }
 
     private void Collect(Camera camera)
