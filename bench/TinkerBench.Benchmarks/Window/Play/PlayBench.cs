@@ -15,6 +15,7 @@ namespace TinkerBench.Benchmarks;
 internal static class PlayBench
 {
     private const int Block = 20;
+    private const int StillFrames = 120;
 
     public static int Run(GameWindow window, FontLibrary fonts, AntiAliasing aa, IReadOnlyList<int> levels, int maxFrames, int checks)
     {
@@ -22,6 +23,7 @@ internal static class PlayBench
         Console.WriteLine($"play, {width}x{height}, anti-aliasing {aa}, levels {string.Join(",", levels)}");
         var engineTimes = new List<(FrameKind Kind, double Ms)>();
         var rawTimes = new List<(FrameKind Kind, double Ms)>();
+        var stillTimes = (Engine: new List<double>(), Raw: new List<double>());
         var clock = new Stopwatch();
         foreach (int level in levels)
         {
@@ -63,6 +65,22 @@ internal static class PlayBench
                     }
                 }
             }
+            // The still frame: the world as the level left it, drawn again and again with no step.
+            for (int b = 0; b < StillFrames / Block; b++)
+                for (int turn = 0; turn < 2; turn++)
+                {
+                    bool isEngine = turn == 0 == (b % 2 == 0);
+                    for (int i = 0; i < Block; i++)
+                    {
+                        clock.Restart();
+                        window.BeginFrame();
+                        if (isEngine) renderer.Draw(BenchWorld.FrameTime);
+                        else raw.Draw();
+                        window.EndFrame();
+                        // The first block of each settles the layer.
+                        if (b >= 2) (isEngine ? stillTimes.Engine : stillTimes.Raw).Add(clock.Elapsed.TotalMilliseconds);
+                    }
+                }
             // The first frames compile and upload; frames read back are not timed.
             for (int i = 2; i < count; i++)
             {
@@ -83,16 +101,19 @@ internal static class PlayBench
             Console.WriteLine($"  level {level}: {count} frames; pixels differing of {width * height} at frames with motion: {(compared.Count == 0 ? "none compared" : string.Join(", ", compared))}; " +
                               $"view layer {layer.Draws - layerBefore.Draws} draws, {layer.Reuses - layerBefore.Reuses} reuses ({renderer.StillLayerPatches} patched), {layer.Bypasses - layerBefore.Bypasses} frames past it");
         }
-        Report(engineTimes, rawTimes);
+        Report(engineTimes, rawTimes, stillTimes);
         return 0;
     }
 
-    private static void Report(List<(FrameKind Kind, double Ms)> engine, List<(FrameKind Kind, double Ms)> raw)
+    private static void Report(List<(FrameKind Kind, double Ms)> engine, List<(FrameKind Kind, double Ms)> raw, (List<double> Engine, List<double> Raw) stillFrame)
     {
         Console.WriteLine($"  {"frames",-10} {"share",6}   {"engine median",13} {"p95",7} {"p99",7}   {"raw median",10} {"p95",7} {"p99",7}   ratio");
         foreach (var kind in Enum.GetValues<FrameKind>()) Row(kind.ToString().ToLowerInvariant(), engine.Where(t => t.Kind == kind), raw.Where(t => t.Kind == kind), engine.Count);
         Row("all", engine, raw, engine.Count);
-        var still = Quantiles(engine.Where(static t => t.Kind == FrameKind.Still).Select(static t => t.Ms));
+        var still = Quantiles(stillFrame.Engine);
+        var rawStill = Quantiles(stillFrame.Raw);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {"still-frame",-10} {"",6}   {still.Median,10:0.00} ms {still.P95,7:0.00} {still.P99,7:0.00}   {rawStill.Median,7:0.00} ms {rawStill.P95,7:0.00} {rawStill.P99,7:0.00}   {still.Median / rawStill.Median:0.000}   (each level's last picture, drawn with no step)"));
         var all = Quantiles(engine.Select(static t => t.Ms));
         var rawAll = Quantiles(raw.Select(static t => t.Ms));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
