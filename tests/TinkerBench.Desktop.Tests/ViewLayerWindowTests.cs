@@ -88,6 +88,9 @@ public class ViewLayerWindowTests
         }
         Assert.True(kept.StillLayer.Bypasses > bypasses, "a gliding camera still redrew the layer every frame");
         Check("the glide ended", () => { });
+        // A flight (a tween on the camera) shades shadows the quick way; the layer must not keep them after it.
+        Check("a flight began", () => camera.TweenPosition(camera.Position + camera.Up * 0.1f, 1f));
+        Check("the flight was cut short", () => camera.KillTweens());
         // Without the sun's map (the lower quality level), only the layer's own view of the camera is left.
         Check("the shadows were turned off", () => world.Quality.Fix(QualitySettings.Lowest));
         Check("the camera moved, no shadows", () => camera.Position -= camera.Right * 0.2f);

@@ -67,6 +67,7 @@ internal sealed unsafe class RawShaders : IDisposable
         {
             _lit.SetMatrix("lightVP", Shadows.LightViewProjection);
             _lit.Set("shadowParams", new Vector4(ShadowStrength, Shadows.TexelWorldSize * 1.5f, 1f / ShadowMap.Size, 0.002f));
+            _lit.Set("shadowQuick", _world.MainCamera is { } main && _world.Tweens.IsTweening(main.Transform) ? 1f : 0f);
         }
         else _lit.Set("shadowParams", Vector4.Zero);
     }

@@ -143,6 +143,9 @@ internal sealed class SceneDrawer : IDisposable
         if (FrontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
     }
 
+    /// <summary>While the main camera flies (a tween moves it) the view is drawn whole every frame: its shadows take one lookup.</summary>
+    public static bool QuickShadows(World world) => world.MainCamera is { } main && world.Tweens.IsTweening(main.Transform);
+
     private static bool IsBlended(Material m) =>
         m.Kind is MaterialKind.Transparent or MaterialKind.MaskOverlay || m.Color.A < 0.999f;
 
@@ -176,6 +179,7 @@ internal sealed class SceneDrawer : IDisposable
             _shaders.ShadowDepth = _shadows.Depth;
             lit.SetMatrix("lightVP", _shadows.LightViewProjection);
             lit.Set("shadowParams", new Vector4(ShadowStrength, _shadows.TexelWorldSize * 1.5f, 1f / ShadowMap.Size, 0.002f));
+            lit.Set("shadowQuick", QuickShadows(world) ? 1f : 0f);
         }
         else
         {

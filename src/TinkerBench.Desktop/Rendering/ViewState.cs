@@ -5,7 +5,8 @@ namespace TinkerBench.Desktop;
 
 /// <summary>
 /// Everything about a camera's frame that reaches every pixel it draws: the camera's pose and lens,
-/// its target's size, the screen shake, the ambient light and the sun's depth map drawn afresh. When
+/// its target's size, the screen shake, the ambient light, the sun's depth map drawn afresh and
+/// how its shadows are looked up. When
 /// any of these differs, the view layer is drawn again. (A redraw of the moving casters' shadows
 /// alone reaches only part of the view: the layer weighs that itself.)
 /// </summary>
@@ -24,10 +25,11 @@ internal readonly record struct ViewState(
     Vector2 Nudge,
     Color Ambient,
     bool Shadows,
-    int ShadowFullDraws)
+    int ShadowFullDraws,
+    bool QuickShadows)
 {
     public static ViewState Of(World world, Camera camera, Vector2 nudge, ShadowMap shadows, int width, int height) => new(
         camera, camera.Transform.Version, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.Orthographic,
         camera.OrthographicSize, width, height, camera.BackgroundColor, camera.CullingMask, nudge, world.Render.Ambient,
-        shadows.IsActive, shadows.FullDraws);
+        shadows.IsActive, shadows.FullDraws, SceneDrawer.QuickShadows(world));
 }
