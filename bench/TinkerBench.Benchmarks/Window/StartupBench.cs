@@ -4,12 +4,16 @@ using System.Globalization;
 namespace TinkerBench.Benchmarks;
 
 /// <summary>
-/// Start-up to the first drawn frame, as whole processes: the game against a minimal Raylib-cs app,
+/// Start-up to the first picture, as whole processes: the game against a minimal Raylib-cs app,
 /// started in turns (the order alternating) so both meet the same load. Each is timed from its start
-/// to the line it writes once its first frame is shown. Needs a display and both built (Release).
+/// to the line it writes once its picture is shown: the minimal app's first frame, the game's first
+/// frame that shows the scene with the device (its first shows only the menu over the background).
+/// Pair like with like (plain, ReadyToRun or native builds of both). Needs a display and both built.
 /// </summary>
 public static class StartupBench
 {
+    private static string? _lastLine;
+
     public static int Run(string[] args)
     {
         int pairs = 10;
@@ -41,8 +45,9 @@ public static class StartupBench
             {
                 bool isGame = (turn == 0) == (i % 2 == 0);
                 double ms = isGame
-                    ? Time(game, ["--frames", "1", "--data-dir", dataDir], "startup:")
-                    : Time(minimal, [], "first frame");
+                    ? Time(game, ["--frames", "4", "--data-dir", dataDir], "startup:", "3d frame")
+                    : Time(minimal, [], "first frame", "first frame");
+                if (isGame && i == pairs - 1) Console.WriteLine($"  the game's last start, as it timed itself: {_lastLine}");
                 if (i < 0) continue; // the first pair only warms the disk cache
                 (isGame ? gameMs : minimalMs).Add(ms);
             }
@@ -56,7 +61,7 @@ public static class StartupBench
         return 0;
     }
 
-    private static double Time(string exe, string[] args, string marker)
+    private static double Time(string exe, string[] args, string marker, string mustSay)
     {
         var info = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -67,7 +72,10 @@ public static class StartupBench
         string? line;
         while ((line = process.StandardError.ReadLine()) != null)
         {
-            if (at < 0 && line.StartsWith(marker, StringComparison.Ordinal)) at = clock.Elapsed.TotalMilliseconds;
+            if (at >= 0 || !line.StartsWith(marker, StringComparison.Ordinal)) continue;
+            at = clock.Elapsed.TotalMilliseconds;
+            if (!line.Contains(mustSay, StringComparison.Ordinal)) throw new InvalidOperationException($"{exe} never drew the scene: {line}");
+            _lastLine = line;
         }
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();

@@ -21,6 +21,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     private double _previous;
     private double _lastPausedDraw = double.NegativeInfinity;
     private bool _pausedPictureHeld;
+    private bool _timesReported;
 
     public StartupTimer? Timer { get; init; }
 
@@ -89,12 +90,17 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         window.EndFrame();
         if (frame == 0)
         {
-            if (Timer is not null)
-            {
-                Timer.Mark("first frame");
-                Timer.Report(Console.Error);
-            }
+            Timer?.Mark("first frame");
             AfterFirstFrame?.Invoke();
+        }
+        // The start counts to the first frame that shows the scene, not the menu over its background
+        // (or to the last frame, if none did).
+        bool sceneShown = renderer.DrawCalls > 0;
+        if (Timer is not null && !_timesReported && (sceneShown || finalFrame))
+        {
+            _timesReported = true;
+            if (sceneShown) Timer.Mark("3d frame");
+            Timer.Report(Console.Error);
         }
         return finalFrame;
     }
