@@ -93,6 +93,17 @@ internal sealed unsafe class RawPlay : IDisposable
                 Raylib.EndTextureMode();
             }
         }
+        // Pictures cut from one target into another (the result card's device), as the engine does.
+        foreach (var copy in _world.TextureCopies.Pending)
+        {
+            var from = _resources.Target(copy.Source);
+            var to = _resources.Target(copy.Destination);
+            Raylib.BeginTextureMode(to.Target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.DrawTexturePro(from.Color, new Rectangle(copy.Offset.X * from.Width, copy.Offset.Y * from.Height, copy.Scale.X * from.Width, -copy.Scale.Y * from.Height),
+                new Rectangle(0, 0, to.Width, to.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndTextureMode();
+        }
         // The buzz moves the finished picture by whole pixels, as the engine shows it.
         var buzz = _shake.Offset(first?.Effects.Nudge ?? 0, height);
         var shift = ((int)MathF.Round(buzz.X), (int)MathF.Round(buzz.Y));
