@@ -17,6 +17,8 @@ namespace TinkerBench.Desktop;
 /// every opaque one is in it (a moving part drawn later would cover the glass in front of it), and
 /// only as the farthest run of the back-to-front order, so what is drawn over the layer comes in the
 /// same order as in a full draw. Painted overlays, whose mask or glow changes with time, never join.
+/// A moving caster's shadow on kept surfaces is patched in: the layer is drawn again only inside the
+/// screen rectangle its shadow can touch (see <see cref="ShadowMap.MovingReach"/>).
 /// </summary>
 internal sealed class ViewLayer : IDisposable
 {

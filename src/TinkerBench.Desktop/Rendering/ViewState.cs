@@ -5,10 +5,10 @@ namespace TinkerBench.Desktop;
 
 /// <summary>
 /// Everything about a camera's frame that reaches every pixel it draws: the camera's pose and lens,
-/// its target's size, the screen shake, the ambient light, the sun's depth map drawn afresh and
-/// how its shadows are looked up. When
-/// any of these differs, the view layer is drawn again. (A redraw of the moving casters' shadows
-/// alone reaches only part of the view: the layer weighs that itself.)
+/// its target's size, the screen shake (with multisampling), the ambient light, the sun's depth map
+/// drawn afresh and how its shadows are looked up. When any of these differs, the view layer is
+/// drawn again. (A redraw of the moving casters' shadows alone reaches only part of the view: the
+/// layer patches that itself.)
 /// </summary>
 internal readonly record struct ViewState(
     Camera Camera,
