@@ -143,7 +143,7 @@ internal sealed class SceneDrawer : IDisposable
         if (FrontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
     }
 
-    /// <summary>While the main camera flies (a tween moves it) the view is drawn whole every frame: its shadows take one lookup.</summary>
+    /// <summary>While the main camera flies (a tween moves it) the view is drawn whole every frame: its shadows take four lookups, not nine.</summary>
     public static bool QuickShadows(World world) => world.MainCamera is { } main && world.Tweens.IsTweening(main.Transform);
 
     private static bool IsBlended(Material m) =>

@@ -27,7 +27,7 @@ uniform float alphaCutoff;
 uniform mat4 lightVP;
 uniform sampler2DShadow texture2;
 uniform vec4 shadowParams;
-// 1 while the camera flies: one filtered lookup, harder edges for the moment the view is in motion.
+// 1 while the camera flies: four filtered lookups, not nine, for the moments the view is in motion.
 uniform float shadowQuick;
 // The target's size in pixels, for the soft darkening toward its corners.
 uniform vec2 viewport;
@@ -52,7 +52,13 @@ float sunlight(vec3 n)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float t = shadowParams.z;
     float z = p.z - shadowParams.w;
-    if (shadowQuick > 0.5) return texture(texture2, vec3(p.xy, z));
+    if (shadowQuick > 0.5)
+    {
+        // Four lookups half a texel off centre: a ramp about two texels wide, for the view in motion.
+        vec2 h = vec2(0.5 * t);
+        return 0.25 * (texture(texture2, vec3(p.xy + vec2(-h.x, -h.y), z)) + texture(texture2, vec3(p.xy + vec2(h.x, -h.y), z))
+            + texture(texture2, vec3(p.xy + vec2(-h.x, h.y), z)) + texture(texture2, vec3(p.xy + vec2(h.x, h.y), z)));
+    }
     float sum = 0.0;
     for (int y = -1; y <= 1; y++)
         for (int x = -1; x <= 1; x++)
