@@ -170,6 +170,24 @@ public class ViewLayerWindowTests
         Assert.True(kept.StillLayerPatches - start.StillLayerPatches >= 12, $"only {kept.StillLayerPatches - start.StillLayerPatches} frames were patched");
         Assert.Equal(start.StillLayer.Bypasses, kept.StillLayer.Bypasses);
 
+        // The light changing frame after frame leaves the layer aside while the slab slides on; once the
+        // light holds, the slab's shadow is patched in again.
+        var ambient = world.Render.Ambient;
+        for (int i = 0; i < 3; i++)
+        {
+            world.Render.Ambient = new Color(ambient.R, ambient.G, ambient.B * (0.9f - 0.05f * i));
+            slab.Position += new Vector3(0.03f, 0, 0);
+            Frame($"the light changing, frame {i}", 1);
+        }
+        Assert.True(kept.StillLayer.Bypasses > start.StillLayer.Bypasses, "a light changing every frame did not leave the layer aside");
+        int patches = kept.StillLayerPatches;
+        for (int i = 0; i < 3; i++)
+        {
+            slab.Position += new Vector3(0, 0, 0.03f);
+            Frame($"the slab slid on after the light held, frame {i}", 1);
+        }
+        Assert.True(kept.StillLayerPatches - patches >= 2, "the layer was not patched again once the light held");
+
         Transform Caster(string name, Vector3 at, Vector3 size, int layer)
         {
             var o = new SceneObject(world, name) { Layer = layer };
