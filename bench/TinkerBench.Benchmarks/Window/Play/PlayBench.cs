@@ -10,7 +10,8 @@ namespace TinkerBench.Benchmarks;
 /// worlds of that level, one drawn by the engine and one by <see cref="RawPlay"/>. Both step their
 /// world every frame; they take turns in blocks of frames, so both meet the same load. Each frame is
 /// sorted by what changed in it (<see cref="FrameKinds"/>); at a few frames where something moves,
-/// both pictures are read back and compared.
+/// both pictures are read back and compared. With TINKERBENCH_PLAY_KINDS=1 each level's run of kinds
+/// is printed; TINKERBENCH_PLAY_SHOTS=DIR saves both pictures of every compared frame.
 /// </summary>
 internal static class PlayBench
 {
