@@ -53,12 +53,26 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
+        Reserve();
         IsPlaying = true;
         _time = 0;
         _emitDebt = 0;
         _nextBurst = 0;
         // Bursts at time zero go out at once, so a burst played this frame is visible this frame.
         EmitDueBursts();
+    }
+
+    /// <summary>
+    /// Makes up front as many particles as can be alive at once (a second of emission over the longest
+    /// lifetime, and every burst), so a system kept playing allocates nothing as its crowd settles.
+    /// </summary>
+    private void Reserve()
+    {
+        int bursts = 0;
+        foreach (var b in Bursts) bursts += b.Count;
+        int most = Math.Min(MaxParticles, (int)MathF.Ceiling(EmissionRate * MaxLifetime) + bursts + 1);
+        if (_particles.Capacity < most) _particles.Capacity = most;
+        for (int have = _particles.Count + _spare.Count; have < most; have++) _spare.Push(new Particle());
     }
 
     public void Stop(bool clear = false)

@@ -64,6 +64,30 @@ public class SurfaceToolLevelTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// A tool held on its surface works every frame (stamps, casts, markers near it taken); once the
+    /// first frames have taken what lay under it, those frames allocate nothing on the game thread.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SurfaceLevels))]
+    public void HoldingTheToolOnItsSurfaceAllocatesNothingFrameAfterFrame(int level)
+    {
+        using var h = new Harness();
+        var game = Load(h, level)[0];
+        PlayUpTo(h, new Bot(h.World, Bot.DefaultSolvers().Where(s => !SurfaceSolvers.Contains(s.Name))), level, game);
+        var (_, markers) = Parts(game);
+        var at = h.ScreenPointOf(markers[0].Transform.Position);
+        h.Press(at);
+        // The first frames take the markers under the tool and fill the pools of its effects.
+        h.Step(180);
+        Assert.True(game.IsActive, $"level {level}: {game.Name} finished while held on one spot");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        h.Release();
+        Assert.True(allocated == 0, $"level {level}: {game.Name} allocated {allocated} B over 240 held frames");
+    }
+
     /// <summary>The dust lies all over the laptop's base, so its close view shows the whole base, not only the reach.</summary>
     [Fact]
     public void TheDustyLaptopsCloseViewShowsItsWholeBase()

@@ -64,7 +64,53 @@ public sealed class Paste : MaskedSurfaceGame
         GameManager.PlaySound(SoundEvent.SprayHiss);
     }
 
-    public void PaintTexture(Vector2 uvCord) => StartRoutine(TextureAnimation(uvCord, pasteColor, brushSize));
+    /// <summary>
+    /// Starts a stamp animation at <paramref name="uvCord"/>: its first brush image now, the rest spread
+    /// over <see cref="AnimationSeconds"/>. A held syringe starts one every frame, so they wait in a
+    /// list the late frame walks rather than each being a routine of its own.
+    /// </summary>
+    public void PaintTexture(Vector2 uvCord)
+    {
+        int count = brushList.Count;
+        if (count == 0) return;
+        StampImage(0, uvCord, pasteColor, brushSize);
+        if (count > 1) _stamps.Add(new PendingStamp(uvCord, pasteColor, brushSize, 1, World.Time.Time + AnimationSeconds / count));
+    }
+
+    private readonly record struct PendingStamp(Vector2 Uv, Color Color, float Size, int Next, double Due);
+
+    private readonly List<PendingStamp> _stamps = new(64);
+
+    protected override void OnLateFrame()
+    {
+        int count = brushList.Count;
+        double now = World.Time.Time;
+        for (int i = _stamps.Count - 1; i >= 0; i--)
+        {
+            var s = _stamps[i];
+            int next = s.Next;
+            double due = s.Due;
+            while (next < count && due <= now + 1e-9)
+            {
+                StampImage(next++, s.Uv, s.Color, s.Size);
+                due += AnimationSeconds / count;
+            }
+            if (next >= count)
+            {
+                _stamps[i] = _stamps[^1];
+                _stamps.RemoveAt(_stamps.Count - 1);
+            }
+            else _stamps[i] = s with { Next = next, Due = due };
+        }
+    }
+
+    // Animations overlap and share the paint material, so each sets all it needs right before its stamp.
+    private void StampImage(int image, Vector2 uv, Color col, float size)
+    {
+        paintUv?.SetTexture(PaintMask.BrushTextureProperty, brushList[image]);
+        paintUv?.SetColor(Material.ColorProperty, col);
+        Stamp(uv, size);
+    }
 
     /// <summary>One stamp animation: each brush image in turn, spread evenly over half a second.</summary>
     public IEnumerator TextureAnimation(Vector2 uvCord, Color col, float size)
@@ -72,10 +118,7 @@ public sealed class Paste : MaskedSurfaceGame
         int count = brushList.Count;
         for (int i = 0; i < count; i++)
         {
-            // Animations overlap and share the paint material, so each sets all it needs right before its stamp.
-            paintUv?.SetTexture(PaintMask.BrushTextureProperty, brushList[i]);
-            paintUv?.SetColor(Material.ColorProperty, col);
-            Stamp(uvCord, size);
+            StampImage(i, uvCord, col, size);
             yield return Wait.Seconds(AnimationSeconds / count);
         }
     }

@@ -28,6 +28,8 @@ public sealed class RustClear : MaskedSurfaceGame
     public float radius = 0.075f;
 
     private bool _finish;
+    private bool _mostlyDone;
+    private readonly List<RaycastHit> _hits = new(16);
     private readonly BurnGlow _glow = new();
 
     protected override void OnFirstFrame()
@@ -74,7 +76,8 @@ public sealed class RustClear : MaskedSurfaceGame
             SurfaceEffects.KeepPlaying(laserParticle);
         }
         PaintTexture(hit.TextureCoord);
-        foreach (var marker in World.Physics.SphereCastAll(ray, radius, float.PositiveInfinity, SurfaceLayers.Mask(World, SurfaceLayers.RustCollider)))
+        World.Physics.SphereCastAll(ray, radius, _hits, float.PositiveInfinity, SurfaceLayers.Mask(World, SurfaceLayers.RustCollider));
+        foreach (var marker in _hits)
         {
             if (!CoverageMarkers.Remove(colliderList, marker.SceneObject)) continue;
             if (colliderList.Count <= 1 && !_finish)
@@ -82,8 +85,12 @@ public sealed class RustClear : MaskedSurfaceGame
                 _finish = true;
                 StartRoutine(VrellRoutine.Wait(NearlyDoneDelay, Finish));
             }
-            // Every such hit schedules its own; only the first Finish acts.
-            if (colliderList.Count <= 5) StartRoutine(VrellRoutine.Wait(MostlyDoneDelay, Finish));
+            // Only the first of these could ever act (Finish acts once), so it is the only one scheduled.
+            if (colliderList.Count <= 5 && !_mostlyDone)
+            {
+                _mostlyDone = true;
+                StartRoutine(VrellRoutine.Wait(MostlyDoneDelay, Finish));
+            }
         }
         GameManager.Haptic(HapticImpact.Medium, HapticGap);
         GameManager.PlaySound(SoundEvent.LaserHiss);
