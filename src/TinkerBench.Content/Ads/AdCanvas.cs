@@ -54,7 +54,7 @@ public static class AdCanvas
         var card = Kit.Panel(w, "Ad card", screen.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1400), 60, takesPointer: true);
         foreach (var brand in AdBrand.All) overlay.Creatives.Add(BrandCard(w, card.Transform, brand, overlay));
         var badge = Kit.Panel(w, "Ad badge", card.Transform, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 1), new Vector2(90, -50), new Vector2(110, 60), 20);
-        Kit.Text(w, "Ad", badge.Transform, "Ad", 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 56));
+        Kit.Say(w, "Ad", badge.Transform, "ad.tag", 40, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 56));
         overlay.InterstitialScreen = screen;
         overlay.InterstitialClose = CloseButton(w, card.Transform, new Vector2(1, 1), new Vector2(-20, 20));
     }
@@ -69,10 +69,10 @@ public static class AdCanvas
         var picture = Kit.Ui(w, "Picture", disc.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 560)).SceneObject.AddComponent<Image>();
         picture.Sprite = brand.Picture();
         picture.RaycastTarget = false;
-        Kit.Text(w, "Product", t, brand.Product, 84, Palette.Ink, new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(860, 110));
-        Kit.Text(w, "Tagline", t, brand.Tagline, 58, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(860, 90));
+        Kit.Say(w, "Product", t, brand.ProductKey, 84, Palette.Ink, new Vector2(0.5f, 0.29f), Vector2.Zero, new Vector2(860, 110));
+        Kit.Say(w, "Tagline", t, brand.TaglineKey, 58, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(860, 90));
         var shop = Kit.Panel(w, "Shop", t, brand.Color, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(560, 140), 70, takesPointer: true);
-        Kit.Text(w, "Shop text", shop.Transform, "SHOP NOW", 70, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 120));
+        Kit.Say(w, "Shop text", shop.Transform, "ad.shop", 70, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 120));
         overlay.ShopButtons.Add(shop.SceneObject.AddComponent<Button>());
         root.SetActive(false);
         return root;
@@ -84,19 +84,22 @@ public static class AdCanvas
         var t = screen.Transform;
         foreach (var brand in AdBrand.All) overlay.RewardedCreatives.Add(Video(w, t, brand));
 
-        var countdown = Kit.Text(w, "Countdown", t, "Reward in 5", 72, Color.White, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(820, 110));
-        var forfeit = Kit.Text(w, "Forfeit notice", t, ForfeitText, 46, Color.FromHex("#ff9e7a"), new Vector2(0.5f, 1), new Vector2(0, -245), new Vector2(900, 70));
+        var countdown = Kit.Text(w, "Countdown", t, Texts.Get(w, "ad.reward.in") + "5", 72, Color.White, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(820, 110));
+        var forfeit = Kit.Say(w, "Forfeit notice", t, ForfeitKey, 46, Color.FromHex("#ff9e7a"), new Vector2(0.5f, 1), new Vector2(0, -245), new Vector2(900, 70));
         var track = Kit.Panel(w, "Progress track", t, Color.White.WithAlpha(0.2f), new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(900, 36), 18);
         var fill = Kit.Ui(w, "Progress", track.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).Stretch().SceneObject.AddComponent<Image>();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = Palette.Accent;
         fill.RaycastTarget = false;
-        var notice = Kit.Text(w, "Reward notice", t, "Close to collect your reward", 56, Color.FromHex("#ffd23f"), new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(900, 90));
+        var notice = Kit.Say(w, "Reward notice", t, "ad.reward.notice", 56, Color.FromHex("#ffd23f"), new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(900, 90));
         notice.SceneObject.SetActive(false);
 
         overlay.RewardedScreen = screen;
         overlay.Countdown = countdown;
+        overlay.CountdownText = seconds => seconds is { } s
+            ? Texts.Get(w, "ad.reward.in") + s.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : Texts.Get(w, "ad.reward.granted");
         overlay.Progress = fill;
         overlay.RewardNotice = notice.SceneObject;
         overlay.ForfeitNotice = forfeit.SceneObject;
@@ -112,7 +115,7 @@ public static class AdCanvas
         layout.landscape.Add(new(notice.Rect, new Vector2(0.5f, 0), new Vector2(0, 60)));
     }
 
-    public const string ForfeitText = "Close now and you lose the reward";
+    public const string ForfeitKey = "ad.forfeit";
 
     /// <summary>One maker's video; the network's creative number picks which plays.</summary>
     private static SceneObject Video(World w, Transform screen, AdBrand brand)
@@ -122,39 +125,39 @@ public static class AdCanvas
         picture.Sprite = brand.Picture();
         picture.RaycastTarget = false;
         picture.Transform.TweenScale(1.08f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        Kit.Text(w, "Brand", video.Transform, brand.Name + "  " + brand.Product, 70, Color.White, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(940, 100));
-        Kit.Text(w, "Tagline", video.Transform, brand.Tagline, 54, brand.Color, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(940, 80));
+        Kit.Say(w, "Brand", video.Transform, brand.ProductKey, 70, Color.White, new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(940, 100), prefix: brand.Name + "  ");
+        Kit.Say(w, "Tagline", video.Transform, brand.TaglineKey, 54, brand.Color, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(940, 80));
         video.SceneObject.SetActive(false);
         return video.SceneObject;
     }
 
-    public const string VideoNotShownText = "The video could not be shown";
+    public const string VideoNotShownKey = "ad.video.not.shown";
 
     /// <summary>The line a failed video leaves, over the menu that asked for it; it takes no press.</summary>
     private static void BuildVideoNotice(World w, SceneObject canvasObj)
     {
         var strip = Kit.Panel(w, "Video notice", canvasObj.Transform, Palette.Ink.WithAlpha(0.88f), new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 110), 55);
-        var text = Kit.Text(w, "Video notice text", strip.Transform, VideoNotShownText, 50, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 100));
+        var text = Kit.Text(w, "Video notice text", strip.Transform, "", 50, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(840, 100));
         var notice = canvasObj.AddComponent<VideoNotice>();
         notice.notice = strip.SceneObject;
         notice.text = text;
-        notice.notShownText = VideoNotShownText;
+        notice.notShownKey = VideoNotShownKey;
     }
 
     private static void BuildFakeRewarded(World w, SceneObject canvasObj)
     {
         var screen = Screen(w, "Stand-in rewarded ad", canvasObj.Transform, Backdrop.WithAlpha(0.9f));
-        Kit.Text(w, "Title", screen.Transform, "Rewarded ad (stand-in)", 72, Color.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 110));
+        Kit.Say(w, "Title", screen.Transform, "ad.stand.in", 72, Color.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900, 110));
         var fake = canvasObj.AddComponent<FakeRewarded>();
         fake.fakeRewardedParent = screen;
-        FakeButton(w, screen.Transform, "Watched", Palette.Mat, new Vector2(0, 80)).AddListener(fake.WatchedButton);
-        FakeButton(w, screen.Transform, "Skipped", Palette.Press, new Vector2(0, -140)).AddListener(fake.SkippedButton);
+        FakeButton(w, screen.Transform, "Watched", "ad.watched", Palette.Mat, new Vector2(0, 80)).AddListener(fake.WatchedButton);
+        FakeButton(w, screen.Transform, "Skipped", "ad.skipped", Palette.Press, new Vector2(0, -140)).AddListener(fake.SkippedButton);
     }
 
-    private static Button FakeButton(World w, Transform parent, string text, Color color, Vector2 position)
+    private static Button FakeButton(World w, Transform parent, string text, string key, Color color, Vector2 position)
     {
         var panel = Kit.Panel(w, text, parent, color, new Vector2(0.5f, 0.5f), position, new Vector2(520, 160), 80, takesPointer: true);
-        Kit.Text(w, text + " text", panel.Transform, text, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 140));
+        Kit.Say(w, text + " text", panel.Transform, key, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 140));
         return panel.SceneObject.AddComponent<Button>();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TinkerBench.Engine;
+using TinkerBench.Game;
 
 namespace TinkerBench.Content;
 
@@ -52,11 +53,23 @@ public static class Kit
     public static Label Text(World w, string name, Transform parent, string text, float size, Color color,
         Vector2 anchor, Vector2 position, Vector2 box)
     {
+        GameTexts.EnsureInstalled(w);
         var r = Ui(w, name, parent, anchor, position, box);
         var l = r.SceneObject.AddComponent<Label>();
         l.Text = text;
         l.FontSize = size;
         l.Color = color;
+        return l;
+    }
+
+    /// <summary>A label showing the table's text for <paramref name="key"/>, following the language when it changes.</summary>
+    public static Label Say(World w, string name, Transform parent, string key, float size, Color color,
+        Vector2 anchor, Vector2 position, Vector2 box, string prefix = "")
+    {
+        var l = Text(w, name, parent, prefix + GameTexts.EnsureInstalled(w).Get(key), size, color, anchor, position, box);
+        var localized = l.SceneObject.AddComponent<LocalizedText>();
+        localized.key = key;
+        localized.prefix = prefix;
         return l;
     }
 

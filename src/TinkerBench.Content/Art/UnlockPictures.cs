@@ -21,8 +21,8 @@ public static class UnlockPictures
 
     public static int Count => Things.Length;
     public static string NameOf(int i) => Things[i % Things.Length].Name;
-    /// <summary>The name as the unlock panel shows it: "Desk lamp".</summary>
-    public static string TitleOf(int i) => char.ToUpperInvariant(NameOf(i)[0]) + NameOf(i)[1..];
+    /// <summary>The key of the name the unlock panel shows: "unlock.desk.lamp".</summary>
+    public static string KeyOf(int i) => "unlock." + NameOf(i).Replace(' ', '.');
 
     private static readonly Lazy<Sprite[]> Colour = new(() => Make(false));
     private static readonly Lazy<Sprite[]> Silhouette = new(() => Make(true));

@@ -37,7 +37,7 @@ public static class FocusRig
         // Under the workshop canvas, so the pause card and the end screen cover it.
         canvasObj.AddComponent<Canvas>().SortOrder = -1;
         var strip = Kit.Panel(w, "Focus strip", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(860, 230), 60);
-        Kit.Text(w, "Focus hint", strip.Transform, "Swipe sideways to focus", 52, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 70));
+        Kit.Say(w, "Focus hint", strip.Transform, "hint.focus", 52, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(800, 70));
         var slider = Slider(w, strip.Transform);
 
         var focus = stageObj.AddComponent<Focus>();

@@ -27,11 +27,11 @@ public static class PasscodeOverlay
         // Under the workshop canvas, so the pause card and the end screen cover it.
         canvasObj.AddComponent<Canvas>().SortOrder = -1;
         var card = Kit.Panel(w, "Passcode card", canvasObj.Transform, Palette.PanelCream.WithAlpha(0.94f), new Vector2(0.5f, 1), new Vector2(0, -560), CardSize, 60);
-        var prompt = Kit.Text(w, "Enter code", card.Transform, "Type this code", 58, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(720, 76));
+        var prompt = Kit.Say(w, "Enter code", card.Transform, "passcode.prompt", 58, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(720, 76));
         var target = Row(w, card.Transform, "Code digit", -165, DigitPictures.Empty);
         var entry = Row(w, card.Transform, "Entry slot", -335, DigitPictures.Empty);
-        var wrong = Sign(w, card.Transform, "Wrong code", Color.FromHex("#e8503c"));
-        var success = Sign(w, card.Transform, "Unlocked", Color.FromHex("#2fbf71"));
+        var wrong = Sign(w, card.Transform, "Wrong code", "passcode.wrong", Color.FromHex("#e8503c"));
+        var success = Sign(w, card.Transform, "Unlocked", "passcode.unlocked", Color.FromHex("#2fbf71"));
 
         var m = stageObj.AddComponent<PasswordManager>();
         m.digitCount = PasswordManager.EntryLength;
@@ -65,10 +65,10 @@ public static class PasscodeOverlay
     }
 
     /// <summary>A sign over the prompt's line, hidden until the entry is judged.</summary>
-    private static SceneObject Sign(World w, Transform card, string text, Color color)
+    private static SceneObject Sign(World w, Transform card, string text, string key, Color color)
     {
         var sign = Kit.Panel(w, text, card, color, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(480, 84), 48);
-        Kit.Text(w, $"{text} text", sign.Transform, text, 60, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 90));
+        Kit.Say(w, $"{text} text", sign.Transform, key, 60, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500, 90));
         sign.SceneObject.SetActive(false);
         return sign.SceneObject;
     }

@@ -21,7 +21,7 @@ public static class EndgameCanvas
         var t = screen.Transform;
 
         var ribbon = Kit.Panel(w, "Repaired ribbon", t, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(700, 150), 75);
-        Kit.Text(w, "Repaired ribbon text", ribbon.Transform, "Repaired!", 92, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 140)).Shadow = true;
+        Kit.Say(w, "Repaired ribbon text", ribbon.Transform, "endgame.repaired", 92, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 140)).Shadow = true;
 
         var money = Kit.Panel(w, "Endgame money", t, Palette.PanelCream.WithAlpha(0.95f), new Vector2(1, 1), new Vector2(-220, -110), new Vector2(340, 110), 55);
         var coin = MenuKit.Picture(w, "Endgame coin", money.Transform, MoneyArt.Coin(), new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(76, 76));
@@ -40,7 +40,7 @@ public static class EndgameCanvas
         fill.FillMethod = FillMethod.Vertical;
         var percent = Kit.Text(w, "Unlock percent", bar.Transform, "0%", 60, Palette.Ink, new Vector2(0.5f, 0), new Vector2(0, -45), new Vector2(300, 76));
 
-        Kit.Text(w, "Earned caption", c, "You earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 64));
+        Kit.Say(w, "Earned caption", c, "endgame.earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 64));
         var earned = MenuKit.MoneyRow(w, "Earned", c, MoneyArt.Gem(), new Vector2(0.5f, 0.5f), new Vector2(-40, -125), 92, Palette.Ink);
 
         var (claim, claimLabel) = MenuKit.Button(w, "Claim button", c, MenuKit.Green, new Vector2(0.5f, 0), new Vector2(-215, 130), new Vector2(410, 160), "$ 0", 66);
@@ -74,7 +74,7 @@ public static class EndgameCanvas
         {
             manager.unlockSprites.Add(UnlockPictures.Picture(i));
             manager.unlockBackgroundSprites.Add(UnlockPictures.Background(i));
-            manager.unlockNames.Add(UnlockPictures.TitleOf(i));
+            manager.unlockNames.Add(UnlockPictures.KeyOf(i));
         }
         screen.SceneObject.SetActive(false);
         return manager;
@@ -87,12 +87,12 @@ public static class EndgameCanvas
     {
         var panel = MenuKit.Screen(w, "Unlocked scene", root, MenuKit.Dim.WithAlpha(0.6f));
         var card = Kit.Panel(w, "Unlocked card", panel.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 960), 60);
-        Kit.Text(w, "Unlocked title", card.Transform, "New in the workshop!", 76, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(820, 110));
+        Kit.Say(w, "Unlocked title", card.Transform, "endgame.unlocked", 76, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(820, 110));
         var back = MenuKit.Picture(w, "Unlocked background", card.Transform, UnlockPictures.Background(0), new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(320, 320));
         var picture = MenuKit.Picture(w, "Unlocked picture", card.Transform, UnlockPictures.Picture(0), new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(320, 320));
         picture.Type = ImageType.Filled;
         picture.FillMethod = FillMethod.Vertical;
-        var name = Kit.Text(w, "Unlocked name", card.Transform, UnlockPictures.TitleOf(0), 76, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(0, -135), new Vector2(800, 100));
+        var name = Kit.Text(w, "Unlocked name", card.Transform, Texts.Get(w, UnlockPictures.KeyOf(0)), 76, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(0, -135), new Vector2(800, 100));
         var percent = Kit.Text(w, "Unlocked percent", card.Transform, "100%", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(400, 64));
         MenuKit.Button(w, "Continue button", card.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(520, 160), "CONTINUE", 70);
         panel.SceneObject.SetActive(false);

@@ -27,11 +27,12 @@ public static class PauseCanvas
         host.AddComponent<RectTransform>().Stretch();
         var pause = host.AddComponent<PausePanel>();
 
-        var panel = Card(w, "Pause panel", host.Transform, rows: 4, out var card);
-        pause.resumeButton = Row(w, card, "Resume", Palette.Accent, 0, out _);
-        pause.muteButton = Row(w, card, PausePanel.SoundOnText, Palette.DeviceDark, 1, out pause.muteLabel);
-        pause.fullscreenButton = Row(w, card, PausePanel.FullscreenText, Palette.DeviceDark, 2, out pause.fullscreenLabel);
-        pause.quitButton = Row(w, card, "Quit", Palette.DeviceDark, 3, out _);
+        var panel = Card(w, "Pause panel", host.Transform, rows: 5, out var card);
+        pause.resumeButton = Row(w, card, "Resume", "pause.resume", Palette.Accent, 0, out _);
+        pause.muteButton = Row(w, card, "Sound: on", null, Palette.DeviceDark, 1, out pause.muteLabel);
+        pause.fullscreenButton = Row(w, card, "Fullscreen", null, Palette.DeviceDark, 2, out pause.fullscreenLabel);
+        pause.languageButton = Row(w, card, "Language", null, Palette.DeviceDark, 3, out pause.languageLabel);
+        pause.quitButton = Row(w, card, "Quit", "pause.quit", Palette.DeviceDark, 4, out _);
         pause.panel = panel;
 
         pause.pausedCard = Card(w, "Paused card", host.Transform, rows: 0, out _);
@@ -46,16 +47,19 @@ public static class PauseCanvas
         backdrop.Rect.Stretch();
         float height = Padding * 2 + TitleHeight + rows * (RowHeight + RowGap);
         var body = Kit.Panel(w, $"{name} card", backdrop.Transform, Palette.PanelCream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height), 60);
-        Kit.Text(w, $"{name} title", body.Transform, "Paused", 96, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -Padding - TitleHeight / 2), new Vector2(CardWidth - 80, TitleHeight));
+        Kit.Say(w, $"{name} title", body.Transform, "pause.title", 96, Palette.Ink, new Vector2(0.5f, 1), new Vector2(0, -Padding - TitleHeight / 2), new Vector2(CardWidth - 80, TitleHeight));
         card = body.Transform;
         return backdrop.SceneObject;
     }
 
-    private static Button Row(World w, Transform card, string text, Color color, int index, out Label label)
+    /// <summary>A row named <paramref name="text"/>; its label is the table's <paramref name="key"/>, or left to the panel to fill.</summary>
+    private static Button Row(World w, Transform card, string text, string? key, Color color, int index, out Label label)
     {
         float y = -Padding - TitleHeight - index * (RowHeight + RowGap) - RowHeight / 2;
         var back = Kit.Panel(w, $"{text} button", card, color, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(CardWidth - 2 * Padding, RowHeight), 75, takesPointer: true);
-        label = Kit.Text(w, $"{text} text", back.Transform, text, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
+        label = key is null
+            ? Kit.Text(w, $"{text} text", back.Transform, "", 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight))
+            : Kit.Say(w, $"{text} text", back.Transform, key, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
         return back.SceneObject.AddComponent<Button>();
     }
 }

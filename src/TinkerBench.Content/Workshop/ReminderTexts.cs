@@ -2,16 +2,16 @@ using TinkerBench.Game;
 
 namespace TinkerBench.Content;
 
-/// <summary>The reminders a player gets while away, in the workshop's voice.</summary>
+/// <summary>The reminders a player gets while away, in the workshop's voice: keys of the table of texts, worded in the language shown when they are scheduled.</summary>
 public static class ReminderTexts
 {
     public static List<NotificationTexts> All() =>
     [
-        new("A phone is waiting on your bench", "Its screws won't turn themselves. Come and open it up!"),
-        new("The workshop misses you", "Your screwdriver is getting lonely. One quick repair?"),
-        new("New device in for repair", "Someone dropped off a broken gadget. Only you can fix it."),
-        new("Cables tangled, screens cracked", "It's a busy day at the bench. Pop in and lend a hand."),
-        new("Your customers are back", "A watch, a laptop and a console are queuing up. Ready?"),
-        new("Money on the counter", "Fix a device, earn a tip, upgrade your workshop."),
+        new("reminder.1.title", "reminder.1.body"),
+        new("reminder.2.title", "reminder.2.body"),
+        new("reminder.3.title", "reminder.3.body"),
+        new("reminder.4.title", "reminder.4.body"),
+        new("reminder.5.title", "reminder.5.body"),
+        new("reminder.6.title", "reminder.6.body"),
     ];
 }

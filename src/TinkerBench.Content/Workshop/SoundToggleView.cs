@@ -11,7 +11,7 @@ public static class SoundToggleView
     {
         var back = Kit.Panel(w, "Sound switch", menu, Palette.PanelCream.WithAlpha(0.95f), new Vector2(1, 1), new Vector2(-220, -235), new Vector2(340, 96), 48, takesPointer: true);
         var toggle = back.SceneObject.AddComponent<MuteToggle>();
-        toggle.label = Kit.Text(w, "Sound switch text", back.Transform, PausePanel.SoundOnText, 50, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 90));
+        toggle.label = Kit.Text(w, "Sound switch text", back.Transform, "", 50, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 90));
         toggle.button = back.SceneObject.AddComponent<Button>();
         return toggle;
     }

@@ -19,10 +19,10 @@ public static class SpecialOfferCanvas
 
         var top = Kit.Panel(w, "Offer card", t, Palette.PanelCream, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(900, 340), 60);
         var offerTitle = Kit.Panel(w, "Offer ribbon", top.Transform, Color.FromHex("#b388ff"), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 150), 75);
-        Kit.Text(w, "Offer ribbon text", offerTitle.Transform, "Bonus device!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
+        Kit.Say(w, "Offer ribbon text", offerTitle.Transform, "offer.title", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
         var rewardTitle = Kit.Panel(w, "Reward ribbon", top.Transform, Palette.Accent, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 150), 75);
-        Kit.Text(w, "Reward ribbon text", rewardTitle.Transform, "Bonus repaired!", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
-        var caption = Kit.Text(w, "Offer caption", top.Transform, UISpecialOfferManager.OfferCaption, 50, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 70));
+        Kit.Say(w, "Reward ribbon text", rewardTitle.Transform, "offer.reward.title", 84, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 140)).Shadow = true;
+        var caption = Kit.Say(w, "Offer caption", top.Transform, UISpecialOfferManager.OfferCaptionKey, 50, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(820, 70));
         var money = MenuKit.MoneyRow(w, "Offer money", top.Transform, MoneyArt.Coin(), new Vector2(0.5f, 0.5f), new Vector2(-40, -90), 96, Palette.Ink);
 
         var start = Kit.Ui(w, "Offer buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
@@ -32,9 +32,9 @@ public static class SpecialOfferCanvas
         var lose = Kit.Ui(w, "Lose button", start.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(420, 100));
         lose.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var loseButton = lose.SceneObject.AddComponent<Button>();
-        Kit.Text(w, "Lose text", lose.Transform, "No thanks", 58, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90)).Shadow = true;
+        Kit.Say(w, "Lose text", lose.Transform, "offer.no", 58, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90)).Shadow = true;
         // Between the device card and the buttons: why REPAIR IT rests, or why the video gave nothing.
-        var notice = Kit.Text(w, "Offer notice", t, UISpecialOfferManager.NoVideoNotice, 54, Color.White, new Vector2(0.5f, 0), new Vector2(0, 535), new Vector2(980, 90));
+        var notice = Kit.Say(w, "Offer notice", t, UISpecialOfferManager.NoVideoNoticeKey, 54, Color.White, new Vector2(0.5f, 0), new Vector2(0, 535), new Vector2(980, 90));
         notice.Shadow = true;
         notice.SceneObject.SetActive(false);
 

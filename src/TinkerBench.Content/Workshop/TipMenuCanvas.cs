@@ -15,7 +15,7 @@ public static class TipMenuCanvas
         var ribbon = Kit.Panel(w, "Day ribbon", c, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(720, 160), 80);
         var day = Kit.Text(w, "Day text", ribbon.Transform, "日 1 完成!   ", 90, Color.White, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(700, 150));
         day.Shadow = true;
-        Kit.Text(w, "Tip caption", c, "Your customers left a tip", 52, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(820, 80));
+        Kit.Say(w, "Tip caption", c, "tip.caption", 52, Palette.Ink.WithAlpha(0.75f), new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(820, 80));
         var moneyRow = Kit.Ui(w, "Tip money", c, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, 160));
         MenuKit.Picture(w, "Tip coin", moneyRow.Transform, MoneyArt.Coin(), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(130, 130));
         var money = Kit.Text(w, "Tip money text", moneyRow.Transform, "0", 120, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(440, 150));
@@ -27,7 +27,7 @@ public static class TipMenuCanvas
         var noThanksHit = noThanks.SceneObject.AddComponent<Image>();
         noThanksHit.Color = Color.Clear;
         var noThanksButton = noThanks.SceneObject.AddComponent<Button>();
-        Kit.Text(w, "No thanks text", noThanks.Transform, "No thanks", 56, Palette.Ink.WithAlpha(0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90));
+        Kit.Say(w, "No thanks text", noThanks.Transform, "tip.no", 56, Palette.Ink.WithAlpha(0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 90));
 
         var manager = root.SceneObject.AddComponent<UITipMenuManager>();
         manager.parent = menu.SceneObject;

@@ -11,11 +11,11 @@ public static class UpgradePanelCanvas
     public const float CardY = 350;
     public static readonly Vector2 CardSize = new(300, 300);
     private static readonly Color Cover = Color.FromHex("#2b1d12").WithAlpha(0.45f);
-    private static readonly (UpgradeKind Kind, string Title, Color Color)[] Kinds =
+    private static readonly (UpgradeKind Kind, string Title, string Key, Color Color)[] Kinds =
     [
-        (UpgradeKind.Station, "STATION", Color.FromHex("#ff8a3d")),
-        (UpgradeKind.Shelf, "SHELVES", Color.FromHex("#5aa9e6")),
-        (UpgradeKind.Interior, "ROOM", Color.FromHex("#3bb273")),
+        (UpgradeKind.Station, "STATION", "upgrade.station", Color.FromHex("#ff8a3d")),
+        (UpgradeKind.Shelf, "SHELVES", "upgrade.shelf", Color.FromHex("#5aa9e6")),
+        (UpgradeKind.Interior, "ROOM", "upgrade.room", Color.FromHex("#3bb273")),
     ];
 
     public static void Build(World w, Transform menu, UIMainMenuManager mm)
@@ -43,22 +43,22 @@ public static class UpgradePanelCanvas
 
         var panel = MenuKit.Screen(w, "Upgrade panel", menu);
         mm.upgradesParent = panel;
-        for (int i = 0; i < Kinds.Length; i++) Card(w, panel.Transform, mm.View(Kinds[i].Kind), Kinds[i].Title, Kinds[i].Color, (i - 1) * 340);
+        for (int i = 0; i < Kinds.Length; i++) Card(w, panel.Transform, mm.View(Kinds[i].Kind), Kinds[i].Title, Kinds[i].Key, Kinds[i].Color, (i - 1) * 340);
     }
 
-    private static void Card(World w, Transform panel, UpgradeButtonView view, string title, Color color, float x)
+    private static void Card(World w, Transform panel, UpgradeButtonView view, string title, string key, Color color, float x)
     {
         var card = Kit.Panel(w, title + " upgrade", panel, Palette.PanelCream, new Vector2(0.5f, 0), new Vector2(x, CardY), CardSize, 40, takesPointer: true);
         var t = card.Transform;
         view.button = card.SceneObject.AddComponent<Button>();
         var head = Kit.Panel(w, title + " head", t, color, new Vector2(0.5f, 1), new Vector2(0, -55), new Vector2(280, 90), 34);
-        Kit.Text(w, title + " title", head.Transform, title, 50, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270, 80)).Shadow = true;
-        view.levelText = Kit.Text(w, title + " level", t, "关卡1", 56, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 5), new Vector2(280, 80));
+        Kit.Say(w, title + " title", head.Transform, key, 50, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(270, 80)).Shadow = true;
+        view.levelText = Kit.Text(w, title + " level", t, "", 56, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 5), new Vector2(280, 80));
         view.costText = MenuKit.MoneyRow(w, title + " cost", t, MoneyArt.Coin(), new Vector2(0.5f, 0), new Vector2(-20, 70), 52, Palette.Ink);
         view.adImage = MenuKit.Picture(w, title + " ad", t, MenuKit.PlayBadge(), new Vector2(1, 1), new Vector2(-10, 10), new Vector2(90, 90)).SceneObject;
         view.adImage.SetActive(false);
         var maxed = Kit.Panel(w, title + " max", t, Color.FromHex("#ffd23f"), new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(284, 96), 30);
-        Kit.Text(w, title + " max text", maxed.Transform, "MAX", 60, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 80));
+        Kit.Say(w, title + " max text", maxed.Transform, "upgrade.max", 60, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250, 80));
         maxed.RaycastTarget = false;
         view.maxedOutImage = maxed.SceneObject;
         maxed.SceneObject.SetActive(false);

@@ -23,7 +23,7 @@ public static class WorkshopCanvas
         var finish = Kit.Ui(w, "Finish panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         finish.Stretch();
         var banner = Kit.Panel(w, "Finish banner", finish.Transform, Palette.Accent, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 180), 60);
-        Kit.Text(w, "Finish text", banner.Transform, "Repaired!", 96, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 160));
+        Kit.Say(w, "Finish text", banner.Transform, "workshop.repaired", 96, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 160));
         finish.SceneObject.SetActive(false);
 
         var hand = Kit.Ui(w, "Hand hint", root, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(200, 200));
@@ -82,7 +82,7 @@ public static class WorkshopCanvas
 
         var start = Kit.Panel(w, "Start button", menu.Transform, Palette.Accent, new Vector2(0.5f, 0), MainMenuLayout.StartPosition, MainMenuLayout.StartSize, 70, takesPointer: true);
         var startButton = start.SceneObject.AddComponent<Button>();
-        Kit.Text(w, "Start text", start.Transform, "REPAIR", 80, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, MainMenuLayout.StartSize - new Vector2(20, 20)).Shadow = true;
+        Kit.Say(w, "Start text", start.Transform, "menu.start", 80, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, MainMenuLayout.StartSize - new Vector2(20, 20)).Shadow = true;
 
         var mm = root.SceneObject.AddComponent<UIMainMenuManager>();
         mm.parent = menu.SceneObject;

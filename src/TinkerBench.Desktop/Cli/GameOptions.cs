@@ -39,6 +39,9 @@ public sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The language for this run; null leaves it to the stored choice, then the system.</summary>
+    public TinkerBench.Game.Language? Language { get; init; }
+
     /// <summary>The post pass by default: it keeps a software-GL frame within budget where multisampling does not.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Fxaa;
 

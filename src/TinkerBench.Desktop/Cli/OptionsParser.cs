@@ -40,6 +40,7 @@ public static class OptionsParser
           --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)
           --mute                no sound this run (the pause panel's switch is kept for later runs)
           --quality low|high|auto  graphics level: low, high, or measured at launch (default: auto)
+          --lang en|zh|de       language this run: English, Simplified Chinese or German (default: the pause panel's choice, else the system's)
 
         Every option with a value also takes the form --option=value.
         Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.
@@ -48,7 +49,7 @@ public static class OptionsParser
     private static readonly HashSet<string> Flags = ["--fullscreen", "--headless", "--dev", "--autoplay", "--mute"];
 
     private static readonly HashSet<string> ValueOptions =
-        ["--data-dir", "--aa", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads", "--quality"];
+        ["--data-dir", "--aa", "--width", "--height", "--frames", "--screenshot", "--fixed-dt", "--until-level", "--ads", "--quality", "--lang"];
 
     public static OptionsParseResult Parse(string[] args)
     {
@@ -151,6 +152,10 @@ public static class OptionsParser
                     "auto" => OptionsParseResult.Success(options with { Quality = QualityChoice.Auto }),
                     _ => OptionsParseResult.Failure($"--quality must be low, high or auto, not '{value}'"),
                 };
+            case "--lang":
+                return TinkerBench.Game.Languages.TryParseCode(value, out var language) && value.All(char.IsAsciiLetterLower)
+                    ? OptionsParseResult.Success(options with { Language = language })
+                    : OptionsParseResult.Failure($"--lang must be en, zh or de, not '{value}'");
             case "--fixed-dt":
                 return TryParseSeconds(value, out var seconds)
                     ? OptionsParseResult.Success(options with { FixedDt = seconds })

@@ -17,6 +17,8 @@ public static class GameBootstrap
         world.Services = DeviceServices.ForWorld(world, options.Ads, TimeProvider.System);
         world.Services.Notifications = StoredNotifications.Open(world.Settings.FilePath is { } file ? Path.GetDirectoryName(file) : null, world.Services.Clock, world.Log);
         SoundSettings.Apply(world, options.Mute);
+        GameTexts.EnsureInstalled(world);
+        LanguageSettings.Apply(world, options.Language, SystemLanguage.Detect());
         if (options.Quality != QualityChoice.Auto) world.Quality.Fix(options.Quality == QualityChoice.High ? QualitySettings.Highest : QualitySettings.Lowest);
         world.LoadScene(WorkshopScene.Build);
     }

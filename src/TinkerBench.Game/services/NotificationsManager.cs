@@ -32,7 +32,7 @@ public sealed class NotificationsManager : Component
         for (int day = 1; day <= Days; day++)
         {
             var text = notificationTexts[World.Random.Range(0, notificationTexts.Count)];
-            service.Schedule(text.title, text.content, TimeSpan.FromHours(24 * day), SmallIcon, SmallIconColor, LargeIcon);
+            service.Schedule(Texts.Get(World, text.title), Texts.Get(World, text.content), TimeSpan.FromHours(24 * day), SmallIcon, SmallIconColor, LargeIcon);
         }
     }
 }

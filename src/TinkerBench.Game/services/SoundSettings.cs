@@ -14,7 +14,7 @@ public static class SoundSettings
         world.Sounds.Muted = muteThisRun || IsStoredMuted(world.Settings);
 
     /// <summary>What a sound switch says: the state it is in.</summary>
-    public static string Label(bool muted) => muted ? PausePanel.SoundOffText : PausePanel.SoundOnText;
+    public static string Label(World world, bool muted) => Texts.Get(world, muted ? "pause.sound.off" : "pause.sound.on");
 
     /// <summary>The player's switch: flips the sound and keeps the choice.</summary>
     public static void ToggleMute(World world)

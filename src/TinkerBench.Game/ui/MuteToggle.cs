@@ -13,6 +13,6 @@ public sealed class MuteToggle : Component
     // The pause panel flips the same switch, so the label follows the sound, not its own clicks.
     protected override void OnFrame()
     {
-        if (label != null) label.Text = SoundSettings.Label(World.Sounds.Muted);
+        if (label != null) label.Text = SoundSettings.Label(World, World.Sounds.Muted);
     }
 }

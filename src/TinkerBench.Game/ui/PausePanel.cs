@@ -8,16 +8,12 @@ namespace TinkerBench.Game;
 /// while it is open the pointer reaches only the canvas, so nothing under it can be played: not a
 /// menu's button, not a tool that follows the finger anywhere, not an ad's countdown. The
 /// panel's rows are plain buttons, so more settings can join them: the sound switch (kept in the
-/// store) and the fullscreen switch, which F11 works at any time. While the application itself is
+/// store), the fullscreen switch, which F11 works at any time, and the language (kept in the store). While the application itself is
 /// paused (the window lost focus or was minimised), the Paused card shows instead. Opening it lets
 /// go of whatever the pointer was dragging.
 /// </summary>
 public sealed class PausePanel : Component
 {
-    public const string SoundOnText = "Sound: on";
-    public const string SoundOffText = "Sound: off";
-    public const string FullscreenText = "Fullscreen";
-    public const string WindowText = "Window";
 
     public SceneObject? panel;
     public SceneObject? pausedCard;
@@ -27,6 +23,8 @@ public sealed class PausePanel : Component
     public Label? muteLabel;
     public Button? fullscreenButton;
     public Label? fullscreenLabel;
+    public Button? languageButton;
+    public Label? languageLabel;
 
     private float _timeScaleBeforeOpen = 1f;
     private bool _canvasOnlyBeforeOpen;
@@ -39,6 +37,7 @@ public sealed class PausePanel : Component
         quitButton?.AddListener(Quit);
         muteButton?.AddListener(ToggleMute);
         fullscreenButton?.AddListener(World.Application.ToggleFullscreen);
+        languageButton?.AddListener(NextLanguage);
         panel?.SetActive(false);
         pausedCard?.SetActive(false);
     }
@@ -83,10 +82,18 @@ public sealed class PausePanel : Component
         RefreshLabels();
     }
 
+    /// <summary>The next language at once; every label on screen follows, this panel's too.</summary>
+    public void NextLanguage()
+    {
+        LanguageSettings.Choose(World, Languages.Next(Texts.Of(World).Current));
+        RefreshLabels();
+    }
+
     /// <summary>Each switch names the state it is in, as the desktop last reported it.</summary>
     private void RefreshLabels()
     {
-        if (muteLabel != null) muteLabel.Text = SoundSettings.Label(World.Sounds.Muted);
-        if (fullscreenLabel != null) fullscreenLabel.Text = World.Application.IsFullscreen ? WindowText : FullscreenText;
+        if (muteLabel != null) muteLabel.Text = SoundSettings.Label(World, World.Sounds.Muted);
+        if (fullscreenLabel != null) fullscreenLabel.Text = Texts.Get(World, World.Application.IsFullscreen ? "pause.window" : "pause.fullscreen");
+        if (languageLabel != null) languageLabel.Text = Texts.Get(World, "pause.language");
     }
 }

@@ -38,6 +38,7 @@ public sealed class UIEndgameMenuManager : Component
     public Image? unlockedSceneBackgroundImage;
     public Label? unlockedSceneNameText;
     public Label? unlockedScenePercentText;
+    /// <summary>Keys of the unlocked things' names in the table of texts.</summary>
     public List<string> unlockNames = [];
     public List<int> unlockLevels = [];
     public List<Sprite> unlockSprites = [];
@@ -141,7 +142,7 @@ public sealed class UIEndgameMenuManager : Component
     public void SetEarnedMoneyText(int amount)
     {
         if (earnedMoneyText != null) earnedMoneyText.Text = amount.ToString(CultureInfo.InvariantCulture);
-        if (claimButtonMoneyText != null) claimButtonMoneyText.Text = "$ " + Tripled(amount).ToString(CultureInfo.InvariantCulture);
+        claimButtonMoneyText?.Show(() => Texts.Get(World, "money") + Tripled(amount).ToString(CultureInfo.InvariantCulture));
     }
 
     public void SetMoneyText(int amount)
@@ -179,7 +180,11 @@ public sealed class UIEndgameMenuManager : Component
         bar?.SetActive(true);
         var sprite = unlockSprites[step.Index];
         var back = unlockBackgroundSprites[step.Index];
-        if (unlockedSceneNameText != null && step.Index < unlockNames.Count) unlockedSceneNameText.Text = unlockNames[step.Index];
+        if (unlockedSceneNameText != null && step.Index < unlockNames.Count)
+        {
+            var nameKey = unlockNames[step.Index];
+            unlockedSceneNameText.Show(() => Texts.Get(World, nameKey));
+        }
         foreach (var (image, s) in new[] { (fillImage, sprite), (unlockedSceneUnlockedImage, sprite), (fillbackgroundImage, back), (unlockedSceneBackgroundImage, back) })
         {
             if (image == null) continue;
@@ -212,7 +217,7 @@ public sealed class UIEndgameMenuManager : Component
     {
         if (fillImage != null) fillImage.FillAmount = amount;
         if (fillPercentageText != null)
-            fillPercentageText.Text = MathF.Round(amount * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
+            fillPercentageText.Text = MathF.Round(amount * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + Texts.Get(World, "percent");
     }
 
     public void NextButton()

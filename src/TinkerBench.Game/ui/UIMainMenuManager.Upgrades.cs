@@ -55,7 +55,7 @@ public sealed partial class UIMainMenuManager
     public void SetUpgradeButton(UpgradeKind kind, int level, int cost, bool canAfford, int buyCount, bool adWatched)
     {
         var v = View(kind);
-        if (v.levelText != null) v.levelText.Text = "关卡" + (level == -1 ? "MAX" : level.ToString(CultureInfo.InvariantCulture));
+        v.levelText?.Show(() => Texts.Get(World, "upgrade.level") + (level == -1 ? Texts.Get(World, "upgrade.max") : level.ToString(CultureInfo.InvariantCulture)));
         if (v.costText != null) v.costText.Text = cost.ToString(CultureInfo.InvariantCulture);
         bool interactable;
         if (level == -1)

@@ -121,7 +121,7 @@ public sealed partial class UIMainMenuManager : Component
 
     public void ShowDayBanner(int day)
     {
-        if (dayText != null) dayText.Text = "日 " + day.ToString(CultureInfo.InvariantCulture);
+        dayText?.Show(() => Texts.Get(World, "day") + day.ToString(CultureInfo.InvariantCulture));
         dayBackgroundImage?.SetActive(true);
     }
 

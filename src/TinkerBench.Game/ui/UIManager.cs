@@ -16,8 +16,6 @@ public sealed class UIManager : Component
     public Label? level;
     public SceneObject? handTutorial;
 
-    public const string BonusLabel = "Bonus";
-
     protected override void OnCreated()
     {
         Instance = this;
@@ -29,8 +27,9 @@ public sealed class UIManager : Component
     public void TurnOnInGamePanel()
     {
         // A bonus device does not count as a level: CurrentLevel already names the regular level after it.
-        if (level != null)
-            level.Text = GameManager.BonusLevel ? BonusLabel : "Level " + GameManager.CurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        bool bonus = GameManager.BonusLevel;
+        int current = GameManager.CurrentLevel;
+        level?.Show(() => bonus ? Texts.Get(World, "bonus") : Texts.Get(World, "level") + current.ToString(System.Globalization.CultureInfo.InvariantCulture));
         inGamePanel?.SetActive(true);
         finishPanel?.SetActive(false);
     }

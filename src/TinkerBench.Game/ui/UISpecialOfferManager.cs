@@ -14,10 +14,10 @@ namespace TinkerBench.Game;
 public sealed class UISpecialOfferManager : Component
 {
     public const float RewardDelay = 1.75f;
-    public const string OfferCaption = "Repair it and earn";
-    public const string RewardCaption = "You earned";
-    public const string NoVideoNotice = VideoNotice.NoVideoText;
-    public const string WatchToTheEndNotice = "Watch the video to the end to get the bonus";
+    public const string OfferCaptionKey = "offer.caption";
+    public const string RewardCaptionKey = "offer.reward.caption";
+    public const string NoVideoNoticeKey = VideoNotice.NoVideoKey;
+    public const string WatchToTheEndNoticeKey = "offer.watch.to.end";
 
     public static UISpecialOfferManager? Instance
     {
@@ -69,10 +69,10 @@ public sealed class UISpecialOfferManager : Component
         bool available = RewardedAds.Available;
         if (acceptButton != null) acceptButton.Interactable = !_videoPending && available;
         if (loseButton != null) loseButton.Interactable = !_videoPending;
-        string? notice = _videoPending ? null : !available ? NoVideoNotice : _videoClosedEarly ? WatchToTheEndNotice : null;
+        string? notice = _videoPending ? null : !available ? NoVideoNoticeKey : _videoClosedEarly ? WatchToTheEndNoticeKey : null;
         if (noticeText == null) return;
         noticeText.SceneObject.SetActive(notice != null);
-        if (notice != null) noticeText.Text = notice;
+        if (notice != null) noticeText.Text = Texts.Get(World, notice);
     }
 
     /// <summary>
@@ -106,7 +106,8 @@ public sealed class UISpecialOfferManager : Component
         SetOfferButtons(true);
         _videoPending = _videoClosedEarly = false;
         noticeText?.SceneObject.SetActive(false);
-        if (captionText != null) captionText.Text = start ? OfferCaption : RewardCaption;
+        var caption = start ? OfferCaptionKey : RewardCaptionKey;
+        captionText?.Show(() => Texts.Get(World, caption));
         startButtons?.SetActive(start);
         machineImage?.SetActive(start);
         endButtons?.SetActive(!start);

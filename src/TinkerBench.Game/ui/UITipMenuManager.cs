@@ -31,7 +31,8 @@ public sealed class UITipMenuManager : Component
         noThanksButton?.AddListener(NoThanksButton);
     }
 
-    public static string DayDoneText(int day) => "日 " + day.ToString(CultureInfo.InvariantCulture) + " 完成!   ";
+    public static string DayDoneText(World world, int day) =>
+        Texts.Get(world, "day") + day.ToString(CultureInfo.InvariantCulture) + Texts.Get(world, "day.done");
 
     public void TurnTipMenuOn()
     {
@@ -40,7 +41,8 @@ public sealed class UITipMenuManager : Component
         noThanksButton?.SceneObject.SetActive(false);
         var days = DayManager.Instance;
         if (moneyText != null) moneyText.Text = (days?.currentMoney ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (dayText != null) dayText.Text = DayDoneText(days?.currentDay ?? 1);
+        int day = days?.currentDay ?? 1;
+        dayText?.Show(() => DayDoneText(World, day));
         StartRoutine(VrellRoutine.Wait(NoThanksDelay, ActivateNoThanksButton));
     }
 

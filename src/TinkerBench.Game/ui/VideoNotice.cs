@@ -11,7 +11,7 @@ namespace TinkerBench.Game;
 public sealed class VideoNotice : Component
 {
     public const float ShowSeconds = 3f;
-    public const string NoVideoText = "No video available right now";
+    public const string NoVideoKey = "offer.no.video";
 
     public static VideoNotice? Instance
     {
@@ -22,7 +22,8 @@ public sealed class VideoNotice : Component
     /// <summary>The line, hidden until it has something to say.</summary>
     public SceneObject? notice;
     public Label? text;
-    public string notShownText = "";
+    /// <summary>Key of the line for a video that could not be shown.</summary>
+    public string notShownKey = "";
 
     private int _shown;
     private long _shownFrame;
@@ -42,14 +43,14 @@ public sealed class VideoNotice : Component
         if (notice is { ActiveSelf: true } && World.Input.PointerWentDown && World.Time.FrameCount > _shownFrame) notice.SetActive(false);
     }
 
-    public void Show() => Show(notShownText);
+    public void Show() => Show(notShownKey);
 
     /// <summary>A press asked for a video while none is loaded (none ever is with the ads off).</summary>
-    public void ShowNoVideo() => Show(NoVideoText);
+    public void ShowNoVideo() => Show(NoVideoKey);
 
-    private void Show(string line)
+    private void Show(string key)
     {
-        if (text != null && line.Length > 0) text.Text = line;
+        if (key.Length > 0) text?.Show(() => Texts.Get(World, key));
         notice?.SetActive(true);
         _shownFrame = World.Time.FrameCount;
         // A second failure while the line is up keeps it for its own full time.

@@ -57,7 +57,7 @@ public class FailedVideoTests
         var claim = f.Endgame.claimButton!.GetComponent<Button>()!;
         LoopFixture.Click(claim);
         var text = f.H.World.FindObject("Video notice text")!.GetComponent<Label>()!;
-        Assert.Equal(VideoNotice.NoVideoText, text.Text);
+        Assert.Equal("No video available right now", text.Text);
         AssertToldAndGone(f.H);
         Assert.Equal(0, f.Money);
         LoopFixture.Click(f.Endgame.nextButton!.GetComponent<Button>());
@@ -96,7 +96,7 @@ public class FailedVideoTests
         Assert.False(GameManager.BonusLevel);
         // The offer's own line does not blame an early close: the video never showed.
         f.H.Step();
-        Assert.NotEqual(UISpecialOfferManager.WatchToTheEndNotice, f.Offer.noticeText!.Text);
+        Assert.NotEqual("Watch the video to the end to get the bonus", f.Offer.noticeText!.Text);
         AssertToldAndGone(f.H);
         Assert.True(f.Offer.acceptButton!.Interactable, "accepting is offered again once a video has loaded");
         Assert.False(f.Offer.noticeText.SceneObject.ActiveSelf);

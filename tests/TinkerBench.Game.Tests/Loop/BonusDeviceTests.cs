@@ -13,15 +13,15 @@ public class BonusDeviceTests
         GameManager.LevelStartReported += l => reported.Add($"start {l}");
         GameManager.StageCompleteReported += (l, i) => reported.Add($"stage {l}:{i}");
         GameManager.LevelCompleteReported += l => reported.Add($"complete {l}");
-        Assert.Equal(UISpecialOfferManager.OfferCaption, f.Offer.captionText!.Text);
+        Assert.Equal("Repair it and earn", f.Offer.captionText!.Text);
 
         LoopFixture.Click(f.Offer.acceptButton);
         Assert.True(GameManager.BonusLevel);
-        Assert.Equal(UIManager.BonusLabel, UIManager.Instance!.level!.Text);
+        Assert.Equal("Bonus", UIManager.Instance!.level!.Text);
         f.Repair();
         f.H.StepSeconds(UISpecialOfferManager.RewardDelay + 0.1f);
         Assert.True(f.Offer.endButtons!.ActiveSelf);
-        Assert.Equal(UISpecialOfferManager.RewardCaption, f.Offer.captionText.Text);
+        Assert.Equal("You earned", f.Offer.captionText.Text);
         Assert.Equal(BonusLevelManager.money.ToString(), f.Offer.moneyText!.Text);
         // The repaired bonus device shows its lit screen on the panel.
         var tm = TaskManager.Instance!;
@@ -36,8 +36,8 @@ public class BonusDeviceTests
     }
 
     [Theory]
-    [InlineData(FakeAds.Outcome.NothingLoaded, UISpecialOfferManager.NoVideoNotice, false)]
-    [InlineData(FakeAds.Outcome.Skipped, UISpecialOfferManager.WatchToTheEndNotice, true)]
+    [InlineData(FakeAds.Outcome.NothingLoaded, "No video available right now", false)]
+    [InlineData(FakeAds.Outcome.Skipped, "Watch the video to the end to get the bonus", true)]
     public void TheOfferSaysWhyNoBonusCame(FakeAds.Outcome outcome, string notice, bool acceptable)
     {
         using var f = TipAndOfferTests.AtTheOffer();

@@ -20,7 +20,7 @@ public class TipAndOfferTests
     public void TheTipMenuNamesTheDayAndOffersDeclineOnlyAfterThreeSeconds()
     {
         using var f = AtTheTip();
-        Assert.Equal("日 1 完成!   ", f.Tip.dayText!.Text);
+        Assert.Equal("Day 1 complete!   ", f.Tip.dayText!.Text);
         Assert.Equal("1234", f.Tip.moneyText!.Text);
         Assert.True(f.Menu.activateDay);
         f.H.StepSeconds(2.9f);
@@ -63,7 +63,7 @@ public class TipAndOfferTests
 
         LoopFixture.Click(f.Menu.backButton.GetComponent<Button>());
         f.H.Step();
-        Assert.Equal("日 2", f.Menu.dayText!.Text);
+        Assert.Equal("Day 2", f.Menu.dayText!.Text);
         Assert.True(f.Menu.dayBackgroundImage!.ActiveSelf);
         Assert.False(f.Menu.activateDay);
         Assert.False(Machine.Instance!.IsDestroyed);

@@ -30,13 +30,13 @@ public class PausePanelSwitchTests
         using var _ = h;
         var rec = new RecordingSoundOutput();
         h.World.Sounds.Output = rec;
-        Assert.Equal(PausePanel.SoundOnText, pause.muteLabel!.Text);
+        Assert.Equal("Sound: on", pause.muteLabel!.Text);
 
         h.Tap(CentreOf(pause.muteButton!));
         h.Step(2);
         Assert.True(h.World.Sounds.Muted);
         Assert.Equal(1, h.World.Settings.GetInt(SoundSettings.MutedKey));
-        Assert.Equal(PausePanel.SoundOffText, pause.muteLabel.Text);
+        Assert.Equal("Sound: off", pause.muteLabel.Text);
         // The tap itself was heard before the switch went off; nothing after it.
         Assert.Equal([SoundEvent.ButtonTap], rec.Played);
 
@@ -59,7 +59,7 @@ public class PausePanelSwitchTests
 
         h.World.Application.IsFullscreen = true;
         h.Step();
-        Assert.Equal(PausePanel.WindowText, pause.fullscreenLabel!.Text);
+        Assert.Equal("Window", pause.fullscreenLabel!.Text);
 
         // F11 works with the panel closed too.
         h.Input.PressKey(Key.Escape);
@@ -81,16 +81,16 @@ public class PausePanelSwitchTests
         h.Tap(CentreOf(menu.button!));
         h.Step(2);
         Assert.True(h.World.Sounds.Muted);
-        Assert.Equal(PausePanel.SoundOffText, menu.label!.Text);
+        Assert.Equal("Sound: off", menu.label!.Text);
 
         h.Input.PressKey(Key.Escape);
         h.Step();
-        Assert.Equal(PausePanel.SoundOffText, pause.muteLabel!.Text);
+        Assert.Equal("Sound: off", pause.muteLabel!.Text);
         h.Tap(CentreOf(pause.muteButton!));
         h.Step(2);
         h.Input.PressKey(Key.Escape);
         h.Step(2);
-        Assert.Equal(PausePanel.SoundOnText, menu.label.Text);
+        Assert.Equal("Sound: on", menu.label.Text);
         Assert.Equal(0, h.World.Settings.GetInt(SoundSettings.MutedKey));
     }
 }

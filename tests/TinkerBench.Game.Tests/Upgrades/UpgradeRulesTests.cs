@@ -24,7 +24,7 @@ public class UpgradeRulesTests
         {
             Assert.Equal(1, f.Up.GetLevel(kind));
             Assert.Equal([true, false, false, false, false], parent.Transform.Children.Select(c => c.SceneObject.ActiveSelf));
-            Assert.Equal("关卡1", f.Menu.View(kind).levelText!.Text);
+            Assert.Equal("Level 1", f.Menu.View(kind).levelText!.Text);
             Assert.Equal((bas * 10).ToString(), f.Menu.View(kind).costText!.Text);
         }
         Assert.DoesNotContain(f.H.Log.Lines, l => l.Contains("Warning"));
@@ -39,7 +39,7 @@ public class UpgradeRulesTests
         LoopFixture.Click(f.Station.button);
         Assert.Equal(0, f.Money);
         Assert.Equal(2, f.H.World.Settings.GetInt(UpgradeManager.StationKey));
-        Assert.Equal("关卡2", f.Station.levelText!.Text);
+        Assert.Equal("Level 2", f.Station.levelText!.Text);
         Assert.Equal("140", f.Station.costText!.Text);
     }
 
@@ -110,7 +110,7 @@ public class UpgradeRulesTests
     {
         using var f = new UpgradeFixture(money: 100_000, station: 5);
         f.OpenStore();
-        Assert.Equal("关卡MAX", f.Station.levelText!.Text);
+        Assert.Equal("Level MAX", f.Station.levelText!.Text);
         Assert.True(f.Station.maxedOutImage!.ActiveSelf);
         Assert.False(f.Station.button!.Interactable);
         Assert.True(f.Station.disabledImage!.ActiveSelf);

@@ -25,6 +25,10 @@ public sealed class AdOverlay : Component
     public SceneObject? ForfeitNotice { get; set; }
     public Button? RewardedClose { get; set; }
     public Label? Countdown { get; set; }
+
+    /// <summary>What the countdown says, given the whole seconds left, or null once the reward is granted; the game supplies its own words.</summary>
+    public Func<int?, string> CountdownText { get; set; } = seconds =>
+        seconds is { } s ? "Reward in " + s.ToString(CultureInfo.InvariantCulture) : "Reward granted";
     public Image? Progress { get; set; }
     public SceneObject? RewardNotice { get; set; }
     public SceneObject? Banner { get; set; }
@@ -62,7 +66,7 @@ public sealed class AdOverlay : Component
         else if (showing == AdFormat.Rewarded)
         {
             if (Countdown != null)
-                Countdown.Text = p.RewardGranted ? "Reward granted" : "Reward in " + ((int)MathF.Ceiling(p.Remaining)).ToString(CultureInfo.InvariantCulture);
+                Countdown.Text = CountdownText(p.RewardGranted ? null : (int)MathF.Ceiling(p.Remaining));
             if (Progress != null) Progress.FillAmount = p.Progress;
             Pick(RewardedCreatives, p.Creative);
             Show(RewardNotice, p.RewardGranted);
