@@ -11,6 +11,7 @@ public sealed class CommandLineProcessTests : IDisposable
 
     [Theory]
     [InlineData("--headless --autoplay --fixed-dt 1e-10", ExitCodes.BadUsage, "tinkerbench: --fixed-dt must be a number of seconds from 0.001 to 1")]
+    [InlineData("--headless --autoplay --lang fr", ExitCodes.BadUsage, "tinkerbench: --lang must be en, zh or de, not 'fr'")]
     // No display either: the picture's file is looked at first, before anything else can fail.
     [InlineData("--frames 1 --screenshot {temp}/missing/shot.png --data-dir {temp}/data", ExitCodes.Failure,
         "tinkerbench: cannot write the screenshot {temp}/missing/shot.png: {temp}/missing does not exist")]

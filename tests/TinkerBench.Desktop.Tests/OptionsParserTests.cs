@@ -28,6 +28,8 @@ public class OptionsParserTests
         { "--mute --quality low", new GameOptions { Mute = true, Quality = QualityChoice.Low } },
         { "--quality=high --quality auto", new GameOptions { Quality = QualityChoice.Auto } },
         { "--quality high", new GameOptions { Quality = QualityChoice.High } },
+        { "--lang zh", new GameOptions { Language = Game.Language.Chinese } },
+        { "--lang=de --lang en", new GameOptions { Language = Game.Language.English } },
     };
 
     [Theory]
@@ -74,6 +76,9 @@ public class OptionsParserTests
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a number of seconds from 0.001 to 1, not 'NaN'")]
     [InlineData("--ads maybe", "--ads must be on, off or failing, not 'maybe'")]
     [InlineData("--quality medium", "--quality must be low, high or auto, not 'medium'")]
+    [InlineData("--lang fr", "--lang must be en, zh or de, not 'fr'")]
+    [InlineData("--lang DE", "--lang must be en, zh or de, not 'DE'")]
+    [InlineData("--lang", "--lang needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--screenshot shot.jpg", "--screenshot must name a .png file, not 'shot.jpg'")]
     [InlineData("--screenshot out/.png", "--screenshot must name a .png file, not 'out/.png'")]
@@ -98,7 +103,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(16, listed.Count);
+        Assert.Equal(17, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Builds the game's UI font and its companions in assets/fonts/:
-#   TinkerBench-Sans.ttf  DejaVu Sans Bold cut down to printable ASCII and ° • × → ✓ ★, merged with
-#                         日 完 成 关 卡 from Droid Sans Fallback (scaled to DejaVu's 2048 units per em;
-#                         Droid has no Latin glyphs of its own).
+#   TinkerBench-Sans.ttf  DejaVu Sans Bold cut down to printable ASCII, ° • × → ✓ ★ and the Latin
+#                         letters of the tables of texts (src/TinkerBench.Content/Texts/*Texts.cs),
+#                         merged with the tables' CJK characters from Droid Sans Fallback (scaled to
+#                         DejaVu's 2048 units per em; Droid has no Latin glyphs of its own).
 #   codepoints.txt        every character the font holds, one decimal codepoint a line, for LoadFontEx.
 #   LICENSE.md            both sources, their licences in full, and what was changed.
 #
@@ -10,7 +11,7 @@
 #
 # Needs Debian or Ubuntu: installs python3-fonttools, fonts-dejavu-core and fonts-droid-fallback with
 # apt-get when they are missing (as root, or through sudo). Idempotent: a second run writes
-# byte-identical files. The character sets live in merge_font.py.
+# byte-identical files. The fixed character set lives in merge_font.py; rerun after editing a table.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -51,8 +52,8 @@ mkdir -p "$out_dir"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-"$python" "$here/merge_font.py" "$base_font" "$cjk_font" "$work/TinkerBench-Sans.ttf" "$work/codepoints.txt"
-"$python" "$here/write_licence.py" "$base_font" "$work/LICENSE.md"
+"$python" "$here/merge_font.py" "$base_font" "$cjk_font" "$repo/src/TinkerBench.Content/Texts" "$work/TinkerBench-Sans.ttf" "$work/codepoints.txt"
+"$python" "$here/write_licence.py" "$base_font" "$work/TinkerBench-Sans.ttf" "$work/LICENSE.md"
 
 for file in TinkerBench-Sans.ttf codepoints.txt LICENSE.md; do
   mv -f "$work/$file" "$out_dir/$file"

@@ -1,10 +1,15 @@
-"""Builds the game's UI font: a DejaVu Sans subset merged with the few CJK characters the game
-shows, taken from Droid Sans Fallback. Run by make-font.sh; needs fontTools.
+"""Builds the game's UI font: a DejaVu Sans subset merged with the CJK characters the game
+shows, taken from Droid Sans Fallback. The characters are those of every table of texts (the
+string literals of TEXTS_DIR/*Texts.cs) plus printable ASCII for the digits and symbols the game
+prints. Run by make-font.sh; needs fontTools.
 
-usage: merge_font.py BASE.ttf CJK.ttf OUT.ttf OUT-codepoints.txt
+usage: merge_font.py BASE.ttf CJK.ttf TEXTS_DIR OUT.ttf OUT-codepoints.txt
 """
 
+import glob
 import io
+import os
+import re
 import sys
 
 from fontTools import subset
@@ -14,8 +19,21 @@ from fontTools.ttLib.scaleUpem import scale_upem
 
 # Printable ASCII plus the symbols the UI draws (degrees, bullets, times, arrow, tick, star).
 BASE_CODEPOINTS = list(range(0x20, 0x7F)) + [ord(c) for c in "°•×→✓★"]
-# The CJK characters in the game's texts; Droid Sans Fallback has them but no Latin glyphs.
-CJK_CODEPOINTS = [ord(c) for c in "日完成关卡"]
+# A C# string literal without escapes beyond \" and \\, as the tables are written.
+LITERAL = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
+
+
+def table_codepoints(texts_dir):
+    """Every character of every table of texts, keys included (they are ASCII)."""
+    paths = sorted(glob.glob(os.path.join(texts_dir, "*Texts.cs")))
+    if not paths:
+        sys.exit(f"merge_font: no tables of texts (*Texts.cs) in {texts_dir}")
+    chars = set()
+    for path in paths:
+        with open(path, encoding="utf-8") as f:
+            for literal in LITERAL.findall(f.read()):
+                chars.update(re.sub(r"\\(.)", r"\1", literal))
+    return sorted(ord(c) for c in chars if c.isprintable())
 
 FAMILY = "TinkerBench Sans"
 
@@ -74,9 +92,14 @@ def rename(font, base_name, cjk_name, style):
         name.setName(text, name_id, 3, 1, 0x409)
 
 
-def main(base_path, cjk_path, out_font, out_codepoints):
-    base, base_missing = subset_font(base_path, BASE_CODEPOINTS)
-    cjk, cjk_missing = subset_font(cjk_path, CJK_CODEPOINTS)
+def main(base_path, cjk_path, texts_dir, out_font, out_codepoints):
+    # What the Latin font draws comes from it; the rest of the tables' characters from the CJK font.
+    base_cmap = TTFont(base_path).getBestCmap()
+    texts = table_codepoints(texts_dir)
+    base_codepoints = sorted(set(BASE_CODEPOINTS) | {cp for cp in texts if cp in base_cmap})
+    cjk_codepoints = [cp for cp in texts if cp not in base_cmap]
+    base, base_missing = subset_font(base_path, base_codepoints)
+    cjk, cjk_missing = subset_font(cjk_path, cjk_codepoints)
     if any(cp < 0x7F for cp in base_missing) or cjk_missing:
         sys.exit(f"merge_font: source fonts lack required characters: "
                  f"{[chr(cp) for cp in base_missing + cjk_missing]}")
@@ -103,7 +126,7 @@ def main(base_path, cjk_path, out_font, out_codepoints):
 
     check = TTFont(out_font)
     codepoints = sorted(check.getBestCmap())
-    wanted = [cp for cp in BASE_CODEPOINTS + CJK_CODEPOINTS if cp not in base_missing]
+    wanted = [cp for cp in base_codepoints + cjk_codepoints if cp not in base_missing]
     lost = [cp for cp in wanted if cp not in codepoints]
     if lost:
         sys.exit(f"merge_font: merged font lost characters: {[chr(cp) for cp in lost]}")
@@ -118,6 +141,6 @@ def main(base_path, cjk_path, out_font, out_codepoints):
 
 
 if __name__ == "__main__":
-    if len(sys.argv) != 5:
+    if len(sys.argv) != 6:
         sys.exit(__doc__)
     main(*sys.argv[1:])

@@ -1,7 +1,7 @@
 """Writes LICENSE.md for TinkerBench-Sans.ttf from the licence texts Debian installs with the two
 source fonts. Run by make-font.sh.
 
-usage: write_licence.py BASE.ttf OUT.md
+usage: write_licence.py BASE.ttf BUILT.ttf OUT.md
 """
 
 import os
@@ -11,7 +11,7 @@ import sys
 from fontTools.ttLib import TTFont
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from merge_font import BASE_CODEPOINTS, CJK_CODEPOINTS  # noqa: E402
+from merge_font import BASE_CODEPOINTS  # noqa: E402
 
 DEJAVU_PACKAGE = "fonts-dejavu-core"
 DROID_PACKAGE = "fonts-droid-fallback"
@@ -42,12 +42,15 @@ def block(text):
     return "```text\n" + text.strip("\n") + "\n```\n"
 
 
-def main(base_path, out_path):
+def main(base_path, font_path, out_path):
     base = TTFont(base_path)
+    # The built font says which characters came from where: what the Latin font lacks is Droid's.
+    base_cmap = base.getBestCmap()
+    built = sorted(TTFont(font_path).getBestCmap())
     base_name = base["name"].getDebugName(4)
     base_version = base["name"].getDebugName(5)
-    symbols = " ".join(chr(cp) for cp in BASE_CODEPOINTS if cp > 0x7E)
-    cjk = " ".join(chr(cp) for cp in CJK_CODEPOINTS)
+    symbols = " ".join(chr(cp) for cp in built if cp > 0x7E and cp in base_cmap)
+    cjk = " ".join(chr(cp) for cp in built if cp not in base_cmap)
 
     text = f"""# Font licences
 
@@ -86,6 +89,6 @@ The full text of the Apache License 2.0, from `{APACHE_TEXT}`:
 
 
 if __name__ == "__main__":
-    if len(sys.argv) != 3:
+    if len(sys.argv) != 4:
         sys.exit(__doc__)
     main(*sys.argv[1:])

@@ -40,7 +40,7 @@ public static class OptionsParser
           --ads on|off|failing  ads as ads.json sets them, no ads at all, or every ad failing to show (default: on)
           --mute                no sound this run (the pause panel's switch is kept for later runs)
           --quality low|high|auto  graphics level: low, high, or measured at launch (default: auto)
-          --lang en|zh|de       language this run: English, Simplified Chinese or German (default: the pause panel's choice, else the system's)
+          --lang en|zh|de       English, Simplified Chinese or German this run (default: the stored choice, else the system's)
 
         Every option with a value also takes the form --option=value.
         Exit codes: {ExitCodes.Ok} ok, {ExitCodes.Failure} failure, {ExitCodes.BadUsage} bad command line.

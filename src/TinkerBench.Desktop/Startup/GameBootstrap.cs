@@ -19,6 +19,7 @@ public static class GameBootstrap
         SoundSettings.Apply(world, options.Mute);
         GameTexts.EnsureInstalled(world);
         LanguageSettings.Apply(world, options.Language, SystemLanguage.Detect());
+        world.Log.Info($"language: {Languages.Code(Texts.Of(world).Current)}");
         if (options.Quality != QualityChoice.Auto) world.Quality.Fix(options.Quality == QualityChoice.High ? QualitySettings.Highest : QualitySettings.Lowest);
         world.LoadScene(WorkshopScene.Build);
     }

@@ -7,7 +7,7 @@ namespace TinkerBench.Desktop;
 public static class SystemLanguage
 {
     public static Language? Detect() =>
-        OperatingSystem.IsLinux() ? FromLocaleVariables(Environment.GetEnvironmentVariable) : FromCulture(CultureInfo.CurrentUICulture);
+        OperatingSystem.IsLinux() ? FromLocaleVariables(Environment.GetEnvironmentVariable) : FromCultureName(CultureInfo.CurrentUICulture.Name);
 
     /// <summary>
     /// As the C library reads them: the first of LC_ALL, LC_MESSAGES and LANG that is set and not
@@ -26,6 +26,10 @@ public static class SystemLanguage
         return null;
     }
 
-    public static Language? FromCulture(CultureInfo culture) =>
-        Languages.TryParseCode(culture.TwoLetterISOLanguageName, out var found) ? found : null;
+    /// <summary>
+    /// From a culture's name ("de-AT", "zh-Hans-CN"). The game runs with invariant globalization, so
+    /// the name is all it has; a build with cultures reports the user's UI culture by name as well.
+    /// </summary>
+    public static Language? FromCultureName(string name) =>
+        Languages.TryParseCode(name.Split('-')[0], out var found) ? found : null;
 }

@@ -93,4 +93,22 @@ public class PausePanelSwitchTests
         Assert.Equal("Sound: on", menu.label.Text);
         Assert.Equal(0, h.World.Settings.GetInt(SoundSettings.MutedKey));
     }
+    [Fact]
+    public void TheLanguageRowCyclesTheLanguagesAndEveryLabelFollowsAtOnce()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        var dayText = UIMainMenuManager.instance!.dayText!;
+        Assert.Equal(("Language: English", "Sound: on", "Day 1"), (pause.languageLabel!.Text, pause.muteLabel!.Text, dayText.Text));
+
+        string[] seen = [];
+        foreach (var __ in Languages.All)
+        {
+            pause.languageButton!.Click();
+            seen = [.. seen, pause.languageLabel.Text + " | " + pause.muteLabel.Text + " | " + dayText.Text];
+        }
+        Assert.Equal(["语言: 中文 | 声音: 开 | 日 1", "Sprache: Deutsch | Ton: an | Tag 1", "Language: English | Sound: on | Day 1"], seen);
+        Assert.True(pause.IsOpen);
+        Assert.Equal((int)Language.English, h.World.Settings.GetInt(LanguageSettings.LanguageKey, -1));
+    }
 }
