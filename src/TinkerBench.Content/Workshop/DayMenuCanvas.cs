@@ -12,7 +12,7 @@ public static class DayMenuCanvas
     public static void Build(World w, Transform menu, UIMainMenuManager mm)
     {
         var banner = Kit.Panel(w, "Day banner", menu, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(620, 190), 95);
-        var dayText = Kit.Text(w, "Day banner text", banner.Transform, "日 1", 120, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 180));
+        var dayText = Kit.Text(w, "Day banner text", banner.Transform, "", 120, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 180));
         dayText.Shadow = true;
         banner.SceneObject.SetActive(false);
 
@@ -36,7 +36,7 @@ public static class DayMenuCanvas
         progress.completeImage = complete;
         progress.emptyImage = empty;
 
-        var (back, _) = MenuKit.Button(w, "Back button", menu, Color.FromHex("#5aa9e6"), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 170), "BACK", 84);
+        var (back, _) = MenuKit.Button(w, "Back button", menu, Color.FromHex("#5aa9e6"), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 170), "store.back", 84);
         back.Transform.LocalScale = Vector3.Zero;
         back.SceneObject.SetActive(false);
 

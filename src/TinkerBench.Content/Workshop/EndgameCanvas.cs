@@ -43,10 +43,10 @@ public static class EndgameCanvas
         Kit.Say(w, "Earned caption", c, "endgame.earned", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 64));
         var earned = MenuKit.MoneyRow(w, "Earned", c, MoneyArt.Gem(), new Vector2(0.5f, 0.5f), new Vector2(-40, -125), 92, Palette.Ink);
 
-        var (claim, claimLabel) = MenuKit.Button(w, "Claim button", c, MenuKit.Green, new Vector2(0.5f, 0), new Vector2(-215, 130), new Vector2(410, 160), "$ 0", 66);
+        var (claim, claimLabel) = MenuKit.Button(w, "Claim button", c, MenuKit.Green, new Vector2(0.5f, 0), new Vector2(-215, 130), new Vector2(410, 160), "money", 66);
         MenuKit.Picture(w, "Claim badge", claim.Transform, MenuKit.PlayBadge(), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(64, 64));
         claimLabel.Rect.AnchoredPosition = new Vector2(30, 0);
-        var (next, _) = MenuKit.Button(w, "Next button", c, Palette.Accent, new Vector2(0.5f, 0), new Vector2(215, 130), new Vector2(410, 160), "NEXT", 70);
+        var (next, _) = MenuKit.Button(w, "Next button", c, Palette.Accent, new Vector2(0.5f, 0), new Vector2(215, 130), new Vector2(410, 160), "endgame.next", 70);
 
         var panel = BuildUnlockedPanel(w, root);
 
@@ -94,7 +94,7 @@ public static class EndgameCanvas
         picture.FillMethod = FillMethod.Vertical;
         var name = Kit.Text(w, "Unlocked name", card.Transform, Texts.Get(w, UnlockPictures.KeyOf(0)), 76, Palette.Accent, new Vector2(0.5f, 0.5f), new Vector2(0, -135), new Vector2(800, 100));
         var percent = Kit.Text(w, "Unlocked percent", card.Transform, "100%", 50, Palette.Ink.WithAlpha(0.7f), new Vector2(0.5f, 0.5f), new Vector2(0, -210), new Vector2(400, 64));
-        MenuKit.Button(w, "Continue button", card.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(520, 160), "CONTINUE", 70);
+        MenuKit.Button(w, "Continue button", card.Transform, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(520, 160), "endgame.continue", 70);
         panel.SceneObject.SetActive(false);
         return new UnlockedPanel(panel.SceneObject, picture, back, name, percent);
     }

@@ -22,11 +22,11 @@ public static class MenuKit
     }
 
     public static (Button Button, Label Label) Button(World w, string name, Transform parent, Color color, Vector2 anchor, Vector2 position,
-        Vector2 size, string text, float fontSize)
+        Vector2 size, string key, float fontSize)
     {
         var panel = Kit.Panel(w, name, parent, color, anchor, position, size, size.Y / 2, takesPointer: true);
         var button = panel.SceneObject.AddComponent<Button>();
-        var label = Kit.Text(w, name + " text", panel.Transform, text, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(20, 10));
+        var label = Kit.Say(w, name + " text", panel.Transform, key, fontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(20, 10));
         label.Shadow = true;
         return (button, label);
     }

@@ -53,13 +53,16 @@ public static class PauseCanvas
     }
 
     /// <summary>A row named <paramref name="text"/>; its label is the table's <paramref name="key"/>, or left to the panel to fill.</summary>
+    // Sized for the longest row, "Language: English", in the row's width.
+    private const float RowFontSize = 60;
+
     private static Button Row(World w, Transform card, string text, string? key, Color color, int index, out Label label)
     {
         float y = -Padding - TitleHeight - index * (RowHeight + RowGap) - RowHeight / 2;
         var back = Kit.Panel(w, $"{text} button", card, color, new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(CardWidth - 2 * Padding, RowHeight), 75, takesPointer: true);
         label = key is null
-            ? Kit.Text(w, $"{text} text", back.Transform, "", 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight))
-            : Kit.Say(w, $"{text} text", back.Transform, key, 72, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
+            ? Kit.Text(w, $"{text} text", back.Transform, "", RowFontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight))
+            : Kit.Say(w, $"{text} text", back.Transform, key, RowFontSize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 2 * Padding, RowHeight));
         return back.SceneObject.AddComponent<Button>();
     }
 }

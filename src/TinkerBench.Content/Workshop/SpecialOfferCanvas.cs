@@ -26,7 +26,7 @@ public static class SpecialOfferCanvas
         var money = MenuKit.MoneyRow(w, "Offer money", top.Transform, MoneyArt.Coin(), new Vector2(0.5f, 0.5f), new Vector2(-40, -90), 96, Palette.Ink);
 
         var start = Kit.Ui(w, "Offer buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
-        var (accept, acceptLabel) = MenuKit.Button(w, "Accept button", start.Transform, MenuKit.Green, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(620, 170), "REPAIR IT", 76);
+        var (accept, acceptLabel) = MenuKit.Button(w, "Accept button", start.Transform, MenuKit.Green, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(620, 170), "offer.accept", 76);
         MenuKit.Picture(w, "Accept badge", accept.Transform, MenuKit.PlayBadge(), new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(76, 76));
         acceptLabel.Rect.AnchoredPosition = new Vector2(30, 0);
         var lose = Kit.Ui(w, "Lose button", start.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(420, 100));
@@ -39,7 +39,7 @@ public static class SpecialOfferCanvas
         notice.SceneObject.SetActive(false);
 
         var end = Kit.Ui(w, "Reward buttons", t, new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(900, 420));
-        var (claim, _) = MenuKit.Button(w, "Bonus claim button", end.Transform, Palette.Accent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 170), "CLAIM", 80);
+        var (claim, _) = MenuKit.Button(w, "Bonus claim button", end.Transform, Palette.Accent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 170), "offer.claim", 80);
 
         var deviceCard = Kit.Panel(w, "Offer device card", t, Palette.PanelCream, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(PictureSize + 60, PictureSize + 60), 60);
         var picture = DeviceStage.Picture(w, "Offer device picture", deviceCard.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, PictureSize);

@@ -30,7 +30,7 @@ public static class UpgradePanelCanvas
         mm.bannerImage1 = backdrop.SceneObject;
         mm.bannerImage2 = line.SceneObject;
 
-        var (store, _) = MenuKit.Button(w, "Store button", menu, Color.FromHex("#5aa9e6"), new Vector2(0, 0), MainMenuLayout.StorePosition, MainMenuLayout.StoreSize, "SHOP", 60);
+        var (store, _) = MenuKit.Button(w, "Store button", menu, Color.FromHex("#5aa9e6"), new Vector2(0, 0), MainMenuLayout.StorePosition, MainMenuLayout.StoreSize, "menu.shop", 60);
         mm.storeButton = store;
 
         // The back button moves to the top left: the cards take the bottom of the store view.

@@ -18,7 +18,7 @@ public static class WorkshopCanvas
         var inGame = Kit.Ui(w, "In-game panel", root, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         inGame.Stretch();
         var pill = Kit.Panel(w, "Level pill", inGame.Transform, Palette.PanelCream.WithAlpha(0.95f), new Vector2(0, 1), new Vector2(250, -110), new Vector2(420, 120), 60);
-        var level = Kit.Text(w, "Level", pill.Transform, "Level 1", 64, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 110));
+        var level = Kit.Text(w, "Level", pill.Transform, "", 64, Palette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 110));
 
         var finish = Kit.Ui(w, "Finish panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         finish.Stretch();
