@@ -120,6 +120,7 @@ public static class Program
         // Built on a worker: from here on the world runs on this thread.
         world.MakeCurrent();
         world.Screen.Resize(window.Width, window.Height);
+        FontTextMeasure.Install(world, fonts);
         timer?.Mark("scene");
         using var reminders = DesktopReminders.For(world);
         RaylibAudio? audio = null;

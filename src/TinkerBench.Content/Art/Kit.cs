@@ -59,6 +59,7 @@ public static class Kit
         l.Text = text;
         l.FontSize = size;
         l.Color = color;
+        r.SceneObject.AddComponent<TextFit>().authoredSize = size;
         return l;
     }
 
