@@ -1,6 +1,6 @@
 namespace TinkerBench.Content;
 
-/// <summary>The Simplified Chinese table. The day, upgrade-level, level and money texts stand as the design gives them.</summary>
+/// <summary>The Simplified Chinese table. The day, upgrade-level, level and money texts are the game's first-authored ones, kept as written.</summary>
 public static class ChineseTexts
 {
     public static IReadOnlyDictionary<string, string> Table { get; } = new Dictionary<string, string>

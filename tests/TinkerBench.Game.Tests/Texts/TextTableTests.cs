@@ -6,7 +6,7 @@ namespace TinkerBench.Game.Tests.Texts;
 
 public class TextTableTests
 {
-    /// <summary>The texts the design gives, standing as written in the Chinese table.</summary>
+    /// <summary>The first-authored texts, standing as written in the Chinese table.</summary>
     private static readonly Dictionary<string, string> Authored = new()
     {
         ["day"] = "日 ", ["day.done"] = " 完成!   ", ["upgrade.level"] = "关卡", ["upgrade.max"] = "MAX",
