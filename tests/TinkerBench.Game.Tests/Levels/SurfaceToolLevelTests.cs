@@ -81,11 +81,18 @@ public class SurfaceToolLevelTests(ITestOutputHelper output)
         // The first frames take the markers under the tool and fill the pools of its effects.
         h.Step(180);
         Assert.True(game.IsActive, $"level {level}: {game.Name} finished while held on one spot");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Two windows: a cache other tests share may fill in either (whichever test touches it first,
+        // as they run side by side), but an allocation made frame after frame shows in both.
+        long first = AllocatedOver(h, 240), second = AllocatedOver(h, 240);
         h.Release();
-        Assert.True(allocated == 0, $"level {level}: {game.Name} allocated {allocated} B over 240 held frames");
+        Assert.True(Math.Min(first, second) == 0, $"level {level}: {game.Name} allocated {first} B and {second} B over two runs of 240 held frames");
+    }
+
+    private static long AllocatedOver(Harness h, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>The dust lies all over the laptop's base, so its close view shows the whole base, not only the reach.</summary>
