@@ -39,6 +39,12 @@ public static class UpgradePanelCanvas
             back.AnchorMin = back.AnchorMax = new Vector2(0, 1);
             back.AnchoredPosition = new Vector2(190, -260);
             back.SizeDelta = new Vector2(300, 130);
+            // Its label shrinks with it, or a long word spills past the pill.
+            if (back.GetComponentInChildren<Label>()?.GetComponent<RectTransform>() is { } text)
+            {
+                text.SizeDelta = back.SizeDelta - new Vector2(20, 10);
+                text.GetComponent<Label>()!.FontSize = 60;
+            }
         }
 
         var panel = MenuKit.Screen(w, "Upgrade panel", menu);
