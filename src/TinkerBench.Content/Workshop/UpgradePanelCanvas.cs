@@ -37,13 +37,14 @@ public static class UpgradePanelCanvas
         if (mm.backButton?.GetComponent<RectTransform>() is { } back)
         {
             back.AnchorMin = back.AnchorMax = new Vector2(0, 1);
-            back.AnchoredPosition = new Vector2(190, -260);
-            back.SizeDelta = new Vector2(300, 130);
+            back.AnchoredPosition = new Vector2(215, -260);
+            back.SizeDelta = new Vector2(350, 130);
             // Its label shrinks with it, or a long word spills past the pill.
             if (back.GetComponentInChildren<Label>()?.GetComponent<RectTransform>() is { } text)
             {
                 text.SizeDelta = back.SizeDelta - new Vector2(20, 10);
                 text.GetComponent<Label>()!.FontSize = 60;
+                if (text.GetComponent<TextFit>() is { } fit) fit.authoredSize = 60;
             }
         }
 
