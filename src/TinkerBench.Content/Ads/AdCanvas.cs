@@ -106,7 +106,7 @@ public static class AdCanvas
         overlay.RewardedClose = CloseButton(w, t, new Vector2(1, 1), new Vector2(-100, -150));
 
         // A wide window is only 1080 units tall: the video shrinks between the lines above and below it.
-        var layout = screen.AddComponent<AspectLayout>();
+        var layout = screen.AddComponent<WindowShapeLayout>();
         foreach (var video in overlay.RewardedCreatives)
             layout.landscape.Add(new(video.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), new Vector2(0, -10), 0.58f));
         layout.landscape.Add(new(countdown.Rect, new Vector2(0.5f, 1), new Vector2(0, -70)));

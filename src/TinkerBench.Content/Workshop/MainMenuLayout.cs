@@ -22,7 +22,7 @@ public static class MainMenuLayout
 
     public static void Landscape(SceneObject menu, RectTransform start, UIMainMenuManager mm)
     {
-        var layout = menu.AddComponent<AspectLayout>();
+        var layout = menu.AddComponent<WindowShapeLayout>();
         // The left column: the day's banner under the level label, the day's progress above SHOP.
         if (mm.dayBackgroundImage?.GetComponent<RectTransform>() is { } banner)
             layout.landscape.Add(new(banner, new Vector2(0, 1), new Vector2(360, -380)));

@@ -8,7 +8,7 @@ namespace TinkerBench.Game;
 /// their authored (portrait) places otherwise: in a wide window the menus stand at the sides and the
 /// device keeps the middle.
 /// </summary>
-public sealed class AspectLayout : Component
+public sealed class WindowShapeLayout : Component
 {
     public sealed record Place(RectTransform Rect, Vector2 Anchor, Vector2 Position, float Scale = 1);
 
