@@ -7,6 +7,24 @@ namespace TinkerBench.Desktop.Tests;
 public class WindowTests
 {
     [DisplayFact]
+    public void TheVeryFirstFrameShowsTheWorkshopAndItsDevice()
+    {
+        using var workshop = new WorkshopWindow();
+        workshop.Frames(1);
+        var first = workshop.Last!;
+        var background = Color32.FromColor(workshop.World.MainCamera!.BackgroundColor);
+        int plain = 0;
+        foreach (var p in first.Pixels)
+            if (Distance(p, background) < 12) plain++;
+        // The menu over the bare background is about nine tenths of it; the room and the bench leave little.
+        double share = plain / (double)first.Pixels.Length;
+        Assert.True(share < 0.2, $"{share:P0} of the first frame is the bare background");
+        // The phone's dark screen in the middle of the view.
+        var middle = first[270, 520];
+        Assert.True(middle.R + middle.G + middle.B < 150, $"the middle of the first frame is {middle}, not the phone's screen");
+    }
+
+    [DisplayFact]
     public void DrawsTheSceneLitAndTheRightWayRoundWithTheCanvasOnTop()
     {
         var assets = GameAssets.Find(out var error) ?? throw new InvalidOperationException(error);

@@ -38,6 +38,9 @@ public sealed class FrameRenderer : IDisposable
         _resources = new GpuResources(world);
         _shaders = new SurfaceShaders();
         _shadows = new ShadowMap(_resources);
+        // Made now, not at its first use: making a target binds the window's framebuffer, and the first
+        // frame's scene (drawn before the sun's map joins) would go there instead of into its own target.
+        _ = _shadows.Unlit;
         // Without multisampling, llvmpipe rejects hidden pixels before shading them when the nearest comes first.
         _scene = new SceneDrawer(_resources, _shaders, new ParticleDrawer(_resources), _shadows)
         {

@@ -52,7 +52,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The light's view (world to light space, row vectors) of the current fit.</summary>
     public Matrix4x4 LightView => _fit.LightView;
 
-    /// <summary>A 1 × 1 shadow texture that is everywhere in light, for draws while the map is off.</summary>
+    /// <summary>
+    /// A 1 × 1 shadow texture that is everywhere in light, for draws while the map is off. Take it first
+    /// outside any pass: making it unbinds the target being drawn.
+    /// </summary>
     public Raylib_cs.Texture2D Unlit
     {
         get
