@@ -28,6 +28,20 @@ public static class Program
 
         GameAssets? assets = null;
         if (!options.Headless && (assets = GameAssets.Find(out var assetError)) is null) return Fail(assetError!);
+        // The font is rasterised on workers from here, while the window opens.
+        FontLibrary? fonts = null;
+        if (assets is not null)
+        {
+            try
+            {
+                fonts = new FontLibrary(assets.FontPath, assets.ReadCodepoints());
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                return Fail(e.Message);
+            }
+        }
+        using var fontsOwner = fonts;
         timer?.Mark("options");
 
         var dataDir = options.DataDir ?? DataFolder.Default();
@@ -77,7 +91,7 @@ public static class Program
                 var world = run.World!;
                 int code;
                 if (window is null) code = RunHeadless(run, options, signals);
-                else using (window) code = RunWindowed(run, window, sounds!, options, assets!, timer, signals);
+                else using (window) code = RunWindowed(run, window, sounds!, options, fonts!, timer, signals);
                 if (signals?.FirstName is { } signal) run.Log.Info($"{signal} received: quitting as if the window were closed");
                 if (XWindowLoss.Lost) run.Log.Warning("the window was destroyed by another program: quitting as if it were closed");
                 // Closing the window, quitting or a signal: what is still in flight settles before the store closes.
@@ -106,14 +120,14 @@ public static class Program
         return HeadlessRunner.Run(run.World!, options, GameBootstrap.CreateDriver(run.World!, options), signals);
     }
 
-    private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, GameAssets assets, StartupTimer? timer, QuitSignals? signals)
+    private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, FontLibrary fonts, StartupTimer? timer, QuitSignals? signals)
     {
         var world = run.World!;
-        var codepoints = assets.ReadCodepoints();
         window.Show();
-        // The font and the renderer's shaders need nothing the build changes (the renderer only
-        // joins the world's haptics event), so they are made while it may still run.
-        using var fonts = new FontLibrary(assets.FontPath, codepoints);
+        // The font's uploads go with the window's context: freed before it closes.
+        using var fontsInWindow = fonts;
+        // The renderer's shaders need nothing the build changes (the renderer only joins the
+        // world's haptics event), so they are made while it may still run.
         using var renderer = new FrameRenderer(world, fonts, options.AntiAliasing);
         timer?.Mark("renderer");
         run.Scene!.GetAwaiter().GetResult();

@@ -7,12 +7,17 @@ namespace TinkerBench.Benchmarks;
 /// Start-up to the first picture, as whole processes: the game against a minimal Raylib-cs app,
 /// started in turns (the order alternating) so both meet the same load. Each is timed from its start
 /// to the line it writes once its picture is shown: the minimal app's first frame, the game's first
-/// frame that shows the scene with the device (its first shows only the menu over the background).
-/// Pair like with like (plain, ReadyToRun or native builds of both). Needs a display and both built.
+/// frame that shows the scene with the device. Each start waits for the display to be idle: the X
+/// server is still taking down the last program's window for a few hundred milliseconds after it
+/// exits, and a start right behind it waits tens of milliseconds for its connection, a charge that
+/// would fall on whichever app came second. Pair like with like (plain, ReadyToRun or native builds
+/// of both). Needs a display and both built.
 /// </summary>
 public static class StartupBench
 {
     private static string? _lastLine;
+
+    private const int SettleMilliseconds = 500;
 
     public static int Run(string[] args)
     {
@@ -44,6 +49,7 @@ public static class StartupBench
             for (int turn = 0; turn < 2; turn++)
             {
                 bool isGame = (turn == 0) == (i % 2 == 0);
+                Thread.Sleep(SettleMilliseconds);
                 double ms = isGame
                     ? Time(game, ["--frames", "4", "--data-dir", dataDir], "startup:", "3d frame")
                     : Time(minimal, [], "first frame", "first frame");

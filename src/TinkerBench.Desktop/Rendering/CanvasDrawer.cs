@@ -28,7 +28,14 @@ internal sealed class CanvasDrawer
     {
         _resources = resources;
         _fonts = fonts;
+        // Shapes sample a texel of their own: the engine's white, sampled as every other canvas
+        // texture is, so that software GL builds one shader variant for all of the canvas, not three.
+        Raylib.SetShapesTexture(resources.White, new Rectangle(0, 0, 1, 1));
     }
+
+    /// <summary>Shapes go back to Raylib's own texel before the one they sampled is freed.</summary>
+    public static void ReleaseShapesTexture() =>
+        Raylib.SetShapesTexture(new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0, 0, 1, 1));
 
     /// <summary>When set, every 2D draw is also added here, for the window benchmark to replay.</summary>
     public List<CanvasCommand>? Recorder { get; set; }

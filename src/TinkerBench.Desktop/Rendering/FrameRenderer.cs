@@ -30,6 +30,10 @@ public sealed class FrameRenderer : IDisposable
     private (int X, int Y) _shift;
     private readonly List<Camera> _cameras = [];
     private long _framesDrawn;
+    // The first frame goes straight to the window: the layer, the window's scene target, their copy
+    // and the anti-aliasing pass each cost a compile or an allocation, and the start waits for that
+    // frame. They join from the next.
+    private bool _straight;
 
     /// <summary><paramref name="antiAliasing"/> must match the window: multisampling is chosen when it opens.</summary>
     public FrameRenderer(World world, FontLibrary fonts, AntiAliasing antiAliasing = AntiAliasing.Msaa)
@@ -71,6 +75,9 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool KeepStillLayer { get; set; } = true;
 
+    /// <summary>Draw the first frame straight to the window, without the layer or anti-aliasing (true unless turned off).</summary>
+    public bool StraightFirstFrame { get; set; } = Environment.GetEnvironmentVariable("NOSTRAIGHT") != "1";
+
     /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
     public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
 
@@ -85,6 +92,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(float realDeltaSeconds)
     {
+        _straight = _framesDrawn == 0 && StraightFirstFrame;
         _shake.Advance(realDeltaSeconds);
         _cameras.Clear();
         foreach (var c in _world.Cameras)
@@ -102,7 +110,7 @@ public sealed class FrameRenderer : IDisposable
         if (firstOnWindow is not { ClearColor: true }) Raylib.ClearBackground(Raylib_cs.Color.Black);
         EndWindow();
         // The layer is the first window camera's, when it paints the whole picture itself.
-        _layerCamera = _layer is not null && KeepStillLayer && firstOnWindow is { ClearColor: true } && !PostEffects.Wanted(firstOnWindow)
+        _layerCamera = _layer is not null && KeepStillLayer && !_straight && firstOnWindow is { ClearColor: true } && !PostEffects.Wanted(firstOnWindow)
             ? firstOnWindow : null;
         _layerUsed = false;
 
@@ -112,7 +120,7 @@ public sealed class FrameRenderer : IDisposable
         // The lower quality level has no shadow map: a view of null turns it off.
         if (_framesDrawn++ > 0) _shadows.Update(_world, QualityProfile.Shadows(_world.Quality) ? _world.MainCamera ?? firstOnWindow : null);
         _post.Simple = QualityProfile.SimplePost(_world.Quality);
-        var buzz = _windowScene is null ? default : _shake.Offset(firstOnWindow?.Effects.Nudge ?? 0, height);
+        var buzz = _windowScene is null || _straight ? default : _shake.Offset(firstOnWindow?.Effects.Nudge ?? 0, height);
         _shift = ((int)MathF.Round(buzz.X), (int)MathF.Round(buzz.Y));
         DrawCalls = 0;
         foreach (var camera in _cameras) DrawCamera(camera, width, height);
@@ -121,8 +129,11 @@ public sealed class FrameRenderer : IDisposable
         CopyRegions();
         // The strip a shifted picture uncovers shows the view's background for the moment the buzz lasts.
         if (_shift != default) Raylib.ClearBackground(firstOnWindow?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
-        if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height, _shift);
-        else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height, _shift);
+        if (!_straight)
+        {
+            if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height, _shift);
+            else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height, _shift);
+        }
         _canvas.Draw(_world);
         _resources.EndFrame();
     }
@@ -137,6 +148,7 @@ public sealed class FrameRenderer : IDisposable
         _layer?.Dispose();
         _windowScene?.Dispose();
         _shaders.Dispose();
+        CanvasDrawer.ReleaseShapesTexture();
         _resources.Dispose();
     }
 
@@ -147,7 +159,7 @@ public sealed class FrameRenderer : IDisposable
         int w = target?.Width ?? windowWidth, h = target?.Height ?? windowHeight;
         // The buzz shakes what the player looks at, not pictures drawn into textures; drawn through the
         // window scene, it moves the finished picture instead (see Draw).
-        var nudge = target is null && _windowScene is null ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
+        var nudge = target is null && (_windowScene is null || _straight) ? _shake.Offset(camera.Effects.Nudge, windowHeight) : default;
 
         if (PostEffects.Wanted(camera))
         {
@@ -225,14 +237,14 @@ public sealed class FrameRenderer : IDisposable
     // Without multisampling, what would go to the window goes into its scene target first.
     private void BeginWindow(int width, int height)
     {
-        if (_windowScene is null) return;
+        if (_windowScene is null || _straight) return;
         _windowScene.Ensure(width, height, depth: true);
         Raylib.BeginTextureMode(_windowScene.Target);
     }
 
     private void EndWindow()
     {
-        if (_windowScene is not null) Raylib.EndTextureMode();
+        if (_windowScene is not null && !_straight) Raylib.EndTextureMode();
     }
 
     // Each region of a source target is stretched over the whole of its destination, rows kept bottom

@@ -115,6 +115,11 @@ internal sealed class GpuResources : IDisposable
     {
         var pixel = stackalloc byte[] { value, value, value, value };
         uint id = Rlgl.LoadTexture(pixel, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
-        return new RlTexture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = new RlTexture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Sampled as the engine's textures are by default (a 1 × 1 texel reads the same either way),
+        // so draws with and without a texture share their compiled shader variants.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 }

@@ -63,6 +63,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (!_unlit.IsAllocated && _supported)
             {
                 _unlit.Ensure(1, 1, depth: true);
+                // Filtered as the map is, so the lit shader's compiled variants serve both.
+                Raylib.SetTextureFilter(_unlit.Depth, TextureFilter.Bilinear);
                 _supported = GlTextureCompare.TryEnable(_unlit.Depth.Id);
             }
             return _unlit.Depth;

@@ -88,13 +88,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         bool finalFrame = options.Frames is { } limit && frame + 1 >= limit || driver?.ExitCode is not null;
         if (finalFrame && options.ScreenshotPath is { } path) window.Capture().SavePng(path);
         window.EndFrame();
-        if (frame == 0)
-        {
-            Timer?.Mark("first frame");
-            AfterFirstFrame?.Invoke();
-        }
+        if (frame == 0) Timer?.Mark("first frame");
         // The start counts to the first frame that shows the scene, not the menu over its background
-        // (or to the last frame, if none did).
+        // (or to the last frame, if none did); what waits for the first picture is not part of it.
         bool sceneShown = renderer.DrawCalls > 0;
         if (Timer is not null && !_timesReported && (sceneShown || finalFrame))
         {
@@ -102,6 +98,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
             if (sceneShown) Timer.Mark("3d frame");
             Timer.Report(Console.Error);
         }
+        if (frame == 0) AfterFirstFrame?.Invoke();
         return finalFrame;
     }
 
