@@ -8,11 +8,19 @@ namespace TinkerBench.Content;
 public static class DeviceScrews
 {
     /// <summary>Holds a broken part down with screws on its top face at <paramref name="spots"/> (x, z from its centre); they move over to its new part.</summary>
-    public static List<Screw> HoldWithScrews(World w, BrokenObject part, Vector3 size, params Vector2[] spots)
+    public static List<Screw> HoldWithScrews(World w, BrokenObject part, Vector3 size, params Vector2[] spots) => HoldWithScrews(w, part, size, null, spots);
+
+    /// <summary>As above; a replay leaves some seats empty, keeping at least <paramref name="minScrews"/> (see <see cref="Varied.Seats"/>).</summary>
+    public static List<Screw> HoldWithScrews(World w, BrokenObject part, Vector3 size, int? minScrews, params Vector2[] spots)
     {
         var control = part.SceneObject.AddComponent<ScrewControl>();
-        for (int i = 0; i < spots.Length; i++)
-            control.screwList.Add(ScrewPart.Build(w, part.Transform, new Vector3(spots[i].X, size.Y / 2, spots[i].Y), $"{part.Name} screw {i + 1}"));
+        var held = Varied.Seats(w, spots, minScrews);
+        foreach (var spot in spots)
+        {
+            var at = new Vector3(spot.X, size.Y / 2, spot.Y);
+            if (held.Contains(spot)) control.screwList.Add(ScrewPart.Build(w, part.Transform, at, $"{part.Name} screw {control.screwList.Count + 1}"));
+            else ScrewPart.EmptySeat(w, part.Transform, at);
+        }
         return control.screwList;
     }
 

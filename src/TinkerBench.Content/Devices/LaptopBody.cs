@@ -24,6 +24,9 @@ public static class LaptopBody
 
     public static float FloorTop => Shell.FloorTop(BaseSize);
 
+    /// <summary>The keyboard's rows and columns of keys.</summary>
+    public const int KeyRows = 4, KeyColumns = 11;
+
     /// <summary>Top of a deck plate lying on the base.</summary>
     public static float DeckTop => BaseSize.Y / 2 + CoverPart.Thickness;
 
@@ -55,8 +58,8 @@ public static class LaptopBody
         if (liftsWith != null) frame.SetParent(liftsWith, true);
         var key = MeshFactory.RoundedBox(KeyboardPart.KeySize, 0.012f);
         var keys = new List<(Mesh, Matrix4x4)>();
-        for (int row = 0; row < 4; row++)
-            for (int col = 0; col < 11; col++)
+        for (int row = 0; row < KeyRows; row++)
+            for (int col = 0; col < KeyColumns; col++)
                 if (!gaps.Contains((row, col))) keys.Add((key, Matrix4x4.CreateTranslation(KeyboardPart.KeyAt(row, col))));
         keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, KeyboardPart.KeySize.Y, 0.14f), 0.012f),
             Matrix4x4.CreateTranslation(new Vector3(0, KeyboardPart.KeyY, 0.62f - 4 * 0.18f))));
@@ -71,7 +74,8 @@ public static class LaptopBody
         var hinge = Kit.Empty(w, "Hinge", body, new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f));
         hinge.Transform.LocalEulerAngles = new Vector3(LidOpenDegrees, 0, 0);
         const float thickness = 0.08f;
-        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, PartMaterials.Get(w, "lid " + color, color),
+        color = Varied.ShellColor(w, color);
+        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, Varied.Surface(w, "lid", color),
             new Vector3(0, thickness / 2, -LidSize.Y / 2));
         var mount = Kit.Empty(w, "Screen mount", hinge.Transform, new Vector3(0, 0, -LidSize.Y / 2));
         mount.Transform.LocalEulerAngles = new Vector3(180, 0, 0);

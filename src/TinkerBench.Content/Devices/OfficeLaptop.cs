@@ -92,7 +92,7 @@ public static class OfficeLaptop
         anim.closedEuler = Vector3.Zero;
         const float thickness = 0.08f;
         // Closed, the lid would lie along the hinge's −z; its screen faces the hinge's −y.
-        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, PartMaterials.Get(w, "lid", Color.FromHex("#aab3bf")),
+        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, Varied.Surface(w, "lid", Varied.ShellColor(w, Color.FromHex("#aab3bf"))),
             new Vector3(0, thickness / 2, -LidSize.Y / 2));
         var mount = Kit.Empty(w, "Screen mount", hinge.Transform, new Vector3(0, 0, -LidSize.Y / 2));
         // Half a turn about x keeps the picture upright and unmirrored on the underside.

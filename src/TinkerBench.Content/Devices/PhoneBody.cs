@@ -24,7 +24,7 @@ public static class PhoneBody
         Kit.Mesh(w, "Earpiece", d.Root.Transform, MeshFactory.Capsule(0.022f, 0.26f), trim, new Vector3(0, screenTop - 0.006f, ScreenSize.Y / 2 + 0.035f),
             new Vector3(0, 0, 90));
         // Side buttons, so the phone reads as a phone from above as well as from the side.
-        var key = PartMaterials.Get(w, "phone key " + shell, Color.Lerp(shell, Color.Black, 0.25f));
+        var key = PartMaterials.Get(w, "phone key " + d.ShellColor, Color.Lerp(d.ShellColor, Color.Black, 0.25f));
         Kit.Mesh(w, "Power key", d.Root.Transform, MeshFactory.RoundedBox(new Vector3(0.04f, 0.06f, 0.34f), 0.015f), key,
             new Vector3(Size.X / 2 + 0.01f, ScreenUpDevice.BackHeight, 0.5f));
         Kit.Mesh(w, "Volume key", d.Root.Transform, MeshFactory.RoundedBox(new Vector3(0.04f, 0.06f, 0.5f), 0.015f), key,

@@ -14,15 +14,22 @@ public sealed class ScreenUpDevice
     /// <summary>The back half's centre sits a little above the root's so that back cover and screen stack stand out equally.</summary>
     public const float BackHeight = 0.01f;
 
+    private readonly World _world;
+    private Replacement? _swap;
+
     public ScreenUpDevice(World w, string name, Machine.MachineType type, bool tutorial, Vector3 size, float radius, Color shell)
     {
+        _world = w;
         (Root, Machine) = DeviceRig.Root(w, name, type, tutorial);
         Size = size;
         Radius = radius;
         // Built as if the back were on top: screws and hints set world poses while they are built.
         Back = Kit.Empty(w, "Back", Root.Transform, new Vector3(0, BackHeight, 0)).Transform;
-        Shell.Tray(w, Back, size, radius, shell);
+        ShellColor = Shell.Tray(w, Back, size, radius, shell);
     }
+
+    /// <summary>The colour the shell was built in, which a replay may have changed.</summary>
+    public Color ShellColor { get; }
 
     public SceneObject Root { get; }
     public Machine Machine { get; }
@@ -61,9 +68,23 @@ public sealed class ScreenUpDevice
     public Stage Swap(World w, string name, params BrokenObject[] parts)
     {
         var stage = DeviceRig.StageObject(w, Root.Transform, name);
-        stage.AddComponent<Replacement>().brokenObjects = [.. parts];
+        var replacement = stage.AddComponent<Replacement>();
+        replacement.brokenObjects = [.. parts];
+        _swap ??= replacement;
         DevicePoses.Apply(stage, TurnedOver);
         return stage;
+    }
+
+    /// <summary>
+    /// On a replay, a working battery in a device that has a swap may be broken too and join the first
+    /// swap, so the task panel asks for another part than the authored device does.
+    /// </summary>
+    private void BreakMore()
+    {
+        if (_swap == null) return;
+        foreach (var child in Back.Children.ToList())
+            if (BatteryPart.WorkingSize(child.SceneObject) is { } size && Varied.AlsoBroken(_world))
+                _swap.brokenObjects.Add(BatteryPart.Break(_world, child.SceneObject, size));
     }
 
     /// <summary>A height in the back half at which a part of <paramref name="height"/> rests <paramref name="sunk"/> into the floor.</summary>
@@ -91,6 +112,7 @@ public sealed class ScreenUpDevice
     /// <summary>Rolls the back half under the device; call once everything in it is built.</summary>
     public SceneObject Done()
     {
+        BreakMore();
         Back.LocalEulerAngles = new Vector3(0, 0, 180);
         DeviceScrews.FitThreads(Root, FrontY);
         return Root;

@@ -41,10 +41,13 @@ public static class Shell
     /// <summary>
     /// An open body of outer <paramref name="size"/> (x, height, z) centred on <paramref name="parent"/>, with
     /// corners of <paramref name="radius"/> in plan; its floor's top is at <see cref="FloorTop"/>.
+    /// A replay may build it in another colour and finish, worn (see <see cref="Varied"/>): the colour it
+    /// took is returned, for the parts that match it.
     /// </summary>
-    public static void Tray(World w, Transform parent, Vector3 size, float radius, Color shell)
+    public static Color Tray(World w, Transform parent, Vector3 size, float radius, Color shell)
     {
-        var body = PartMaterials.Get(w, "shell " + shell, shell);
+        shell = Varied.ShellColor(w, shell);
+        var body = Varied.Surface(w, "shell", shell);
         var inside = PartMaterials.Get(w, "shell inside", Color.FromHex("#59606b"));
         float h = size.Y;
         float r = MathF.Max(radius, Wall);
@@ -62,6 +65,7 @@ public static class Shell
             Kit.Mesh(w, "Corner", parent, Corner(r, Wall, h, q), body, new Vector3(dir.X * (size.X / 2 - r), 0, dir.Y * (size.Z / 2 - r)),
                 new Vector3(90, 0, 0));
         }
+        return shell;
     }
 
     /// <summary>A quarter of a round wall in quadrant <paramref name="quadrant"/> (counter-clockwise from +x +y), <paramref name="height"/> deep along z.</summary>

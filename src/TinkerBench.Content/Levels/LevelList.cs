@@ -6,13 +6,18 @@ namespace TinkerBench.Content;
 /// The level templates in play order; entry 0 is level 1. The first four are tutorials, each adding
 /// one move to the last, and the next four are early repairs with those moves. From there each new
 /// mini-game comes first in a level with little else and soon once more in a second device; from
-/// <see cref="CombinedFrom"/> on the levels combine what was taught, and levels past the list replay those.
+/// <see cref="CombinedFrom"/> on the levels combine what was taught. A level's first play is the device
+/// as authored; levels past the list replay every entry from <see cref="ReplayFrom"/> on, each with a
+/// variation of its own (see <see cref="Varied"/>).
 /// No two neighbours are the same kind of device (docs/game.md has the table).
 /// </summary>
 public static class LevelList
 {
-    /// <summary>The entry where the combined levels begin: levels past the list replay entries from here on.</summary>
+    /// <summary>The entry where the combined levels begin.</summary>
     public const int CombinedFrom = 29;
+
+    /// <summary>Levels past the list replay entries from here on: every template past the first tutorials and early repairs.</summary>
+    public const int ReplayFrom = 8;
 
     public static List<DeviceTemplate> Create() =>
     [
@@ -47,7 +52,7 @@ public static class LevelList
         SignalPhone.Create(),
         BentPinLaptop.Create(),
         CappedPhone.Create(),
-        // Combined levels: several taught games in one device. Replays past the list come from here.
+        // Combined levels: several taught games in one device.
         SportWatch.Create(),
         FanLaptop.Create(),
         TravelPhone.Create(),

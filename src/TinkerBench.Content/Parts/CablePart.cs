@@ -24,6 +24,7 @@ public static class CablePart
     /// <summary>A port of <paramref name="color"/>: dark housing, a colour band, its LED and its symbol printed in front.</summary>
     public static Socket Socket(World w, Transform parent, CableColor color, Vector3 at, bool led = true, bool wide = false)
     {
+        color = Varied.Cable(w, color);
         var size = wide ? HousingSize with { X = RibbonPlugSize.X + 0.06f } : HousingSize;
         var housing = Kit.Mesh(w, $"{color} port", parent, MeshFactory.RoundedBox(size, 0.015f),
             PartMaterials.Get(w, "port housing", Color.FromHex("#2a2e36")), at + new Vector3(0, HousingSize.Y / 2, 0));
@@ -49,6 +50,7 @@ public static class CablePart
     /// <summary>A bare spot on the board where a loose plug lies; its colour matches no cable of its stage, so nothing locks there.</summary>
     public static Socket RestSpot(World w, Transform parent, Vector3 at, CableColor color = CableColor.White)
     {
+        at = Varied.RestSpot(w, at);
         var spot = Kit.Empty(w, "Rest spot", parent, at);
         var socket = Catch(w, spot, color, spot.Transform.Position);
         socket.plugPosition = Kit.Empty(w, "Plug position", spot.Transform, new Vector3(0, PlugSize.Y / 2, 0)).Transform;
@@ -73,6 +75,7 @@ public static class CablePart
     public static Cable Cable(World w, Transform parent, CableColor color, Vector3 fixedAt, Socket start, float length, float floorY,
         RopeEnclosure inside, bool ribbon = false, bool completed = false)
     {
+        color = Varied.Cable(w, color);
         var size = ribbon ? RibbonPlugSize : PlugSize;
         Kit.Mesh(w, "Header", parent, MeshFactory.RoundedBox(new Vector3(size.X + 0.06f, 0.05f, 0.14f), 0.01f),
             PartMaterials.Get(w, "port housing", Color.FromHex("#2a2e36")), fixedAt + new Vector3(0, 0.025f, -0.05f));

@@ -27,6 +27,7 @@ public static class ChipLegsPart
     /// <summary>The chip at <paramref name="localPosition"/> of <paramref name="parent"/> and the stage that straightens its <paramref name="bent"/> legs, with a Processor task.</summary>
     public static Stage Build(World w, Transform parent, Transform stageParent, Vector3 localPosition, IReadOnlyCollection<Leg> bent)
     {
+        bent = Varied.Legs(w, bent, 4, LegsPerSide);
         var chip = Kit.Mesh(w, "Bent-leg chip", parent, MeshFactory.RoundedBox(Size, 0.02f), PartMaterials.Get(w, "chip", Color.FromHex("#2a2e36")), localPosition);
         Kit.Mesh(w, "Lid", chip.Transform, MeshFactory.Box(new Vector3(Size.X * 0.5f, 0.012f, Size.Z * 0.5f)), PartMaterials.Get(w, "chip lid dull", Color.FromHex("#8f98a3")),
             new Vector3(0, Size.Y / 2 + 0.005f, 0));

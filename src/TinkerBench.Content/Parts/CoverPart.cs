@@ -26,7 +26,8 @@ public static class CoverPart
     {
         var seat = Kit.Empty(w, name + " seat", parent, seatPosition);
         seat.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        var mat = PartMaterials.Get(w, "cover " + color, color);
+        color = Varied.CoverColor(w, color);
+        var mat = Varied.Surface(w, "cover", color);
         var o = Kit.Mesh(w, name, seat.Transform, MeshFactory.RoundedBox(new Vector3(size.X, size.Y, Thickness), 0.02f), mat);
         // A logo so the cover reads as the back of a device; players take it for where to grab. Its dark
         // ring keeps it seen on a white cover, where the light dot alone is lost.
@@ -42,18 +43,23 @@ public static class CoverPart
         return cover;
     }
 
-    /// <summary>As <see cref="BuildUnscrewed"/>, held by a screw at each of <paramref name="screwSpots"/> (x, device z from the centre).</summary>
+    /// <summary>
+    /// As <see cref="BuildUnscrewed"/>, held by a screw at each of <paramref name="screwSpots"/> (x, device z from
+    /// the centre). A replay leaves some seats empty, keeping at least <paramref name="minScrews"/> (see <see cref="Varied.Seats"/>).
+    /// </summary>
     public static Cover BuildScrewed(World w, Transform parent, Vector3 seatPosition, Vector2 size, Color color, IReadOnlyList<Vector2> screwSpots,
-        string name = "Back cover")
+        string name = "Back cover", int? minScrews = null)
     {
         var cover = BuildUnscrewed(w, parent, seatPosition, size, color, name);
         var control = cover.SceneObject.AddComponent<ScrewControl>();
+        var held = Varied.Seats(w, screwSpots, minScrews);
         int n = 1;
         foreach (var spot in screwSpots)
         {
             // The seat's local y runs along the device's −z, so a spot's z is flipped.
             var local = new Vector3(spot.X, -spot.Y, Thickness / 2);
-            control.screwList.Add(ScrewPart.Build(w, cover.Transform, local, $"Screw {n++}"));
+            if (held.Contains(spot)) control.screwList.Add(ScrewPart.Build(w, cover.Transform, local, $"Screw {n++}"));
+            else ScrewPart.EmptySeat(w, cover.Transform, local);
         }
         return cover;
     }

@@ -14,6 +14,7 @@ public static class DustSurface
     /// <param name="reachMin">The blower's reach (x, z), space-local; <paramref name="reachMax"/> the other corner.</param>
     public static Stage Build(World w, SurfaceRig rig, IReadOnlyList<Vector3> spots, Vector2 reachMin, Vector2 reachMax, float surfaceY)
     {
+        spots = Varied.DustSpots(w, spots, reachMin + new Vector2(0.1f), reachMax - new Vector2(0.1f));
         var stage = rig.StageObject(w, "Dust", TaskType.Dirt);
         var t = stage.Transform;
         var fluff = PartMaterials.Get(w, "dust", Color.FromHex("#a99c8a"));

@@ -45,6 +45,12 @@ public static class PasscodeOverlay
         m.currentPasswordImages = entry;
         m.buttonSprites = DigitPictures.OneToNine;
         m.emptySprite = DigitPictures.Empty;
+        // A replay brings its own code; the authored device draws one as the stage starts.
+        if (Varied.Passcode(w, [.. keys.Select(k => k.value)], PasswordManager.EntryLength) is { } code)
+        {
+            m.useCustomPassword = true;
+            m.customPassword = code.Aggregate(0, (n, digit) => n * 10 + digit);
+        }
         // Hidden until the stage starts.
         canvasObj.SetActive(false);
         return m;

@@ -27,6 +27,7 @@ public static class ProtectorPart
     /// </summary>
     public static Game.Glass Build(World w, Transform parent, Vector3 localPosition, Vector2 size, IReadOnlyList<Vector2> bubbles, float bubblePercent = 0.35f)
     {
+        bubbles = Varied.Bubbles(w, bubbles, size, 0.2f, 4 * BubbleRadius);
         var old = PartMaterials.Get(w, "protector scratched", new Color(0.86f, 0.8f, 0.62f, 0.55f), MaterialKind.Transparent);
         var o = Kit.Mesh(w, "Screen protector", parent, Sheet(size), old, localPosition + new Vector3(0, Thickness / 2, 0));
         o.GetComponent<MeshRenderer>()!.CastShadows = false;

@@ -19,7 +19,9 @@ public static class RustSurface
 
     public static Stage Build(World w, SurfaceRig rig, Vector3 top, Vector2 size, string name = "Rust")
     {
-        var look = new Material(MaterialKind.MaskOverlay, "rust") { MainTexture = SurfaceBrushes.Rust(), MaskPropertyName = RustClear.PaintTexProperty, Surface = RustClear.SurfaceLook };
+        var shape = Varied.Rust(w);
+        var picture = SurfaceBrushes.Rust(shape);
+        var look = new Material(MaterialKind.MaskOverlay, "rust") { MainTexture = picture, MaskPropertyName = RustClear.PaintTexProperty, Surface = RustClear.SurfaceLook };
         var overlay = SurfaceRig.OnLayer(w, name, rig.Space, SurfaceLayers.Rust, top + new Vector3(0, 0.004f, 0));
         var r = overlay.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Plane(size.X, size.Y, 8);
@@ -31,7 +33,7 @@ public static class RustSurface
 
         int columns = Math.Max(1, (int)(size.X / MarkerSpacing)), rows = Math.Max(1, (int)(size.Y / MarkerSpacing));
         var rusty = SurfaceRig.Grid(top, size, columns, rows)
-            .Where(p => SurfaceBrushes.RustAt(new Vector2((p.X - top.X) / size.X + 0.5f, (p.Z - top.Z) / size.Y + 0.5f)) > 0.6f);
+            .Where(p => SurfaceBrushes.RustAt(picture, new Vector2((p.X - top.X) / size.X + 0.5f, (p.Z - top.Z) / size.Y + 0.5f)) > 0.6f);
         var markers = rig.Markers(w, overlay.Transform, SurfaceLayers.RustCollider, rusty.Select(p => p + new Vector3(0, 0.01f, 0)), 0.03f);
 
         var reach = size / 2 + new Vector2(0.1f);

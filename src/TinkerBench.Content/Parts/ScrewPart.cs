@@ -51,6 +51,14 @@ public static class ScrewPart
         return screw;
     }
 
+    /// <summary>An empty screw hole where a seat holds no screw, so the seat still reads; it takes no presses.</summary>
+    public static void EmptySeat(World w, Transform parent, Vector3 localPosition)
+    {
+        var o = Kit.Mesh(w, "Empty screw seat", parent, MeshFactory.Cylinder(HeadRadius * 0.7f, 0.006f, 16), PartMaterials.Slot(w), localPosition);
+        o.Transform.Rotation = MathX.Euler(180, 0, 0);
+        o.Transform.Position += new Vector3(0, 0.003f, 0);
+    }
+
     private static ParticleSystem HintSparkle(World w, Transform screw)
     {
         var o = Kit.Empty(w, "Hint sparkle", screw, new Vector3(0, -HeadHeight, 0));

@@ -16,7 +16,7 @@ public static class SurfaceBrushes
 
     private static readonly Lazy<Texture2D[]> PasteImages = new(() => [.. Enumerable.Range(0, 5).Select(DrawPaste)]);
     private static readonly Lazy<Texture2D> BurnImage = new(DrawBurn);
-    private static readonly Lazy<Texture2D> RustImage = new(DrawRust);
+    private static readonly Lazy<Texture2D> RustImage = new(() => DrawRust(RustShape.Authored));
 
     /// <summary>The five images of one paste stamp, in playing order (a fresh list; the images are shared).</summary>
     public static List<Texture2D> Paste() => [.. PasteImages.Value];
@@ -26,8 +26,14 @@ public static class SurfaceBrushes
     /// <summary>Rust patches on clear: orange-brown where there is rust, its alpha fading at the patches' ragged edges.</summary>
     public static Texture2D Rust() => RustImage.Value;
 
+    /// <summary>The rust picture of <paramref name="shape"/>: the shared authored one, or one drawn for a replay.</summary>
+    public static Texture2D Rust(RustShape shape) => shape == RustShape.Authored ? Rust() : DrawRust(shape);
+
     /// <summary>How much rust lies at (u, v) of the rust picture, 0 to 1.</summary>
-    public static float RustAt(Vector2 uv) => Rust().GetPixelBilinear(uv.X, uv.Y).A;
+    public static float RustAt(Vector2 uv) => RustAt(Rust(), uv);
+
+    /// <summary>How much rust lies at (u, v) of <paramref name="picture"/>, 0 to 1.</summary>
+    public static float RustAt(Texture2D picture, Vector2 uv) => picture.GetPixelBilinear(uv.X, uv.Y).A;
 
     private static Texture2D DrawPaste(int step)
     {
@@ -55,7 +61,7 @@ public static class SurfaceBrushes
         return t;
     }
 
-    private static Texture2D DrawRust()
+    private static Texture2D DrawRust(RustShape shape)
     {
         const int size = 256;
         var t = new Texture2D(size, size, "rust") { WrapMode = WrapMode.Clamp };
@@ -66,16 +72,24 @@ public static class SurfaceBrushes
             for (int x = 0; x < size; x++)
             {
                 float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                float n = Noise(u * 6, v * 6) * 0.6f + Noise(u * 17, v * 17) * 0.3f + Noise(u * 41, v * 41) * 0.1f;
+                float nu = u + shape.NoiseShift.X, nv = v + shape.NoiseShift.Y;
+                float n = Noise(nu * 6, nv * 6) * 0.6f + Noise(nu * 17, nv * 17) * 0.3f + Noise(nu * 41, nv * 41) * 0.1f;
                 // Patches: rust covers most of the middle, breaks up toward the rim and leaves the
-                // corners clear, so a square overlay sits on a rounded part.
-                float ax = MathF.Abs(u - 0.5f) * 2, ay = MathF.Abs(v - 0.5f) * 2;
-                float rim = MathF.Pow(ax * ax * ax * ax + ay * ay * ay * ay, 0.25f);
-                float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4) * (1 - MathX.Clamp01((rim - 0.78f) / 0.17f));
+                // corners clear, so a square overlay sits on a rounded part. A replay moves the patch's
+                // middle and spreads or gathers it; the picture's own corners stay clear all the same.
+                float rim = Rim(u - 0.5f - shape.Centre.X, v - 0.5f - shape.Centre.Y, shape.Spread), edge = Rim(u - 0.5f, v - 0.5f, 1);
+                float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4) * (1 - MathX.Clamp01((MathF.Max(rim, edge) - 0.78f) / 0.17f));
                 var c = n < 0.45f ? Color.Lerp(dark, mid, n / 0.45f) : Color.Lerp(mid, light, (n - 0.45f) / 0.55f);
                 t.SetPixel(x, y, c.WithAlpha(cover));
             }
         return t;
+    }
+
+    /// <summary>A rounded square's distance from the middle, 1 at its edge, for offsets of half its width.</summary>
+    private static float Rim(float du, float dv, float spread)
+    {
+        float ax = MathF.Abs(du) * 2 / spread, ay = MathF.Abs(dv) * 2 / spread;
+        return MathF.Pow(ax * ax * ax * ax + ay * ay * ay * ay, 0.25f);
     }
 
     /// <summary>Smooth value noise in 0..1 from a fixed hash, the same on every machine.</summary>

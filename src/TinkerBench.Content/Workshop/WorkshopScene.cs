@@ -7,9 +7,10 @@ namespace TinkerBench.Content;
 /// <summary>The one game scene: the workshop room around the bench, its managers, the camera and the canvas.</summary>
 public static class WorkshopScene
 {
-    public static void Build(World w) => Build(w, LevelList.Create(), LevelList.CombinedFrom);
+    public static void Build(World w) => Build(w, LevelList.Create(), LevelList.ReplayFrom);
 
-    public static void Build(World w, IReadOnlyList<DeviceTemplate> levels, int replayFrom = LevelManager.DefaultReplayFrom)
+    /// <param name="authoredThrough">The last level built as authored, by default the list's last; later levels vary (see <see cref="Variation"/>).</param>
+    public static void Build(World w, IReadOnlyList<DeviceTemplate> levels, int replayFrom = LevelManager.DefaultReplayFrom, int? authoredThrough = null)
     {
         w.Render.Ambient = new Color(0.58f, 0.55f, 0.52f);
         var managers = Kit.Empty(w, "Managers");
@@ -35,6 +36,7 @@ public static class WorkshopScene
         var level = managers.AddComponent<LevelManager>();
         level.levels = [.. levels];
         level.replayFrom = replayFrom;
+        level.authoredThrough = authoredThrough ?? levels.Count;
         level.createPosition = phonePose;
         level.laptopCreatePosition = laptopPose;
 

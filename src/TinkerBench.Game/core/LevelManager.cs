@@ -4,8 +4,9 @@ namespace TinkerBench.Game;
 
 /// <summary>
 /// Turns the current level number into a device on the bench. Levels past the list replay templates
-/// from <see cref="replayFrom"/> onward (the later, combined levels), chosen by the shared generator
-/// seeded with the level, so a level number always brings the same device.
+/// from <see cref="replayFrom"/> onward, chosen by the shared generator seeded with the level, so a
+/// level number always brings the same device. Levels past <see cref="authoredThrough"/> build their
+/// device with a <see cref="Variation"/> seeded with the level, so a replay differs from the last.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -17,10 +18,14 @@ public sealed class LevelManager : Component
 
     /// <summary>What a bare list replays from: past the four tutorials.</summary>
     public const int DefaultReplayFrom = 4;
+    /// <summary>Until told otherwise every level is built as authored.</summary>
+    public const int DefaultAuthoredThrough = int.MaxValue;
 
     public List<DeviceTemplate> levels = [];
     /// <summary>The first entry that levels past the list replay.</summary>
     public int replayFrom = DefaultReplayFrom;
+    /// <summary>Levels up to this one are built as authored; later ones (replays among them) vary.</summary>
+    public int authoredThrough = DefaultAuthoredThrough;
     public SceneObject? createPosition;
     public SceneObject? laptopCreatePosition;
     public bool isTest;
@@ -75,9 +80,10 @@ public sealed class LevelManager : Component
             GameManager.OnLevelLoad();
             return;
         }
-        var template = levels[TemplateIndexFor(GameManager.CurrentLevel, levels.Count, replayFrom, World.Random)];
-        GameManager.Tutorial = template.Tutorial && GameManager.CurrentLevel <= 30;
-        Place(template);
+        int level = GameManager.CurrentLevel;
+        var template = levels[TemplateIndexFor(level, levels.Count, replayFrom, World.Random)];
+        GameManager.Tutorial = template.Tutorial && level <= 30;
+        Place(template, Variation.ForLevel(level, authoredThrough, template.MachineType));
     }
 
     public void LevelCreate(DeviceTemplate bonusLevel)
@@ -105,7 +111,7 @@ public sealed class LevelManager : Component
         Destroy(_lastLevel);
     }
 
-    private void Place(DeviceTemplate template)
+    private void Place(DeviceTemplate template, Variation? variation = null)
     {
         if (!Enum.IsDefined(template.MachineType))
         {
@@ -119,7 +125,7 @@ public sealed class LevelManager : Component
             return;
         }
         GameManager.CurrentMachineType = template.MachineType;
-        var device = World.Instantiate(template, pose.Transform.Position, pose.Transform.Rotation);
+        var device = Variation.Building(World, variation, () => World.Instantiate(template, pose.Transform.Position, pose.Transform.Rotation));
         var machine = device.GetComponent<Machine>();
         if (machine == null)
         {
