@@ -87,7 +87,7 @@ public static class KeyboardPart
     /// </summary>
     public static Stage Keyboard(World w, Transform body, float bodyWorldY, (int Row, int Col)[] broken, Color keycap, Color newKeycap)
     {
-        broken = Varied.Keys(w, broken, LaptopBody.KeyRows, LaptopBody.KeyColumns);
+        broken = Varied.Keys(w, broken, LaptopBody.KeyRows, LaptopBody.KeyColumns, ReplacementSpots.Keyboard.Length);
         LaptopBody.Keys(w, body, broken, keycap);
         var stageObject = Kit.Empty(w, "Keyboard", body);
         var stage = stageObject.AddComponent<Stage>();

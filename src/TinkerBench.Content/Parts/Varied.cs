@@ -142,12 +142,15 @@ public static class Varied
                 random.Range(0.8f, 1.25f))
             : RustShape.Authored;
 
-    /// <summary>Sticky keys: the authored ones, or as many (within one, never none) elsewhere on the <paramref name="rows"/> × <paramref name="columns"/> keyboard.</summary>
-    public static (int Row, int Col)[] Keys(World w, (int Row, int Col)[] authored, int rows, int columns)
+    /// <summary>
+    /// Sticky keys: the authored ones, or as many (within one, never none, at most <paramref name="most"/>:
+    /// the new keys' spots on the bench) elsewhere on the <paramref name="rows"/> × <paramref name="columns"/> keyboard.
+    /// </summary>
+    public static (int Row, int Col)[] Keys(World w, (int Row, int Col)[] authored, int rows, int columns, int most)
     {
         if (Variation.Of(w) is not { } v || authored.Length == 0) return authored;
         var random = v.Draw("sticky keys");
-        int count = Math.Clamp(authored.Length + random.Range(-1, 2), 1, Math.Min(4, rows * columns));
+        int count = Math.Clamp(authored.Length + random.Range(-1, 2), 1, Math.Max(authored.Length, Math.Min(most, rows * columns)));
         return [.. Pick(random, rows * columns, count).Order().Select(i => (i / columns, i % columns))];
     }
 
