@@ -78,31 +78,30 @@ public class SpineTests
     }
 
     [Fact]
-    public void TheRealListReplaysItsCombinedLevelsAndEachOfThemSomewhere()
+    public void TheRealListReplaysEveryEntryFromTheNinthOnAndEachOfThemSomewhere()
     {
         int count = LevelList.Create().Count;
-        Assert.InRange(LevelList.CombinedFrom, 8, count - 2);
+        Assert.Equal(8, LevelList.ReplayFrom);
         var seen = new HashSet<int>();
         for (int level = count + 1; level <= count + 400; level++)
         {
-            int k = LevelManager.TemplateIndexFor(level, count, LevelList.CombinedFrom, new SharedRandom());
-            Assert.InRange(k, LevelList.CombinedFrom, count - 1);
+            int k = LevelManager.TemplateIndexFor(level, count, LevelList.ReplayFrom, new SharedRandom());
+            Assert.InRange(k, LevelList.ReplayFrom, count - 1);
             seen.Add(k);
         }
-        Assert.Equal(count - LevelList.CombinedFrom, seen.Count);
+        Assert.Equal(count - LevelList.ReplayFrom, seen.Count);
     }
 
     [Fact]
-    public void TheWorkshopPlaysAReplayFromTheCombinedLevelsPastTheList()
+    public void TheWorkshopPlaysAVariedReplayPastTheListAndEveryFirstPlayAsAuthored()
     {
         var list = LevelList.Create();
         using var h = new Harness();
         h.World.Settings.SetInt(DataManager.LevelKey, list.Count + 1);
         h.World.LoadScene(WorkshopScene.Build);
         h.Step();
-        Assert.Equal(LevelList.CombinedFrom, LevelManager.Instance!.replayFrom);
-        var combined = list.Skip(LevelList.CombinedFrom).Select(t => t.Name);
-        Assert.Contains(Machine.Instance!.SceneObject.Name, combined);
+        Assert.Equal((LevelList.ReplayFrom, list.Count), (LevelManager.Instance!.replayFrom, LevelManager.Instance.authoredThrough));
+        Assert.Contains(Machine.Instance!.SceneObject.Name, list.Skip(LevelList.ReplayFrom).Select(t => t.Name));
     }
 
     [Fact]
