@@ -18,6 +18,12 @@ public static class PasteSurface
 
     public static Stage Build(World w, SurfaceRig rig, Vector3 lidTop, Vector2 size)
     {
+        // A replay asks for paste on part of the lid; the layer, its control area and the markers follow.
+        var (offset, area) = Varied.PasteArea(w, size);
+        var lid = new Vector2(lidTop.X, lidTop.Z);
+        var lidSize = size;
+        lidTop += new Vector3(offset.X, 0, offset.Y);
+        size = area;
         var stage = rig.StageObject(w, "Thermal paste", TaskType.Paste);
         var t = stage.Transform;
         var look = new Material(MaterialKind.MaskOverlay, "thermal paste") { Color = SurfaceBrushes.PasteColor.WithAlpha(1), MaskPropertyName = Paste.HeightMapProperty, Surface = Paste.SurfaceLook };
@@ -33,10 +39,10 @@ public static class PasteSurface
         // Each marker is about as wide as the paste blob, so paste laid all over is every marker passed.
         var markers = rig.Markers(w, t, SurfaceLayers.PasteCollider, SurfaceRig.Grid(lidTop + new Vector3(0, 0.01f, 0), size * 0.9f, Columns, Rows),
             StrokeWidth * 0.45f);
-        var reach = new Vector2(size.X / 2 + 0.15f, size.Y / 2 + 0.15f);
-        var tip = lidTop + new Vector3(0, Hover, 0);
-        var flat = new Vector2(lidTop.X, lidTop.Z);
-        var tool = PasteSyringe.Build(w, rig.Space, tip + new Vector3(size.X / 2 + 0.1f, 0, -size.Y / 2 - 0.1f), flat - reach, flat + reach, rig.World(lidTop).Y);
+        // The syringe reaches and waits by the whole lid, wherever the paste goes on it.
+        var reach = new Vector2(lidSize.X / 2 + 0.15f, lidSize.Y / 2 + 0.15f);
+        var tip = new Vector3(lid.X, lidTop.Y, lid.Y) + new Vector3(0, Hover, 0);
+        var tool = PasteSyringe.Build(w, rig.Space, tip + new Vector3(lidSize.X / 2 + 0.1f, 0, -lidSize.Y / 2 - 0.1f), lid - reach, lid + reach, rig.World(lidTop).Y);
 
         var paste = stage.AddComponent<Paste>();
         paste.paste = look;

@@ -135,6 +135,19 @@ public static class Varied
         return spots;
     }
 
+    /// <summary>
+    /// The part of a lid of <paramref name="size"/> the paste must cover: all of it as authored; varied, a
+    /// rectangle of three quarters to all of each side, anywhere on the lid (its centre's offset, and its size).
+    /// </summary>
+    public static (Vector2 Offset, Vector2 Size) PasteArea(World w, Vector2 size)
+    {
+        if (Variation.Of(w) is not { } v) return (Vector2.Zero, size);
+        var random = v.Draw("paste");
+        var area = new Vector2(size.X * random.Range(0.75f, 1f), size.Y * random.Range(0.75f, 1f));
+        var room = (size - area) / 2;
+        return (new Vector2(random.Range(-room.X, room.X), random.Range(-room.Y, room.Y)), area);
+    }
+
     /// <summary>Where a rust patch lies and how it is shaped: the authored picture's, or one of the variation's.</summary>
     public static RustShape Rust(World w) =>
         Variation.Of(w) is { } v && v.Draw("rust") is var random
