@@ -24,9 +24,9 @@ public static class ScratchedConsole
 
         // The back is closed for good: a plate with the battery door let into it.
         float plateTop = d.Size.Y / 2 + CoverPart.Thickness;
-        var shell = PartMaterials.Get(w, "console back", Color.FromHex("#7bc285"));
+        var shell = PartMaterials.Get(w, "console back", Varied.ShadeOfShell(w, Color.FromHex("#7bc285"), d.ShellColor, 0.08f));
         Shell.Flat(w, "Back plate", d.Back, d.Footprint, d.Radius, CoverPart.Thickness, shell, new Vector3(0, d.Size.Y / 2 + CoverPart.Thickness / 2, 0));
-        var door = PartMaterials.Get(w, "battery door", Color.FromHex("#5e9c67"));
+        var door = PartMaterials.Get(w, "battery door", Varied.ShadeOfShell(w, Color.FromHex("#5e9c67"), d.ShellColor, 0.25f));
         Shell.Flat(w, "Battery door", d.Back, DoorSize, 0.06f, 0.01f, door, DoorCenter with { Y = plateTop + 0.005f });
         var latch = Kit.Mesh(w, "Door latch", null, SliderPart.Grip(new Vector3(0.22f, 0.06f, 0.14f)), PartMaterials.ScrewRed(w));
         var from = new Vector3(-LatchTravel / 2, plateTop + 0.03f, DoorCenter.Z + DoorSize.Y / 2 - 0.12f);

@@ -44,6 +44,10 @@ public static class Varied
     public static Color ShellColor(World w, Color authored) =>
         Variation.Of(w) is { } v ? ShellPalette(v.Kind)[v.Fixed("shell colour").Range(0, ShellPalette(v.Kind).Count)] : authored;
 
+    /// <summary>A part in a shade of the shell (a plate, a door): the authored colour, or on a replay the shell's colour <paramref name="darker"/> toward black.</summary>
+    public static Color ShadeOfShell(World w, Color authored, Color shell, float darker) =>
+        Variation.Of(w) == null ? authored : Color.Lerp(shell, Color.Black, darker);
+
     /// <summary>The colour of a cover laid over the shell: the authored one, or a neutral or a tint of the shell.</summary>
     public static Color CoverColor(World w, Color authored)
     {
