@@ -76,15 +76,31 @@ public sealed class ScreenUpDevice
     }
 
     /// <summary>
-    /// On a replay, a working battery in a device that has a swap may be broken too and join the first
-    /// swap, so the task panel asks for another part than the authored device does.
+    /// On a replay, a working battery may come in broken too, one time in two, so the task panel asks for
+    /// another part than the authored device does: it joins the first swap, or, in a device without one
+    /// whose back comes off and goes on again, a swap of its own right after the back comes off.
     /// </summary>
     private void BreakMore()
     {
-        if (_swap == null) return;
         foreach (var child in Back.Children.ToList())
-            if (BatteryPart.WorkingSize(child.SceneObject) is { } size && Varied.AlsoBroken(_world))
-                _swap.brokenObjects.Add(BatteryPart.Break(_world, child.SceneObject, size));
+        {
+            if (BatteryPart.WorkingSize(child.SceneObject) is not { } size) continue;
+            int opened = _swap == null ? OpenedGroup() : -1;
+            if ((_swap == null && opened < 0) || !Varied.AlsoBroken(_world)) continue;
+            var broken = BatteryPart.Break(_world, child.SceneObject, size);
+            if (_swap != null) _swap.brokenObjects.Add(broken);
+            else Machine.stages.Insert(opened + 1, new([Swap(_world, "Battery swap", broken)]));
+        }
+    }
+
+    /// <summary>The group in which the back cover comes off, if a later group puts it back on; else −1.</summary>
+    private int OpenedGroup()
+    {
+        var groups = Machine.stages;
+        for (int i = 0; i < groups.Count; i++)
+            foreach (var stage in groups[i].stages)
+                if (stage.GetComponent<Cover>() != null && groups.Skip(i + 2).Any(g => g.stages.Contains(stage))) return i;
+        return -1;
     }
 
     /// <summary>A height in the back half at which a part of <paramref name="height"/> rests <paramref name="sunk"/> into the floor.</summary>

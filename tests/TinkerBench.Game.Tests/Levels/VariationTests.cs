@@ -55,6 +55,8 @@ public class VariationTests
         return string.Join("\n", parts);
     }
 
+    private static IEnumerable<string> Groups(Machine machine) => machine.stages.Select(g => string.Join(", ", g.stages.Select(s => s.SceneObject.Name)));
+
     private static IEnumerable<TaskType> Tasks(SceneObject root) => root.GetComponentsInChildren<Task>(true).Select(t => t.task).Distinct().Order();
 
     [Theory]
@@ -74,7 +76,7 @@ public class VariationTests
     }
 
     /// <summary>
-    /// Every seed keeps the template's stage groups as authored, its tasks (a battery may join a swap), at
+    /// Every seed keeps the template's stage groups as authored (a battery swap may join them), its tasks, at
     /// least one screw in every screwed part, one to four bubbles, two dust spots, rust to burn, and a port
     /// of every loose cable's colour; every stage then starts without an authoring error.
     /// </summary>
@@ -84,7 +86,7 @@ public class VariationTests
     {
         using var authoredHarness = Load(k, 1);
         var authored = Machine.Instance!;
-        var groups = authored.stages.Select(g => g.stages.Count).ToList();
+        var groups = Groups(authored).ToList();
         var tasks = Tasks(authored.SceneObject).ToList();
         for (int level = 2; level < 12; level++)
         {
@@ -92,10 +94,12 @@ public class VariationTests
             var machine = Machine.Instance!;
             var root = machine.SceneObject;
             string at = $"template {k} at level {level * 37}";
-            Assert.True(groups.SequenceEqual(machine.stages.Select(g => g.stages.Count)), at);
+            // A device without a swap may get one for a broken battery, as a group of its own.
+            var varied = Groups(machine).Where(g => groups.Contains(g) || g != "Battery swap").ToList();
+            Assert.True(groups.SequenceEqual(varied), $"{at}: {string.Join(" | ", varied)}");
             Assert.All(machine.stages.SelectMany(g => g.stages), s => Assert.True(s.SceneObject.Transform.IsChildOf(root.Transform), at));
-            var varied = Tasks(root).ToList();
-            Assert.True(tasks.All(varied.Contains) && varied.Except(tasks).All(t => t == TaskType.Battery), $"{at}: {string.Join(" ", varied)}");
+            var listed = Tasks(root).ToList();
+            Assert.True(tasks.All(listed.Contains) && listed.Except(tasks).All(t => t == TaskType.Battery), $"{at}: {string.Join(" ", listed)}");
             Assert.All(root.GetComponentsInChildren<ScrewControl>(true), c => Assert.NotEmpty(c.screwList));
             Assert.All(root.GetComponentsInChildren<BubbleController>(true), c => Assert.InRange(c.bubbleList.Count, 1, 4));
             Assert.All(root.GetComponentsInChildren<DirtClear>(true), d => Assert.True(d.colliderList.Count >= 2, at));
