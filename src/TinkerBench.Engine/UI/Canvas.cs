@@ -1,26 +1,32 @@
 namespace TinkerBench.Engine;
 
 /// <summary>
-/// A screen-space canvas laid out for a reference resolution (1080 × 1920) and scaled to the screen.
-/// Its children carry <see cref="RectTransform"/>s; in canvas space one unit is one screen pixel.
+/// A screen-space canvas laid out for a reference resolution (1080 × 1920) and scaled by the screen's
+/// shorter side, so an element keeps its size relative to the screen whatever the aspect: upright the
+/// canvas is 1080 units wide, lying down 1080 units tall. Its children carry <see cref="RectTransform"/>s.
 /// </summary>
 public sealed class Canvas : Component
 {
     public float ReferenceWidth { get; set; } = 1080;
     public float ReferenceHeight { get; set; } = 1920;
-    /// <summary>0 scales by width, 1 by height, between the two by a logarithmic blend.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    /// <summary>
+    /// The least the longer side spans, in reference units, as a share of the shorter reference side
+    /// (4:3): near a square the shorter side alone would leave a layout too little room along the other.
+    /// </summary>
+    public float MinimumLongSide { get; set; } = 4f / 3f;
     /// <summary>Higher canvases draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Screen pixels per reference unit.</summary>
+    /// <summary>Screen pixels per reference unit, times the host's <see cref="Screen.ContentScale"/>.</summary>
     public float ScaleFactor
     {
         get
         {
-            float w = MathF.Log2(World.Screen.Width / ReferenceWidth);
-            float h = MathF.Log2(World.Screen.Height / ReferenceHeight);
-            return MathF.Pow(2, MathX.Lerp(w, h, MathX.Clamp01(MatchWidthOrHeight)));
+            var screen = World.Screen;
+            float shortRef = MathF.Min(ReferenceWidth, ReferenceHeight);
+            float shortSide = MathF.Min(screen.Width, screen.Height), longSide = MathF.Max(screen.Width, screen.Height);
+            float k = MathF.Min(shortSide / shortRef, longSide / (shortRef * MinimumLongSide));
+            return k * screen.ContentScale;
         }
     }
 

@@ -124,4 +124,38 @@ public class CanvasTests
         Assert.Equal(new Vector2(1080, 1920), stretched.ScreenRect.Size);
         Assert.Equal(1f, stretched.CanvasScale);
     }
+    [Theory]
+    // screen, content scale → pixels per reference unit: the shorter side against 1080, except that
+    // near a square the longer side keeps at least 1440 units
+    [InlineData(540, 960, 1, 0.5f)]
+    [InlineData(768, 1024, 1, 0.7111f)] // 3:4: still by the width
+    [InlineData(1280, 720, 1, 0.6667f)] // lying down: by the height
+    [InlineData(2560, 1080, 1, 1f)]     // 21:9
+    [InlineData(1000, 1000, 1, 0.6944f)] // square: 1440 units each way
+    [InlineData(540, 960, 2, 1f)]       // a host on a 200 % monitor
+    [InlineData(1280, 720, 1.5f, 1f)]
+    public void TheCanvasScalesByTheShorterSideTimesTheContentScale(int width, int height, float contentScale, float expected)
+    {
+        using var h = new Harness(width, height);
+        h.World.Screen.ContentScale = contentScale;
+        var r = Element(h);
+        r.SizeDelta = new Vector2(480, 140);
+        Assert.Equal(expected, r.CanvasScale, 1e-3f);
+        VectorAssert.Near(new Vector2(480, 140) * expected, r.ScreenRect.Size, 0.5f);
+    }
+
+    [Fact]
+    public void AContentScaleThatIsNotAPositiveNumberLeavesTheCanvasAtOne()
+    {
+        using var h = new Harness(540, 960);
+        int version = h.World.Screen.Version;
+        foreach (var bad in new[] { 0f, -2f, float.NaN, float.PositiveInfinity })
+        {
+            h.World.Screen.ContentScale = bad;
+            Assert.Equal(1f, h.World.Screen.ContentScale);
+        }
+        Assert.Equal(version, h.World.Screen.Version);
+        h.World.Screen.ContentScale = 2;
+        Assert.Equal(version + 1, h.World.Screen.Version);
+    }
 }
