@@ -14,6 +14,7 @@ public static class Hints
     {
         const float size = 0.62f;
         var hand = Kit.Empty(w, "Hand", parent);
+        hand.AddComponent<TinkerBench.Game.HintHand>();
         var tilt = Kit.Empty(w, "Tilt", hand.Transform);
         tilt.Transform.LocalEulerAngles = new Vector3(55, 0, 0);
         // The picture's fingertip, from the card's centre; the card turns so the finger points down-left.

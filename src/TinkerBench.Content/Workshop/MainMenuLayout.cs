@@ -20,24 +20,28 @@ public static class MainMenuLayout
     public static readonly Vector2 StoreSize = new(220, 140);
     public const float StoreCardScale = 0.75f;
 
+    /// <summary>Wide, the day's banner and progress shrink to this to fit the left column.</summary>
+    public const float ColumnScale = 0.75f;
+
     public static void Landscape(SceneObject menu, RectTransform start, UIMainMenuManager mm)
     {
         var layout = menu.AddComponent<WindowShapeLayout>();
+        const float edge = 40, column = WindowShape.SideColumn - edge;
         // The left column: the day's banner under the level label, the day's progress above SHOP.
         if (mm.dayBackgroundImage?.GetComponent<RectTransform>() is { } banner)
-            layout.landscape.Add(new(banner, new Vector2(0, 1), new Vector2(360, -380)));
+            layout.landscape.Add(new(banner, new Vector2(0, 1), new Vector2(edge + banner.SizeDelta.X * ColumnScale / 2, -380), ColumnScale));
         if (mm.dayProgressParent?.Transform.Find(DayPillName)?.SceneObject.GetComponent<RectTransform>() is { } pill)
-            layout.landscape.Add(new(pill, Vector2.Zero, new Vector2(40 + DayPillSize.X / 2, DayPillPosition.Y)));
-        // REPAIR on the right, below the money display.
-        layout.landscape.Add(new(start, new Vector2(1, 0), new Vector2(-40 - StartSize.X / 2, StartPosition.Y)));
-        // The store's cards a little smaller in a row at the bottom right, beside the device rather than over it.
+            layout.landscape.Add(new(pill, Vector2.Zero, new Vector2(edge + DayPillSize.X * ColumnScale / 2, DayPillPosition.Y), ColumnScale));
+        // REPAIR at the bottom of the right column.
+        layout.landscape.Add(new(start, new Vector2(1, 0), new Vector2(-edge - StartSize.X / 2, StartPosition.Y)));
+        // The store's cards a little smaller, one above the other in the right column, under the money and the sound switch.
         var size = UpgradePanelCanvas.CardSize * StoreCardScale;
         var kinds = Enum.GetValues<UpgradeKind>();
         for (int i = 0; i < kinds.Length; i++)
         {
             if (mm.View(kinds[i]).button?.GetComponent<RectTransform>() is not { } card) continue;
-            float x = -20 - size.X / 2 - (kinds.Length - 1 - i) * (size.X + 16);
-            layout.landscape.Add(new(card, new Vector2(1, 0), new Vector2(x, 200 + size.Y / 2), StoreCardScale));
+            float y = edge + size.Y / 2 + (kinds.Length - 1 - i) * (size.Y + 20);
+            layout.landscape.Add(new(card, new Vector2(1, 0), new Vector2(-edge - column / 2, y), StoreCardScale));
         }
     }
 }

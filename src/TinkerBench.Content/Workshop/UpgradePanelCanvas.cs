@@ -40,7 +40,7 @@ public static class UpgradePanelCanvas
             back.AnchoredPosition = new Vector2(215, -260);
             back.SizeDelta = new Vector2(350, 130);
             // Its label shrinks with it, or a long word spills past the pill.
-            if (back.GetComponentInChildren<Label>()?.GetComponent<RectTransform>() is { } text)
+            if (back.GetComponentInChildren<Label>(includeInactive: true)?.GetComponent<RectTransform>() is { } text)
             {
                 text.SizeDelta = back.SizeDelta - new Vector2(20, 10);
                 text.GetComponent<Label>()!.FontSize = 60;

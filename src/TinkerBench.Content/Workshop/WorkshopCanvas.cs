@@ -22,7 +22,8 @@ public static class WorkshopCanvas
 
         var finish = Kit.Ui(w, "Finish panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         finish.Stretch();
-        var banner = Kit.Panel(w, "Finish banner", finish.Transform, Palette.Accent, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(760, 180), 60);
+        // Above the device, where the task row was: the camera frames the repaired device below it.
+        var banner = Kit.Panel(w, "Finish banner", finish.Transform, Palette.Accent, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(760, 180), 60);
         Kit.Say(w, "Finish text", banner.Transform, "workshop.repaired", 96, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(740, 160));
         finish.SceneObject.SetActive(false);
 
@@ -32,7 +33,11 @@ public static class WorkshopCanvas
         handImage.RaycastTarget = false;
         hand.SceneObject.SetActive(false);
 
-        BuildTaskPanel(w, inGame.Transform);
+        var tasks = BuildTaskPanel(w, inGame.Transform);
+        // Wide, the task row stands in the left column under the level label, three icons a row.
+        var hud = canvasObj.AddComponent<WindowShapeLayout>();
+        hud.landscape.Add(new(tasks, new Vector2(0, 1), new Vector2(40 + 215, -260)));
+        hud.landscape.Add(new(banner.Rect, new Vector2(0.5f, 1), new Vector2(0, -150)));
         BuildMainMenu(w, root);
         SaveNoticeView.Build(w, root);
         ServicesCanvas.Build(w, root);
@@ -47,11 +52,12 @@ public static class WorkshopCanvas
         return canvasObj;
     }
 
-    private static void BuildTaskPanel(World w, Transform parent)
+    private static RectTransform BuildTaskPanel(World w, Transform parent)
     {
         var panel = Kit.Ui(w, "Task panel", parent, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 150));
         var row = panel.SceneObject.AddComponent<IconRow>();
         row.spacing = 150;
+        row.widePerRow = 3;
         var tasks = new List<SceneObject>();
         var done = new List<Sprite>();
         foreach (var t in Enum.GetValues<TaskType>())
@@ -67,6 +73,7 @@ public static class WorkshopCanvas
         var ui = panel.SceneObject.AddComponent<UITaskManager>();
         ui.tasks = tasks;
         ui.sprites = done;
+        return panel;
     }
 
     private static void BuildMainMenu(World w, Transform root)

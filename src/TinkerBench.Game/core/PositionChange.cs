@@ -16,7 +16,7 @@ public sealed class PositionChange : Component
 
     public void PositionSet()
     {
-        CameraManager.Instance?.ChangePosition(cameraTransform, 0.8f);
+        CameraManager.Instance?.ChangePosition(cameraTransform, machineTransform, null, 0.8f);
         var machine = Machine.Instance;
         if (machine == null) return;
         float currentRoll = machine.Transform.EulerAngles.Z;

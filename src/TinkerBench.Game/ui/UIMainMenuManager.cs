@@ -30,7 +30,8 @@ public sealed partial class UIMainMenuManager : Component
     public RectTransform? dayProgressParent;
     /// <summary>A day has just been finished: the next return from the store view greets the new day.</summary>
     public bool activateDay;
-    internal float _initialStoreButtonX;
+    /// <summary>The store button's own place, in reference units: it comes back there at any window size.</summary>
+    internal Vector2 _storeButtonHome;
     // The day's banner stands aside in the store view (it would cover Back and the wall), and comes back with Back.
     private bool _bannerBeforeStore;
     /// <summary>From the store button (or a finished day) until Back: where a purchase may fly the camera.</summary>
@@ -115,7 +116,7 @@ public sealed partial class UIMainMenuManager : Component
     private void DayFirstFrame()
     {
         if (storeButton?.GetComponent<RectTransform>() is { } store)
-            _initialStoreButtonX = store.AnchoredPosition.X * Math.Min(World.Screen.Width, 1400) / 1080f;
+            _storeButtonHome = store.AnchoredPosition;
         if (DayManager.Instance is { currentStep: 1 } days) ShowDayBanner(days.currentDay);
     }
 
@@ -152,7 +153,7 @@ public sealed partial class UIMainMenuManager : Component
     public void StoreBackButton()
     {
         InStoreView = false;
-        if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, _initialStoreButtonX, 0.3f);
+        if (storeButton?.GetComponent<RectTransform>() is { } store) store.TweenAnchoredPosition(_storeButtonHome, 0.3f);
         if (dayProgressParent != null) SlideY(dayProgressParent, World.Screen.Height / 2, 0.3f);
         if (startButton != null) ButtonTurnOnAnimation(startButton, 0.6f);
         if (activateDay)

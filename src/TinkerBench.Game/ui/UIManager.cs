@@ -43,6 +43,21 @@ public sealed class UIManager : Component
     }
 
     public void TurnOffFinishGamePanel() => finishPanel?.SetActive(false);
+
+    public bool FinishShown => finishPanel is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// The lowest screen y (pixels) of the finish panel's pieces as laid out, whatever scale their
+    /// entrance has reached: the device is framed below it.
+    /// </summary>
+    public float FinishBottom()
+    {
+        float bottom = World.Screen.Height;
+        if (finishPanel == null) return bottom;
+        foreach (var g in finishPanel.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (g.GetComponent<RectTransform>() is { } r) bottom = MathF.Min(bottom, r.LayoutRect.Min.Y);
+        return bottom;
+    }
     public void OpenHandTutorial() => handTutorial?.SetActive(true);
     public void CloseHandTutorial() => handTutorial?.SetActive(false);
 }

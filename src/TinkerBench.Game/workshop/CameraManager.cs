@@ -3,8 +3,12 @@ using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
 
-/// <summary>Moves the one camera between poses, and lets the player look around the room in the store view.</summary>
-public sealed class CameraManager : Component
+/// <summary>
+/// Moves the one camera between poses, and lets the player look around the room in the store view.
+/// Every pose it flies to is framed for the window's shape (<see cref="Framed"/>), and when the window
+/// changes shape the camera takes the framing of its pose again in that frame.
+/// </summary>
+public sealed partial class CameraManager : Component
 {
     /// <summary>The drag-look marker: the current press began over the canvas.</summary>
     public static readonly Vector3 PressOnUi = new(1, 1, 1);
@@ -26,11 +30,17 @@ public sealed class CameraManager : Component
 
     public void ChangePosition(VrellTransform changeTransform, float time) => ChangePosition(changeTransform, null, time);
 
-    public void ChangePosition(VrellTransform changeTransform, Action? finishAction, float time)
+    public void ChangePosition(VrellTransform changeTransform, Action? finishAction, float time) =>
+        ChangePosition(changeTransform, null, finishAction, time);
+
+    /// <summary>Flies to a bench pose framed round the device as it will stand at <paramref name="devicePose"/> (or stands now).</summary>
+    public void ChangePosition(VrellTransform changeTransform, VrellTransform? devicePose, Action? finishAction, float time)
     {
+        Aim(changeTransform, devicePose, BenchView());
+        var framed = Framed(_authored, _devicePose, _view);
         Transform.KillTweens();
-        Transform.TweenPosition(changeTransform.position, time).OnComplete(finishAction);
-        Transform.TweenRotation(MathX.ToEuler(changeTransform.rotate), time);
+        Transform.TweenPosition(framed.position, time).OnComplete(finishAction);
+        Transform.TweenRotation(MathX.ToEuler(framed.rotate), time);
     }
 
     /// <summary>Flies to pose 1, waits, flies to pose 2; each leg's turn starts with its move.</summary>
@@ -51,11 +61,12 @@ public sealed class CameraManager : Component
     /// to the store pose with the panel; drag-look is off until the camera is back.
     /// </summary>
     public void ChangePositionUpgradeButton(VrellTransform changeTransform1, Action? finishAction1, float time1, float wait,
-        Action? finishAction2, float time2)
+        Action? finishAction2, float time2, SceneObject? flightArea = null)
     {
         _control = false;
         Transform.KillTweens();
-        var back = store?.cameraTransform ?? Extension.TransformToVrellTransform(Transform);
+        var back = store != null ? Framed(store.cameraTransform, null, FramingView.Store) : Extension.TransformToVrellTransform(Transform);
+        changeTransform1 = Framed(changeTransform1, null, FramingView.Upgrade, flightArea);
         var menu = UIMainMenuManager.instance;
         var seq = World.Tweens.CreateSequence().SetTarget(Transform);
         seq.Append(Transform.TweenPosition(changeTransform1.position, time1).OnStart(() => menu?.UpgradeFlightOut(time1)).OnComplete(finishAction1));
@@ -76,14 +87,17 @@ public sealed class CameraManager : Component
         // The press that opened the store began on a button: its release frame must not turn the camera.
         _lastPos = PressOnUi;
         if (store == null) return;
+        Aim(store.cameraTransform, null, FramingView.Store);
+        var framed = Framed(_authored, null, FramingView.Store);
+        Transform.KillTweens();
         if (time <= 0)
         {
-            Transform.KillTweens();
-            Transform.Position = store.cameraTransform.position;
-            Transform.Rotation = store.cameraTransform.rotate;
+            Transform.Position = framed.position;
+            Transform.Rotation = framed.rotate;
             return;
         }
-        ChangePosition(store.cameraTransform, time);
+        Transform.TweenPosition(framed.position, time);
+        Transform.TweenRotation(MathX.ToEuler(framed.rotate), time);
     }
 
     public void PlayPosition(float time)
@@ -94,6 +108,7 @@ public sealed class CameraManager : Component
 
     protected override void OnFrame()
     {
+        FollowScreen();
         if (!_control) return;
         var input = World.Input;
         var pointer = new Vector3(input.PointerPosition, 0);

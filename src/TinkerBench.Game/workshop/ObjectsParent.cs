@@ -36,7 +36,7 @@ public sealed class ObjectsParent : Component
         foreach (var old in GetComponentsInChildren<OldObject>(includeInactive: true)) old.SceneObject.SetActive(true);
         newObjects = [.. GetComponentsInChildren<NewObject>()];
         foreach (var n in newObjects) n.Initialize();
-        CameraManager.Instance?.ChangePositionUpgradeButton(cameraTransform, Animate, 0.8f, 1, TurnBackButtonOff, 0.8f);
+        CameraManager.Instance?.ChangePositionUpgradeButton(cameraTransform, Animate, 0.8f, 1, TurnBackButtonOff, 0.8f, SceneObject);
         UIMainMenuManager.instance?.TurnBackButtonOff(0.6f);
     }
 

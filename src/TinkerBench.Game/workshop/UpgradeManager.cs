@@ -112,6 +112,13 @@ public sealed class UpgradeManager : Component
     public static int Cost(int level, int baseValue, float multiplier) =>
         (int)MathF.Round(MathF.Pow(multiplier, level - 1) * baseValue) * 10;
 
+    /// <summary>The corners of every piece the room's upgrades show now, for the store view's framing.</summary>
+    public void AddRoomCorners(List<System.Numerics.Vector3> into)
+    {
+        foreach (var parent in (ReadOnlySpan<SceneObject?>)[stationsParent, shelfsParent, interiorsParent])
+            if (parent is { ActiveInHierarchy: true }) CameraFraming.AddRenderers(parent, null, into);
+    }
+
     public int GetLevel(UpgradeKind kind) => _levels[(int)kind];
     public int GetBuyCount(UpgradeKind kind) => _buyCounts[(int)kind];
     public bool GetAdWatched(UpgradeKind kind) => _adWatched[(int)kind];

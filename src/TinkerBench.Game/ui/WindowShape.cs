@@ -1,0 +1,53 @@
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game;
+
+/// <summary>
+/// The two layouts a window can have. Upright, the canvas keeps its authored places and the camera its
+/// authored poses. Wider than tall, the menus and the HUD stand in a column at each side, each
+/// <see cref="SideColumn"/> reference units wide, and the camera frames its subject in what is left.
+/// </summary>
+public static class WindowShape
+{
+    /// <summary>The width of each side column in a wide window, in reference units.</summary>
+    public const float SideColumn = 520;
+    /// <summary>The share of the free area kept clear round the framed subject.</summary>
+    public const float Margin = 0.05f;
+    /// <summary>Upright, the share of the width kept clear at each side where a pose has to be reframed.</summary>
+    public const float UprightSide = 0.02f;
+
+    /// <summary>Upright, the reference units the main menu keeps along the top (money, sound, day banner) and the bottom (progress, REPAIR, the store's cards).</summary>
+    public const float UprightMenuTop = 470, UprightMenuBottom = 520;
+    /// <summary>Upright, what play keeps along the top: the level label and the task row.</summary>
+    public const float UprightPlayTop = 350;
+
+    public static bool IsWide(Screen screen) => screen.Width > screen.Height;
+
+    private static float Scale(World w) => w.Canvases.Count > 0 ? w.Canvases[0].ScaleFactor : 1;
+
+    /// <summary>Upright, the band between the top and bottom rows the menu or play keeps.</summary>
+    public static CameraFraming.Area Upright(World w, bool menu)
+    {
+        float k = Scale(w) / w.Screen.Height;
+        return menu
+            ? new CameraFraming.Area(UprightSide, UprightMenuBottom * k, 1 - UprightSide, 1 - UprightMenuTop * k)
+            : new CameraFraming.Area(UprightSide, 0, 1 - UprightSide, 1 - UprightPlayTop * k);
+    }
+
+    /// <summary>A side column's width as a share of the screen's width.</summary>
+    public static float ColumnShare(World w)
+    {
+        return MathF.Min(0.4f, SideColumn * Scale(w) / w.Screen.Width);
+    }
+
+    /// <summary>Between the side columns, the full height: where play and the main menu leave the device.</summary>
+    public static CameraFraming.Area Middle(World w)
+    {
+        float c = ColumnShare(w);
+        return new CameraFraming.Area(c, 0, 1 - c, 1).Inset(Margin);
+    }
+
+    /// <summary>Everything but the right column, where the store view's cards stand.</summary>
+    public static CameraFraming.Area LeftOfCards(World w) =>
+        new CameraFraming.Area(0, 0, 1 - ColumnShare(w), 1).Inset(Margin);
+}

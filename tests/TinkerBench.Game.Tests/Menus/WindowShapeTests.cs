@@ -1,0 +1,154 @@
+using System.Numerics;
+using TinkerBench.Content;
+using TinkerBench.Engine;
+
+namespace TinkerBench.Game.Tests.Menus;
+
+/// <summary>
+/// Every level template in every camera pose — the diagnosis under the main menu, the store view, each
+/// stage's pose in play and the repaired moment — at every window shape from a phone to 21:9: the device
+/// is on screen, nothing of the canvas covers it, and nothing of the canvas is cut off at an edge.
+/// One world per template, resized from shape to shape as a player would drag the window.
+/// </summary>
+public static class WindowShapeCheck
+{
+    public const int Shares = 3;
+
+    /// <summary>9:16, 3:4, 16:10, 16:9, 21:9.</summary>
+    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (768, 1024), (1440, 900), (1280, 720), (2520, 1080)];
+
+    public static TheoryData<int> Share(int share)
+    {
+        var data = new TheoryData<int>();
+        for (int k = share; k < LevelList.Create().Count; k += Shares) data.Add(k);
+        return data;
+    }
+
+    public readonly record struct Box(Vector2 Min, Vector2 Max)
+    {
+        public bool Overlaps(Box o) => Min.X < o.Max.X && o.Min.X < Max.X && Min.Y < o.Max.Y && o.Min.Y < Max.Y;
+        public bool Inside(Box o, float slack) =>
+            Min.X >= o.Min.X - slack && Min.Y >= o.Min.Y - slack && Max.X <= o.Max.X + slack && Max.Y <= o.Max.Y + slack;
+        public override string ToString() => $"({Min.X:0},{Min.Y:0})-({Max.X:0},{Max.Y:0})";
+    }
+
+    /// <summary>The device's screen box, from the corners of its renderers' world boxes (a hint's hand is not the device).</summary>
+    public static Box Device(World w)
+    {
+        var cam = w.MainCamera!;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        foreach (var r in Machine.Instance!.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.Enabled || HintHand.Holds(r)) continue;
+            var b = r.WorldBounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var p = cam.WorldToScreenPoint(b.Center + b.Extents * new Vector3((k & 1) == 0 ? -1 : 1, (k & 2) == 0 ? -1 : 1, (k & 4) == 0 ? -1 : 1));
+                lo = Vector2.Min(lo, new Vector2(p.X, p.Y));
+                hi = Vector2.Max(hi, new Vector2(p.X, p.Y));
+            }
+        }
+        return new Box(lo, hi);
+    }
+
+    /// <summary>
+    /// Every canvas graphic that shows: buttons, panels and labels. A backdrop that spans the screen
+    /// one way (a dimmer, the banner strip) is not an element that could cover or be cut off.
+    /// </summary>
+    public static IEnumerable<(string Name, Box Box)> Shown(World w)
+    {
+        var screen = new Vector2(w.Screen.Width, w.Screen.Height);
+        var device = Machine.Instance!.Transform;
+        foreach (var canvas in w.Canvases)
+        {
+            // A device's own canvas (the passcode's code card) is part of what the player works on.
+            if (canvas.Transform.IsChildOf(device)) continue;
+            foreach (var g in canvas.SceneObject.GetComponentsInChildren<Graphic>())
+            {
+                if (!g.Enabled || g.Color.A <= 0.01f || g.GetComponent<RectTransform>() is not { } r) continue;
+                var (min, size) = r.ScreenRect;
+                if (size.X < 1 || size.Y < 1 || size.X >= screen.X - 1 || size.Y >= screen.Y - 1) continue;
+                yield return (g.SceneObject.Name, new Box(min, min + size));
+            }
+        }
+    }
+
+    public static void Check(World w, string pose, List<string> faults)
+    {
+        var screenBox = new Box(Vector2.Zero, new Vector2(w.Screen.Width, w.Screen.Height));
+        var device = Device(w);
+        string at = $"{w.Screen.Width}x{w.Screen.Height} {pose}";
+        if (!device.Inside(screenBox, 1)) faults.Add($"{at}: the device {device} leaves the screen");
+        foreach (var (name, box) in Shown(w))
+        {
+            if (box.Overlaps(device)) faults.Add($"{at}: {name} {box} covers the device {device}");
+            // Wholly off screen is put away (a button slid out); partly is cut off.
+            if (box.Overlaps(screenBox) && !box.Inside(screenBox, 2)) faults.Add($"{at}: {name} {box} is cut off at the screen's edge");
+        }
+    }
+
+    /// <summary>Steps until the camera and the canvas have stopped moving.</summary>
+    public static void Settle(Harness h) => h.StepSeconds(1.2f);
+
+    public static void EveryPoseAtEveryShape(int k)
+    {
+        using var h = new Harness(Shapes[0].Width, Shapes[0].Height) { FrameTime = 0.05f };
+        h.World.Settings.SetInt(DataManager.LevelKey, k + 1);
+        h.World.LoadScene(WorkshopScene.Build);
+        Settle(h);
+        var faults = new List<string>();
+        foreach (var (width, height) in Shapes)
+        {
+            h.World.Screen.Resize(width, height);
+            h.Step();
+            var mm = UIMainMenuManager.instance!;
+            Settle(h);
+            Check(h.World, "main menu", faults);
+            mm.StoreButton();
+            Settle(h);
+            Check(h.World, "store view", faults);
+            mm.StoreBackButton();
+            Settle(h);
+            mm.StartButton();
+            Settle(h);
+            var machine = Machine.Instance!;
+            foreach (var group in machine.stages)
+                foreach (var stage in group.stages)
+                    if (stage.GetComponent<PositionChange>() is { } pc)
+                    {
+                        pc.PositionSet();
+                        Settle(h);
+                        Check(h.World, $"stage {stage.Name}", faults);
+                    }
+            UIManager.Instance!.TurnOnFinishGamePanel();
+            Settle(h);
+            Check(h.World, "repaired", faults);
+            UIManager.Instance.TurnOffFinishGamePanel();
+            // The same device on the bench again, under the main menu, for the next shape.
+            LevelManager.Instance!.LevelCreate();
+            Settle(h);
+        }
+        Assert.True(faults.Count == 0, $"template {k}:\n" + string.Join("\n", faults.Distinct().Take(400)));
+    }
+}
+
+public class WindowShapeTests0
+{
+    public static TheoryData<int> Templates => WindowShapeCheck.Share(0);
+    [Theory, MemberData(nameof(Templates))]
+    public void EveryPoseAtEveryWindowShapeShowsTheDeviceClearOfTheCanvas(int k) => WindowShapeCheck.EveryPoseAtEveryShape(k);
+}
+
+public class WindowShapeTests1
+{
+    public static TheoryData<int> Templates => WindowShapeCheck.Share(1);
+    [Theory, MemberData(nameof(Templates))]
+    public void EveryPoseAtEveryWindowShapeShowsTheDeviceClearOfTheCanvas(int k) => WindowShapeCheck.EveryPoseAtEveryShape(k);
+}
+
+public class WindowShapeTests2
+{
+    public static TheoryData<int> Templates => WindowShapeCheck.Share(2);
+    [Theory, MemberData(nameof(Templates))]
+    public void EveryPoseAtEveryWindowShapeShowsTheDeviceClearOfTheCanvas(int k) => WindowShapeCheck.EveryPoseAtEveryShape(k);
+}
