@@ -92,15 +92,19 @@ public static class WindowShapeCheck
 
     public static void EveryPoseAtEveryShape(int k)
     {
-        using var h = new Harness(Shapes[0].Width, Shapes[0].Height) { FrameTime = 0.05f };
+        // Each shape starts from a fresh main menu (its day banner up on a day's first level) loaded at
+        // the shape before, and is dragged to the new one: one frame later it must already be right.
+        var last = Shapes[^1];
+        using var h = new Harness(last.Width, last.Height) { FrameTime = 0.05f };
         h.World.Settings.SetInt(DataManager.LevelKey, k + 1);
-        h.World.LoadScene(WorkshopScene.Build);
-        Settle(h);
         var faults = new List<string>();
         foreach (var (width, height) in Shapes)
         {
+            h.World.LoadScene(WorkshopScene.Build);
+            Settle(h);
             h.World.Screen.Resize(width, height);
             h.Step();
+            Check(h.World, "main menu, the frame after a resize", faults);
             var mm = UIMainMenuManager.instance!;
             Settle(h);
             Check(h.World, "main menu", faults);
@@ -111,8 +115,7 @@ public static class WindowShapeCheck
             Settle(h);
             mm.StartButton();
             Settle(h);
-            var machine = Machine.Instance!;
-            foreach (var group in machine.stages)
+            foreach (var group in Machine.Instance!.stages)
                 foreach (var stage in group.stages)
                     if (stage.GetComponent<PositionChange>() is { } pc)
                     {
@@ -123,12 +126,8 @@ public static class WindowShapeCheck
             UIManager.Instance!.TurnOnFinishGamePanel();
             Settle(h);
             Check(h.World, "repaired", faults);
-            UIManager.Instance.TurnOffFinishGamePanel();
-            // The same device on the bench again, under the main menu, for the next shape.
-            LevelManager.Instance!.LevelCreate();
-            Settle(h);
         }
-        Assert.True(faults.Count == 0, $"template {k}:\n" + string.Join("\n", faults.Distinct().Take(400)));
+        Assert.True(faults.Count == 0, $"template {k}:\n" + string.Join("\n", faults.Distinct().Take(40)));
     }
 }
 
