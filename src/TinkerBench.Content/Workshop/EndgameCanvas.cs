@@ -48,6 +48,11 @@ public static class EndgameCanvas
         claimLabel.Rect.AnchoredPosition = new Vector2(30, 0);
         var (next, _) = MenuKit.Button(w, "Next button", c, Palette.Accent, new Vector2(0.5f, 0), new Vector2(215, 130), new Vector2(410, 160), "endgame.next", 70);
 
+        // Wide, the screen is only 1080 units tall: the card shrinks a little and the ribbon rises above it.
+        var wide = screen.SceneObject.AddComponent<WindowShapeLayout>();
+        wide.landscape.Add(new(ribbon.Rect, new Vector2(0.5f, 1), new Vector2(0, -120), 0.85f));
+        wide.landscape.Add(new(card.Rect, new Vector2(0.5f, 0), new Vector2(0, 440), 0.8f));
+
         var panel = BuildUnlockedPanel(w, root);
 
         var manager = root.SceneObject.AddComponent<UIEndgameMenuManager>();

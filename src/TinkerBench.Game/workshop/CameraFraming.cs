@@ -29,8 +29,13 @@ public static class CameraFraming
     /// <paramref name="area"/> (their bounding box touches it on one axis and is centred on the other),
     /// for a camera with <paramref name="fieldOfView"/> degrees vertically at <paramref name="aspect"/>.
     /// </summary>
+    /// <remarks>
+    /// With <paramref name="keepAuthored"/>, the camera comes no nearer than the authored pose and keeps
+    /// its sideways and upward offsets as far as the area allows: an upright pose moves only as much as
+    /// it must.
+    /// </remarks>
     public static VrellTransform Fit(VrellTransform authored, ReadOnlySpan<Vector3> points, Area area, float fieldOfView, float aspect,
-        float nearClip = 0.1f)
+        float nearClip = 0.1f, bool keepAuthored = false)
     {
         if (points.Length == 0 || area.Width <= 0 || area.Height <= 0) return authored;
         var rot = authored.rotate;
@@ -59,9 +64,13 @@ public static class CameraFraming
             nearest = MathF.Max(nearest, nearClip - z);
         }
         float d = MathF.Max(MathF.Max((hiX - loX) / ((r - l) * kx), (hiY - loY) / ((t - b) * ky)), nearest);
-        // At that distance the feasible offsets are an interval on each axis (a point on the tight one): take its middle.
-        float a = (hiX - r * kx * d + loX - l * kx * d) / 2;
-        float c = (hiY - t * ky * d + loY - b * ky * d) / 2;
+        var offset = authored.position - centre;
+        if (keepAuthored) d = MathF.Max(d, -Vector3.Dot(offset, forward));
+        // At that distance the feasible offsets are an interval on each axis (a point on the tight one):
+        // its middle, or the authored offset held inside it.
+        float aLo = hiX - r * kx * d, aHi = loX - l * kx * d, cLo = hiY - t * ky * d, cHi = loY - b * ky * d;
+        float a = keepAuthored ? Math.Clamp(Vector3.Dot(offset, right), aLo, MathF.Max(aLo, aHi)) : (aLo + aHi) / 2;
+        float c = keepAuthored ? Math.Clamp(Vector3.Dot(offset, up), cLo, MathF.Max(cLo, cHi)) : (cLo + cHi) / 2;
         return authored with { position = centre - forward * d + right * a + up * c };
     }
 

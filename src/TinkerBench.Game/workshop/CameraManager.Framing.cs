@@ -64,7 +64,8 @@ public sealed partial class CameraManager
         // Upright poses and flights keep their authored framing wherever it already shows the subject.
         bool tight = WindowShape.IsWide(World.Screen) && view != FramingView.Upgrade;
         if (!tight && CameraFraming.Shows(authored, points, at, cam.FieldOfView, cam.Aspect)) return authored;
-        return CameraFraming.Fit(authored, points, at, cam.FieldOfView, cam.Aspect, cam.NearClip);
+        // Otherwise it backs off (never nearer) and keeps its offsets as far as the area allows.
+        return CameraFraming.Fit(authored, points, at, cam.FieldOfView, cam.Aspect, cam.NearClip, keepAuthored: !tight);
     }
 
     /// <summary>Fills the points to frame and gives the area they go in; null where the pose stays as authored.</summary>
