@@ -20,6 +20,10 @@ public static class WindowShape
     public const float UprightMenuTop = 470, UprightMenuBottom = 520;
     /// <summary>Upright, what play keeps along the top: the level label and the task row.</summary>
     public const float UprightPlayTop = 350;
+    /// <summary>Upright, the store view's BACK along the top and its cards along the bottom.</summary>
+    public const float UprightStoreTop = 330, UprightStoreBottom = 500;
+    /// <summary>Upright, the share of the height kept clear below a reframed device.</summary>
+    public const float UprightFoot = 0.03f;
 
     public static bool IsWide(Screen screen) => screen.Width > screen.Height;
 
@@ -31,7 +35,14 @@ public static class WindowShape
         float k = Scale(w) / w.Screen.Height;
         return menu
             ? new CameraFraming.Area(UprightSide, UprightMenuBottom * k, 1 - UprightSide, 1 - UprightMenuTop * k)
-            : new CameraFraming.Area(UprightSide, 0, 1 - UprightSide, 1 - UprightPlayTop * k);
+            : new CameraFraming.Area(UprightSide, UprightFoot, 1 - UprightSide, 1 - UprightPlayTop * k);
+    }
+
+    /// <summary>Upright, the band between the store view's BACK and its cards.</summary>
+    public static CameraFraming.Area UprightStore(World w)
+    {
+        float k = Scale(w) / w.Screen.Height;
+        return new CameraFraming.Area(UprightSide, UprightStoreBottom * k, 1 - UprightSide, 1 - UprightStoreTop * k);
     }
 
     /// <summary>A side column's width as a share of the screen's width.</summary>

@@ -74,6 +74,8 @@ public sealed partial class CameraManager
         switch (view)
         {
             case FramingView.Upgrade:
+                // Upright flights stay as authored; wide ones back off until the look is in sight.
+                if (!wide) return null;
                 if (area != null) CameraFraming.AddRenderers(area, null, _points, includeInactive: true);
                 return CameraFraming.Area.Whole.Inset(WindowShape.Margin);
             case FramingView.Store:
@@ -90,7 +92,7 @@ public sealed partial class CameraManager
             {
                 // Upright the device alone decides; wide, the bin and the spare parts are framed with it.
                 AddBench(devicePose, deviceOnly: !wide);
-                var free = wide ? WindowShape.Middle(World) : new CameraFraming.Area(WindowShape.UprightSide, 0, 1 - WindowShape.UprightSide, 1);
+                var free = wide ? WindowShape.Middle(World) : new CameraFraming.Area(WindowShape.UprightSide, WindowShape.UprightFoot, 1 - WindowShape.UprightSide, 1);
                 float below = (UIManager.Instance?.FinishBottom() ?? World.Screen.Height) / World.Screen.Height;
                 return free with { MaxY = MathF.Min(free.MaxY, below - WindowShape.Margin) };
             }

@@ -13,7 +13,8 @@ public class StoreViewTests
     {
         using var f = new UpgradeFixture(money: 1000);
         f.OpenStore();
-        var storePose = f.Cam.store!.cameraTransform.position;
+        // The store pose as this window frames it.
+        var storePose = f.Cam.Framed(f.Cam.store!.cameraTransform, null, FramingView.Store).position;
         AssertNear(storePose, f.Cam.Transform.Position);
         Assert.True(f.Cam._control);
 
