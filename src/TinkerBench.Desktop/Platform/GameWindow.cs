@@ -26,15 +26,23 @@ public sealed unsafe class GameWindow : IDisposable
     {
         Settings = settings;
         _wasFocused = Raylib.IsWindowFocused();
-        Buttons = XRawButtons.TryOpen(out var problem);
+        Buttons = OpenButtons(out var problem);
         ButtonsProblem = Buttons is null ? problem : null;
     }
 
-    /// <summary>The mouse button's own events, which keep a click shorter than a frame; null where the display cannot give them.</summary>
-    public XRawButtons? Buttons { get; }
+    /// <summary>The mouse button's own events, which keep a click shorter than a frame; null where the system cannot give them.</summary>
+    public IButtonEvents? Buttons { get; }
 
     /// <summary>Why <see cref="Buttons"/> is missing (quick clicks can then be lost), for the log.</summary>
     public string? ButtonsProblem { get; }
+
+    private static IButtonEvents? OpenButtons(out string? problem)
+    {
+        if (OperatingSystem.IsWindows()) return WindowsButtons.TryAttach(out problem);
+        if (NativeX11.InUse) return XRawButtons.TryOpen(out problem);
+        problem = "the window library's own button state is all this system gives";
+        return null;
+    }
 
     public WindowSettings Settings { get; }
     public int Width => Raylib.GetScreenWidth();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using TinkerBench.Engine;
 
 namespace TinkerBench.Desktop;
 
@@ -119,29 +120,37 @@ internal static unsafe partial class NativeX11
     [LibraryImport(Xi)]
     public static partial int XISelectEvents(nint display, nuint window, XIEventMask* masks, int count);
 
-    private static nint s_shared;
+    /// <summary>Whether the window library draws through X11 here: everywhere but Windows and macOS.</summary>
+    public static bool InUse => DisplayCheck.NeedsDisplayServer;
+
+    // One try for the whole run: a display that did not answer, or an Xlib that is not there, stays so.
+    private static readonly Lazy<nint> s_shared = new(() => TryOpen(out _));
 
     /// <summary>
     /// The process's connection for short questions (does the display answer, how large is the work
     /// area), or 0 where there is none. It stays open: closing one before the window library opened
     /// its own made that library crash now and then (one start in five) a moment later.
     /// </summary>
-    public static nint Shared()
-    {
-        if (s_shared == 0) s_shared = TryOpen();
-        return s_shared;
-    }
+    public static nint Shared() => s_shared.Value;
 
-    /// <summary>A connection to the display DISPLAY names, or 0 where there is none or it does not answer.</summary>
-    public static nint TryOpen()
+    /// <summary>A connection to the display DISPLAY names, or 0 with the reason where there is none or it does not answer.</summary>
+    public static nint TryOpen(out string? problem)
     {
+        if (!InUse)
+        {
+            problem = "the window library does not use X11 on this system";
+            return 0;
+        }
         try
         {
-            return XOpenDisplay(0);
+            nint display = XOpenDisplay(0);
+            problem = display == 0 ? "the display did not answer a second connection" : null;
+            return display;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Without Xlib the window library cannot open a window either.
+            problem = $"Xlib is not installed ({LogText.OneLine(e.Message)})";
             return 0;
         }
     }

@@ -9,7 +9,7 @@ public static class RaylibInput
 {
     /// <returns>Whether Escape was pressed, which also takes the window out of fullscreen.</returns>
     /// <param name="buttons">The button's own events where the display gives them; otherwise Raylib's once-a-frame state.</param>
-    public static bool Feed(VirtualInput input, int screenHeight, XRawButtons? buttons)
+    public static bool Feed(VirtualInput input, int screenHeight, IButtonEvents? buttons)
     {
         var mouse = Raylib.GetMousePosition();
         // Raylib counts from the top left; the engine from the bottom left.

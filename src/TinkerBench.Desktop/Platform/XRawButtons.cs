@@ -11,7 +11,7 @@ namespace TinkerBench.Desktop;
 /// pointer is over the game's window and no other window covers that spot; a release always counts,
 /// so a drag that ends off the window's edge still lets go.
 /// </summary>
-public sealed unsafe class XRawButtons : IDisposable
+public sealed unsafe class XRawButtons : IButtonEvents
 {
     private const int LeftButton = 1;
 
@@ -20,8 +20,8 @@ public sealed unsafe class XRawButtons : IDisposable
     private readonly nuint _window;
     private readonly int _opcode;
     private readonly byte[] _buttonMap;
-    // Press (true) and release (false) in the order they came; reused every frame.
-    private readonly List<bool> _edges = [];
+    private readonly ButtonEdges _edges = new();
+    private readonly Func<bool> _pressCounts;
     private bool _disposed;
 
     private XRawButtons(nint display, nuint root, nuint window, int opcode, byte[] buttonMap)
@@ -31,20 +31,17 @@ public sealed unsafe class XRawButtons : IDisposable
         _window = window;
         _opcode = opcode;
         _buttonMap = buttonMap;
+        _pressCounts = PointerIsOverWindow;
     }
 
     /// <summary>The game's window on the X server.</summary>
-    internal nuint Window => _window;
+    public nuint Window => _window;
 
     /// <summary>Raw button events for this process's window, or null with the reason they cannot be had.</summary>
     internal static XRawButtons? TryOpen(out string? problem)
     {
-        nint display = NativeX11.TryOpen();
-        if (display == 0)
-        {
-            problem = "the display did not answer a second connection";
-            return null;
-        }
+        nint display = NativeX11.TryOpen(out problem);
+        if (display == 0) return null;
         try
         {
             problem = Select(display, out var root, out var window, out int opcode);
@@ -92,27 +89,20 @@ public sealed unsafe class XRawButtons : IDisposable
         }
     }
 
-    /// <summary>Hands every left-button press and release since the last call to <paramref name="input"/>, then the pointer's position.</summary>
     public void Feed(VirtualInput input, Vector2 pointer)
     {
-        foreach (bool pressed in Drain())
-        {
-            if (!pressed) input.PointerUp();
-            else if (PointerIsOverWindow()) input.PointerDown(pointer);
-        }
-        input.PointerMove(pointer);
+        Drain();
+        _edges.Feed(input, pointer, _pressCounts);
     }
 
-    /// <summary>Reads and forgets what has come in, as while the bot holds the pointer.</summary>
     public void Discard()
     {
         Drain();
+        _edges.Clear();
     }
 
-    private List<bool> Drain()
+    private void Drain()
     {
-        var list = _edges;
-        list.Clear();
         NativeX11.XEvent ev;
         while (NativeX11.XPending(_display) > 0)
         {
@@ -123,15 +113,15 @@ public sealed unsafe class XRawButtons : IDisposable
             try
             {
                 var raw = (NativeX11.XIRawEvent*)cookie->Data;
-                bool press = cookie->EvType == NativeX11.XIRawButtonPress;
-                if ((press || cookie->EvType == NativeX11.XIRawButtonRelease) && Logical(raw->Detail) == LeftButton) list.Add(press);
+                if (Logical(raw->Detail) != LeftButton) continue;
+                if (cookie->EvType == NativeX11.XIRawButtonPress) _edges.Press();
+                else if (cookie->EvType == NativeX11.XIRawButtonRelease) _edges.Release();
             }
             finally
             {
                 NativeX11.XFreeEventData(_display, cookie);
             }
         }
-        return list;
     }
 
     private int Logical(int physical) =>
