@@ -7,19 +7,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartMessages.ShowCrashes();
         var timer = StartupTimer.FromEnvironment();
         timer?.Mark("main");
         var parsed = OptionsParser.Parse(args);
         if (!parsed.IsSuccess)
         {
-            Console.Error.WriteLine($"tinkerbench: {parsed.Error}");
-            Console.Error.WriteLine(OptionsParser.Usage);
+            StartMessages.Report($"{parsed.Error}{Environment.NewLine}{OptionsParser.Usage}");
             return ExitCodes.BadUsage;
         }
         var options = parsed.Options;
         if (options.Help)
         {
-            Console.WriteLine(OptionsParser.Usage);
+            StartMessages.Inform(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
         if (options.ScreenshotPath is { } shot && ScreenshotTarget.Check(shot) is { } unwritable) return Fail(unwritable);
@@ -162,7 +162,7 @@ public static class Program
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine($"tinkerbench: {message}");
+        StartMessages.Report(message);
         return ExitCodes.Failure;
     }
 }

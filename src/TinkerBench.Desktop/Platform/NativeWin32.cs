@@ -13,10 +13,12 @@ internal static unsafe partial class NativeWin32
 
     public const int GwlpWndProc = -4;
     public const uint MonitorDefaultToNearest = 2;
+    public const int StdOutputHandle = -11;
     public const int StdErrorHandle = -12;
     public const uint FileTypeUnknown = 0;
     public const uint MbOk = 0;
     public const uint MbIconError = 0x10;
+    public const uint MbIconInformation = 0x40;
     public const uint MbSetForeground = 0x10000;
     public const uint DwmwaExtendedFrameBounds = 9;
 

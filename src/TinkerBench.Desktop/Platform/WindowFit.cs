@@ -49,6 +49,7 @@ public static class WindowFit
         var origin = Raylib.GetMonitorPosition(monitor);
         var area = new Area((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var frame = AssumedFrame;
+        if (OperatingSystem.IsWindows()) return WindowsDesktop.Measure(area, frame);
         nint display = NativeX11.Shared();
         if (display == 0) return (area, frame);
         var root = NativeX11.XDefaultRootWindow(display);

@@ -24,7 +24,7 @@ internal static unsafe class XWindowLoss
     public static void Watch()
     {
         Volatile.Write(ref s_lost, 0);
-        if (s_installed || !OperatingSystem.IsLinux()) return;
+        if (s_installed || !NativeX11.InUse) return;
         s_installed = true;
         try
         {

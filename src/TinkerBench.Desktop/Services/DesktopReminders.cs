@@ -5,7 +5,8 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// While the game sits minimised, shows the reminders that have fallen due through the desktop's
 /// notification service, looking about once a second. The bus is reached the first time the game is
-/// minimised; with none, that is logged once and the reminders simply stay in the data folder.
+/// minimised; with none, or on a system whose notifications the game does not reach (Windows, macOS),
+/// that is logged once and the reminders simply stay in the data folder.
 /// </summary>
 public sealed class DesktopReminders(StoredNotifications reminders, Func<INotificationPoster?> connect) : IDisposable
 {
@@ -18,10 +19,12 @@ public sealed class DesktopReminders(StoredNotifications reminders, Func<INotifi
     /// <summary>Reminders shown so far.</summary>
     public int Posted { get; private set; }
 
-    /// <summary>The desktop's reminders over the session bus, or null when the world keeps its reminders elsewhere.</summary>
+    /// <summary>The desktop's reminders through the system's notifications, or null when the world keeps its reminders elsewhere.</summary>
     public static DesktopReminders? For(World world)
     {
         if (world.Services.Notifications is not StoredNotifications reminders) return null;
+        if (!FreedesktopNotifier.Supported)
+            return NotShown(reminders, world.Log, $"{SystemName()} has no notification service the game can use");
         var dataDir = world.Settings.FilePath is { } file ? Path.GetDirectoryName(file) : null;
         return ForSessionBus(reminders, dataDir, world.Log);
     }
@@ -35,9 +38,21 @@ public sealed class DesktopReminders(StoredNotifications reminders, Func<INotifi
             if (File.Exists(path) || WindowIcon.SavePng(path)) icon = path;
         }
         var notifier = FreedesktopNotifier.TryConnect(null, WindowSettings.DefaultTitle, icon, log, out var problem);
-        if (notifier is null) log.Info($"reminders: {problem}; they stay in {StoredNotifications.FileName} and are not shown");
+        if (notifier is null) LogNotShown(log, problem);
         return notifier;
     });
+
+    /// <summary>Reminders that only wait in their file, with <paramref name="reason"/> logged the first time the game is minimised.</summary>
+    public static DesktopReminders NotShown(StoredNotifications reminders, Log log, string reason) => new(reminders, () =>
+    {
+        LogNotShown(log, reason);
+        return null;
+    });
+
+    private static void LogNotShown(Log log, string? reason) =>
+        log.Info($"reminders: {reason}; they stay in {StoredNotifications.FileName} and are not shown");
+
+    private static string SystemName() => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "this system";
 
     /// <summary>One round of the minimised loop, at <paramref name="nowSeconds"/> of real time.</summary>
     public void Tick(double nowSeconds)

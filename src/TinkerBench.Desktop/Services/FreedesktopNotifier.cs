@@ -14,6 +14,9 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
     public const string ObjectPath = "/org/freedesktop/Notifications";
     public static readonly TimeSpan CallTimeout = TimeSpan.FromSeconds(2);
 
+    /// <summary>The desktops that speak this interface: not Windows' or macOS's, even where a bus was installed there.</summary>
+    public static bool Supported => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
     private readonly DBusConnection _connection;
     private readonly string _appName;
     private readonly string _iconPath;
@@ -34,10 +37,11 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
     /// </summary>
     public static FreedesktopNotifier? TryConnect(string? address, string appName, string iconPath, Log log, out string? problem)
     {
-        address ??= DBusAddress.Session;
+        problem = null;
+        address ??= SessionAddress(static () => DBusAddress.Session, out problem);
         if (string.IsNullOrEmpty(address))
         {
-            problem = "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
+            problem ??= "no session bus (DBUS_SESSION_BUS_ADDRESS is not set)";
             return null;
         }
         var connection = new DBusConnection(address);
@@ -58,6 +62,25 @@ public sealed class FreedesktopNotifier : INotificationPoster, IDisposable
         }
         problem = null;
         return new FreedesktopNotifier(connection, appName, iconPath, log);
+    }
+
+    /// <summary>
+    /// The session bus's address from <paramref name="lookup"/>, or null with the reason it failed.
+    /// Where DISPLAY is set and the variable is not, the lookup asks the X server through Xlib, which
+    /// can be missing or fail (an X server beside another desktop); that is no session bus either.
+    /// </summary>
+    internal static string? SessionAddress(Func<string?> lookup, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            return lookup();
+        }
+        catch (Exception e)
+        {
+            problem = $"the session bus's address could not be found ({LogText.OneLine(e.Message)})";
+            return null;
+        }
     }
 
     public bool Post(string title, string message)

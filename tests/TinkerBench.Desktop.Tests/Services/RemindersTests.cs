@@ -104,6 +104,14 @@ public class RemindersTests : IDisposable
         Assert.Equal(7, stored.Pending.Count);
     }
 
+    [Fact]
+    public void ASessionBusAddressThatCannotBeLookedUpIsNoSessionBus()
+    {
+        // With DISPLAY set, the lookup asks the X server through an Xlib that may not be there.
+        Assert.Null(FreedesktopNotifier.SessionAddress(() => throw new DllNotFoundException("libX11.so.6"), out var problem));
+        Assert.Contains("libX11.so.6", problem, StringComparison.Ordinal);
+    }
+
     [DbusFact]
     public void WhileMinimisedDueRemindersReachTheDesktopsNotificationServiceOnceEvenWhenItIsSlowToAnswer()
     {
