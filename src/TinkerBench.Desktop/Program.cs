@@ -22,6 +22,11 @@ public static class Program
             StartMessages.Inform(OptionsParser.Usage);
             return ExitCodes.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(GameVersion.Line);
+            return ExitCodes.Ok;
+        }
         if (options.ScreenshotPath is { } shot && ScreenshotTarget.Check(shot) is { } unwritable) return Fail(unwritable);
         // Checked before anything touches the window library, which crashes without a display.
         if (!options.Headless && !DisplayCheck.HasDisplay()) return Fail(DisplayCheck.NoDisplayMessage);

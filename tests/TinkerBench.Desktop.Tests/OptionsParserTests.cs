@@ -9,6 +9,7 @@ public class OptionsParserTests
         { "-h", new GameOptions { Help = true } },
         // --help ends parsing, so what follows it is never judged.
         { "--dev --help --bogus", new GameOptions { Dev = true, Help = true } },
+        { "--mute --version --bogus", new GameOptions { Mute = true, Version = true } },
         { "--data-dir /tmp/tb --width 600 --height 800", new GameOptions { DataDir = "/tmp/tb", Width = 600, Height = 800 } },
         { "--data-dir=/tmp/a=b --width=100 --height=8192", new GameOptions { DataDir = "/tmp/a=b", Width = 100, Height = 8192 } },
         { "--fullscreen --headless --dev --autoplay", new GameOptions { Fullscreen = true, Headless = true, Dev = true, Autoplay = true } },
@@ -55,6 +56,7 @@ public class OptionsParserTests
     [InlineData("--frames 10 20", "unexpected argument '20'")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--help=me", "--help takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir= --dev", "--data-dir needs a value")]
     [InlineData("--data-dir --dev", "--data-dir needs a value")]
@@ -103,7 +105,7 @@ public class OptionsParserTests
             .Distinct()
             .ToList();
 
-        Assert.Equal(17, listed.Count);
+        Assert.Equal(18, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
         Assert.Contains("(default: 540)", OptionsParser.Usage);

@@ -51,6 +51,28 @@ public sealed class ProcessTests : IDisposable
         Assert.Empty(stderr);
     }
 
+    [Fact]
+    public void VersionPrintsTheBuildsVersionInOneLine()
+    {
+        var (code, stdout, stderr) = Run("--version", withoutDisplay: true);
+
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Equal($"tinkerbench {GameVersion.Current}\n", stdout);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Current);
+        Assert.Empty(stderr);
+    }
+
+    [Fact]
+    public void EachRunsFirstLogLineNamesTheVersion()
+    {
+        var data = Path.Combine(_temp, "data");
+        for (int run = 0; run < 2; run++) Assert.Equal(ExitCodes.Ok, Run($"--headless --frames 2 --data-dir {data}", withoutDisplay: false).Code);
+
+        var starts = File.ReadAllLines(Path.Combine(data, Engine.Log.FileName)).Where(line => line.Contains(" TinkerBench ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, starts.Count);
+        Assert.StartsWith($"[0] Info TinkerBench {GameVersion.Current} on ", File.ReadLines(Path.Combine(data, Engine.Log.FileName)).First());
+    }
+
     private static (int Code, string Stdout, string Stderr) Run(string arguments, bool withoutDisplay) =>
         GameProcess.Run(arguments, withoutDisplay);
 }

@@ -117,6 +117,9 @@ def main(base_path, cjk_path, texts_dir, out_font, out_codepoints):
         setattr(merged["hhea"], attr, getattr(base_hhea, attr))
     for attr in ("sTypoAscender", "sTypoDescender", "sTypoLineGap", "usWinAscent", "usWinDescent"):
         setattr(merged["OS/2"], attr, getattr(base_os2, attr))
+    # The merger keeps the stricter embedding flag of the two (Droid's "editable embedding" only);
+    # both licences allow the font to be installed and embedded freely, so it says so.
+    merged["OS/2"].fsType = 0
     merged["head"].created = base_head.created
     merged["head"].modified = base_head.modified
     merged.recalcTimestamp = False

@@ -65,7 +65,7 @@ licence:
 Changes made: both fonts were cut down to the characters above; hinting, kerning and layout tables
 were removed; the Droid Sans Fallback glyphs were scaled from 256 to 2048 units per em; the two were
 merged into one font and renamed "TinkerBench Sans", as the Bitstream Vera licence requires of a font
-with added glyphs. The licence texts below are also kept in the font's own name table.
+with added glyphs; its embedding flags allow installable embedding, as both licences permit. The licence texts below are also kept in the font's own name table.
 
 ## {base_name}
 

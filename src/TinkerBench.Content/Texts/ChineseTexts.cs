@@ -46,6 +46,7 @@ public static class ChineseTexts
         ["pause.fullscreen"] = "全屏",
         ["pause.window"] = "窗口",
         ["pause.language"] = "语言: 中文",
+        ["pause.version"] = "版本 ",
         ["save.notice"] = "进度没有保存",
         ["ad.tag"] = "广告",
         ["ad.shop"] = "立即购买",

@@ -46,6 +46,7 @@ public static class EnglishTexts
         ["pause.fullscreen"] = "Fullscreen",
         ["pause.window"] = "Window",
         ["pause.language"] = "Language: English",
+        ["pause.version"] = "Version ",
         ["save.notice"] = "Progress is not being saved",
         ["ad.tag"] = "Ad",
         ["ad.shop"] = "SHOP NOW",

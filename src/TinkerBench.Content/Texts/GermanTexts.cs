@@ -46,6 +46,7 @@ public static class GermanTexts
         ["pause.fullscreen"] = "Vollbild",
         ["pause.window"] = "Fenster",
         ["pause.language"] = "Sprache: Deutsch",
+        ["pause.version"] = "Version ",
         ["save.notice"] = "Der Fortschritt wird nicht gespeichert",
         ["ad.tag"] = "Anz.",
         ["ad.shop"] = "JETZT KAUFEN",

@@ -18,7 +18,10 @@ public static class PauseCanvas
     private const float RowGap = 40;
     private const float Padding = 70;
 
+    private const float VersionFontSize = 36;
+
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.55f);
+    private static readonly Color VersionColor = Palette.Ink.WithAlpha(0.55f);
 
     public static PausePanel Build(World w)
     {
@@ -33,6 +36,8 @@ public static class PauseCanvas
         pause.fullscreenButton = Row(w, card, "Fullscreen", null, Palette.DeviceDark, 2, out pause.fullscreenLabel);
         pause.languageButton = Row(w, card, "Language", null, Palette.DeviceDark, 3, out pause.languageLabel);
         pause.quitButton = Row(w, card, "Quit", "pause.quit", Palette.DeviceDark, 4, out _);
+        // Small, in the margin under the last row: which build this is, for a player's report.
+        pause.versionLabel = Kit.Text(w, "Version text", card, "", VersionFontSize, VersionColor, new Vector2(0.5f, 0), new Vector2(0, (Padding + RowGap) / 2), new Vector2(CardWidth - 2 * Padding, VersionFontSize * 1.4f));
         pause.panel = panel;
 
         pause.pausedCard = Card(w, "Paused card", host.Transform, rows: 0, out _);

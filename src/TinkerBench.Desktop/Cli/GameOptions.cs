@@ -73,4 +73,7 @@ public sealed record GameOptions
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;
 
     public bool Help { get; init; }
+
+    /// <summary>--version: print the version and exit.</summary>
+    public bool Version { get; init; }
 }

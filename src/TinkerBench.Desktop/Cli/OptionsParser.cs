@@ -6,7 +6,7 @@ namespace TinkerBench.Desktop;
 /// <summary>
 /// Reads the executable's command line. Options take their value as the next argument or after
 /// '=' (<c>--width 600</c> or <c>--width=600</c>); a repeated option keeps its last value, and
-/// <c>--help</c> ends parsing.
+/// <c>--help</c> and <c>--version</c> end parsing.
 /// </summary>
 public static class OptionsParser
 {
@@ -25,6 +25,7 @@ public static class OptionsParser
 
         Options:
           -h, --help            show this help and exit
+          --version             print the game's version and exit
           --data-dir DIR        folder that holds settings.json (default: the per-user data folder)
           --width N             window width in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultWidth})
           --height N            window height in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultHeight})
@@ -66,7 +67,7 @@ public static class OptionsParser
             var name = equals < 0 || !arg.StartsWith("--", StringComparison.Ordinal) ? arg : arg[..equals];
             var inlineValue = name.Length == arg.Length ? null : arg[(equals + 1)..];
 
-            if (name is "-h" or "--help" || Flags.Contains(name))
+            if (name is "-h" or "--help" or "--version" || Flags.Contains(name))
             {
                 if (inlineValue is not null)
                 {
@@ -76,6 +77,11 @@ public static class OptionsParser
                 if (name is "-h" or "--help")
                 {
                     return OptionsParseResult.Success(options with { Help = true });
+                }
+
+                if (name is "--version")
+                {
+                    return OptionsParseResult.Success(options with { Version = true });
                 }
 
                 options = WithFlag(options, name);

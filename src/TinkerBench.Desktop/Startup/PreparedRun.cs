@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.ExceptionServices;
 using TinkerBench.Engine;
 
@@ -39,6 +40,9 @@ internal sealed class PreparedRun : IDisposable
         PreparedRun? run = null;
         var log = Log.ToFile(dataDir, LogLevelFromEnvironment(), frame: () => run?.World?.Time.FrameCount ?? 0);
         log.EchoToStandardError = options.Dev;
+        // Each run's first line says which build wrote what follows; a start that fails before
+        // logging anything leaves the folder as it was.
+        log.Heading = $"TinkerBench {GameVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})";
         SettingsStore settings;
         try
         {
@@ -64,6 +68,7 @@ internal sealed class PreparedRun : IDisposable
                 Settings = settings,
                 ThrowOnError = options.Dev,
             });
+            world.Application.Version = GameVersion.Current;
             run.World = world;
             // Checked once here, so a run at the usual level pays nothing per sound.
             if (log.MinimumLevel <= LogLevel.Debug)

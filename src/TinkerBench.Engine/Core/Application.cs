@@ -10,6 +10,9 @@ public sealed class Application
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The program's version, for the game to show; empty when the program gave none.</summary>
+    public string Version { get; set; } = "";
+
     /// <summary>
     /// Raised once as the program ends (the window closed, or <see cref="Quit"/> was carried out),
     /// before the store is closed: the last chance to settle what is in flight, such as money still flying.

@@ -57,6 +57,12 @@ public sealed class Log : IDisposable
 
     public bool EchoToStandardError { get; set; }
 
+    /// <summary>
+    /// An Info line written ahead of the first line this log writes, whatever that line's level: a
+    /// run that logs nothing leaves no file behind, and one that does starts with it.
+    /// </summary>
+    public string? Heading { get; set; }
+
     /// <summary>The lines written so far by a <see cref="Memory"/> log; empty for the others.</summary>
     public IReadOnlyList<string> Lines
     {
@@ -86,19 +92,28 @@ public sealed class Log : IDisposable
     public void Write(LogLevel level, string message)
     {
         if (_discard || level < MinimumLevel) return;
-        var line = Format(level, LogText.Shorten(message, MaxMessageChars));
         lock (_gate)
         {
-            _lines?.Add(line);
-            var toStandardError = EchoToStandardError;
-            if (_dataDir is not null)
+            if (Heading is { } heading)
             {
-                if (!_fileFailed) WriteToFile(line);
-                // Once the file has failed, standard error is the only place the line can go.
-                toStandardError |= _fileFailed;
+                Heading = null;
+                Emit(Format(LogLevel.Info, LogText.Shorten(heading, MaxMessageChars)));
             }
-            if (toStandardError) StandardError.WriteLine(line);
+            Emit(Format(level, LogText.Shorten(message, MaxMessageChars)));
         }
+    }
+
+    private void Emit(string line)
+    {
+        _lines?.Add(line);
+        var toStandardError = EchoToStandardError;
+        if (_dataDir is not null)
+        {
+            if (!_fileFailed) WriteToFile(line);
+            // Once the file has failed, standard error is the only place the line can go.
+            toStandardError |= _fileFailed;
+        }
+        if (toStandardError) StandardError.WriteLine(line);
     }
 
     /// <summary>Closes the file; a later line opens it again.</summary>

@@ -8,7 +8,8 @@ namespace TinkerBench.Game;
 /// while it is open the pointer reaches only the canvas, so nothing under it can be played: not a
 /// menu's button, not a tool that follows the finger anywhere, not an ad's countdown. The
 /// panel's rows are plain buttons, so more settings can join them: the sound switch (kept in the
-/// store), the fullscreen switch, which F11 works at any time, and the language (kept in the store). While the application itself is
+/// store), the fullscreen switch, which F11 works at any time, and the language (kept in the store); under them, small, the
+/// program's version. While the application itself is
 /// paused (the window lost focus or was minimised), the Paused card shows instead. Opening it lets
 /// go of whatever the pointer was dragging.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class PausePanel : Component
     public Label? fullscreenLabel;
     public Button? languageButton;
     public Label? languageLabel;
+    public Label? versionLabel;
 
     private float _timeScaleBeforeOpen = 1f;
     private bool _canvasOnlyBeforeOpen;
@@ -95,5 +97,6 @@ public sealed class PausePanel : Component
         if (muteLabel != null) muteLabel.Text = SoundSettings.Label(World, World.Sounds.Muted);
         if (fullscreenLabel != null) fullscreenLabel.Text = Texts.Get(World, World.Application.IsFullscreen ? "pause.window" : "pause.fullscreen");
         if (languageLabel != null) languageLabel.Text = Texts.Get(World, "pause.language");
+        if (versionLabel != null) versionLabel.Text = World.Application.Version is "" ? "" : Texts.Get(World, "pause.version") + World.Application.Version;
     }
 }

@@ -23,6 +23,22 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void TheHeadingGoesOnceAheadOfTheFirstLineWrittenAndNotAtAllWithoutOne()
+    {
+        var quiet = Log.ToFile(_dir.Path);
+        quiet.Heading = "Game 1.0";
+        quiet.Debug("below the minimum");
+        Assert.False(File.Exists(quiet.FilePath));
+
+        var log = Log.Memory(LogLevel.Info);
+        log.Heading = "Game 1.0";
+        log.Debug("hidden");
+        log.Warning("first");
+        log.Info("second");
+        Assert.Equal(new[] { "Info Game 1.0", "Warning first", "Info second" }, log.Lines);
+    }
+
+    [Fact]
     public void AMessageOfMegabytesIsCutShortKeepingItsStart()
     {
         var log = Log.Memory();

@@ -111,4 +111,26 @@ public class PausePanelSwitchTests
         Assert.True(pause.IsOpen);
         Assert.Equal((int)Language.English, h.World.Settings.GetInt(LanguageSettings.LanguageKey, -1));
     }
+
+    [Fact]
+    public void TheVersionSitsSmallUnderTheRowsInTheLanguageShownAndIsBlankWithoutOne()
+    {
+        var (h, pause) = Workshop();
+        using var _ = h;
+        Assert.Equal("", pause.versionLabel!.Text);
+
+        h.World.Application.Version = "1.2.3";
+        h.Step();
+        Assert.Equal("Version 1.2.3", pause.versionLabel.Text);
+        pause.languageButton!.Click();
+        Assert.Equal("版本 1.2.3", pause.versionLabel.Text);
+
+        // Below the Quit row, inside the card, and smaller than the rows' text.
+        var version = pause.versionLabel.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var quit = pause.quitButton!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var card = pause.quitButton.SceneObject.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(version.Min.Y + version.Size.Y <= quit.Min.Y, $"{version} overlaps {quit}");
+        Assert.True(version.Min.Y >= card.Min.Y, $"{version} leaves {card}");
+        Assert.True(pause.versionLabel.FontSize < pause.languageLabel!.FontSize);
+    }
 }
