@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace TinkerBench.Desktop;
 
-/// <summary>Gives the open window the game's icon, drawn by <see cref="IconArt"/>, and saves it for the desktop's notifications.</summary>
+/// <summary>Gives the open window the game's icon, drawn by <see cref="IconArt"/> (<see cref="IconFiles"/> makes the files of it).</summary>
 public static unsafe class WindowIcon
 {
     public const int Size = 64;
@@ -15,17 +15,6 @@ public static unsafe class WindowIcon
             // The window library copies the pixels; the image only lends them.
             var image = new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib.SetWindowIcon(image);
-        }
-    }
-
-    /// <summary>Writes the icon as a PNG; false when it could not be written.</summary>
-    public static bool SavePng(string path, int size = 128)
-    {
-        var pixels = IconArt.Make(size);
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.ExportImage(image, path);
         }
     }
 }

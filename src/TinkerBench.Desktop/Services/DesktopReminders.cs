@@ -31,16 +31,25 @@ public sealed class DesktopReminders(StoredNotifications reminders, Func<INotifi
 
     public static DesktopReminders ForSessionBus(StoredNotifications reminders, string? dataDir, Log log) => new(reminders, () =>
     {
-        string icon = "";
-        if (dataDir is not null)
-        {
-            var path = Path.Combine(dataDir, "icon.png");
-            if (File.Exists(path) || WindowIcon.SavePng(path)) icon = path;
-        }
-        var notifier = FreedesktopNotifier.TryConnect(null, WindowSettings.DefaultTitle, icon, log, out var problem);
+        var notifier = FreedesktopNotifier.TryConnect(null, WindowSettings.DefaultTitle, IconFor(dataDir, InstalledIcon.Find()), log, out var problem);
         if (notifier is null) LogNotShown(log, problem);
         return notifier;
     });
+
+    public const string IconFileName = "icon.png";
+
+    /// <summary>
+    /// The icon the reminders name: the installed one, else icon.png in the data folder, written
+    /// there only for a game that has none installed (run from source or a portable copy); "" when
+    /// neither can be had.
+    /// </summary>
+    public static string IconFor(string? dataDir, string? installed)
+    {
+        if (installed is not null) return installed;
+        if (dataDir is null) return "";
+        var path = Path.Combine(dataDir, IconFileName);
+        return File.Exists(path) || IconFiles.TrySavePng(path, 128) ? path : "";
+    }
 
     /// <summary>Reminders that only wait in their file, with <paramref name="reason"/> logged the first time the game is minimised.</summary>
     public static DesktopReminders NotShown(StoredNotifications reminders, Log log, string reason) => new(reminders, () =>
