@@ -5,12 +5,13 @@
 ; Apps & features. /S installs silently. The uninstaller removes the game and keeps the
 ; player's progress in %APPDATA%\TinkerBench.
 
-Unicode true
+; A 64-bit installer, like the game: it runs where the game can, and Wine's 64-bit loader runs it.
+Target amd64-unicode
 SetCompressor /SOLID lzma
 ManifestDPIAware true
 
 !include "MUI2.nsh"
-!include "x64.nsh"
+!include "LogicLib.nsh"
 
 !define PRODUCT "TinkerBench"
 !define EXE "tinkerbench.exe"
@@ -49,16 +50,10 @@ VIAddVersionKey /LANG=0 "LegalCopyright" "Copyright (c) 2026-2027 TinkerBench de
 !insertmacro MUI_LANGUAGE "SimpChinese"
 
 Function .onInit
-  ${IfNot} ${RunningX64}
-    MessageBox MB_OK|MB_ICONSTOP "${PRODUCT} needs 64-bit Windows." /SD IDOK
-    Abort
-  ${EndIf}
-  SetRegView 64
   SetShellVarContext all
 FunctionEnd
 
 Function un.onInit
-  SetRegView 64
   SetShellVarContext all
 FunctionEnd
 
