@@ -40,7 +40,16 @@ export WINEDLLOVERRIDES="mshtml=;winedbg.exe=d"
 cleanup() {
   local code=$?
   "$wineserver" -k 2>/dev/null || true
-  if ((code == 0)); then rm -rf "$tmp"; else echo "test-windows: files kept in $tmp" >&2; fi
+  if ((code == 0)); then
+    rm -rf "$tmp"
+    return
+  fi
+  # The game's own complaints, without the sound library's about the missing sound card.
+  if [[ -s $tmp/stderr.txt ]]; then
+    echo "test-windows: the game's standard error:" >&2
+    grep -v '^ALSA lib ' "$tmp/stderr.txt" | tail -20 >&2 || true
+  fi
+  echo "test-windows: files kept in $tmp" >&2
 }
 trap cleanup EXIT
 
@@ -70,7 +79,7 @@ install() {
 # The bot plays in the player's own data folder, %APPDATA%\TinkerBench, which uninstalling must keep.
 appdata=""
 bot() {
-  "$wine" "$game" --headless --autoplay --until-level 2 2>/dev/null | tr -d '\r' | tee "$tmp/bot.txt"
+  "$wine" "$game" --headless --autoplay --until-level 2 2>>"$tmp/stderr.txt" | tr -d '\r' | tee "$tmp/bot.txt"
   grep -q "^level 1 completed" "$tmp/bot.txt" || fail "the bot did not finish level 1"
   appdata="$(find "$tmp/prefix/drive_c/users" -maxdepth 3 -type d -path '*/AppData/Roaming' | head -1)"
   [[ -f $appdata/TinkerBench/settings.json ]] || fail "no progress in %APPDATA%\\TinkerBench"
@@ -79,7 +88,7 @@ bot() {
 window() {
   local shot="$tmp/windows.png"
   "$wine" "$game" --frames 60 --width 540 --height 960 --screenshot "$(windows_path "$shot")" \
-    --data-dir "$(windows_path "$tmp/window")" 2>/dev/null
+    --data-dir "$(windows_path "$tmp/window")" 2>>"$tmp/stderr.txt"
   [[ -s $shot ]] || fail "no screenshot at $shot"
   python3 "$here/check-screenshot.py" "$shot"
 }
@@ -89,7 +98,7 @@ window() {
 repair=(270 825)
 quick_click() {
   local data="$tmp/click" events="$tmp/click/analytics/app-events.jsonl" pid wid
-  "$wine" "$game" --width 540 --height 960 --frames 5000 --data-dir "$(windows_path "$data")" 2>/dev/null &
+  "$wine" "$game" --width 540 --height 960 --frames 5000 --data-dir "$(windows_path "$data")" 2>>"$tmp/stderr.txt" &
   pid=$!
   wid="$(timeout 60 xdotool search --sync --name '^TinkerBench$' | head -1)" || fail "the game's window never came up"
   # The first line from a frame past the first says the loop is running; then the intro settles.
