@@ -8,13 +8,9 @@
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-fail() { echo "test-deb: FAILED: $*" >&2; exit 1; }
-timed() {
-  local name=$1 start=$SECONDS
-  shift
-  "$@"
-  echo "test-deb: $name: $((SECONDS - start)) s"
-}
+NAME=test-deb
+# shellcheck source=lib.sh
+source "$here/lib.sh"
 
 (($# == 1)) && [[ -f $1 ]] || fail "usage: .ci/test-deb.sh DEB"
 deb="$(cd "$(dirname "$1")" && pwd)/$(basename "$1")"

@@ -11,13 +11,9 @@
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-fail() { echo "test-windows: FAILED: $*" >&2; exit 1; }
-timed() {
-  local name=$1 start=$SECONDS
-  shift
-  "$@"
-  echo "test-windows: $name: $((SECONDS - start)) s"
-}
+NAME=test-windows
+# shellcheck source=lib.sh
+source "$here/lib.sh"
 
 (($# >= 1)) && [[ -f $1 ]] || fail "usage: .ci/test-windows.sh SETUP.exe [ZIP]"
 [[ -n ${DISPLAY:-} ]] || fail "needs a display: run it under xvfb-run -a"

@@ -24,21 +24,7 @@ packages=(python3-fonttools fonts-dejavu-core fonts-droid-fallback)
 
 fail() { echo "make-font: $*" >&2; exit 1; }
 
-missing=()
-for pkg in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
-done
-if ((${#missing[@]})); then
-  command -v apt-get >/dev/null || fail "missing ${missing[*]} and no apt-get to install them"
-  sudo=()
-  if ((EUID != 0)); then
-    command -v sudo >/dev/null || fail "missing ${missing[*]}: run as root or install them"
-    sudo=(sudo)
-  fi
-  echo "make-font: installing ${missing[*]}"
-  "${sudo[@]}" apt-get update -qq
-  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
-fi
+"$here/../install-missing.sh" make-font "${packages[@]}"
 
 # Debian's fontTools belongs to the system python; a python3 earlier on PATH may not have it.
 python=/usr/bin/python3

@@ -34,21 +34,7 @@ appstream_id=io.tinkerbench.tinkerbench
 runtime_depends="libgl1, libx11-6, libx11-xcb1, libxcursor1, libxi6, libxinerama1, libxrandr2, libxxf86vm1, libssl3"
 
 packages=(nsis lintian desktop-file-utils appstream binutils dpkg-dev)
-missing=()
-for pkg in "${packages[@]}"; do
-  dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q "install ok installed" || missing+=("$pkg")
-done
-if ((${#missing[@]})); then
-  command -v apt-get >/dev/null || fail "missing ${missing[*]} and no apt-get to install them"
-  sudo=()
-  if ((EUID != 0)); then
-    command -v sudo >/dev/null || fail "missing ${missing[*]}: run as root or install them"
-    sudo=(sudo)
-  fi
-  say "installing ${missing[*]}"
-  "${sudo[@]}" apt-get update -qq
-  "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
-fi
+"$here/../install-missing.sh" release "${packages[@]}"
 command -v dotnet >/dev/null || fail "dotnet is not on PATH; this script needs the .NET SDK"
 
 cd "$repo"
