@@ -19,6 +19,7 @@ trap 'code=$?; if ((code == 0)); then rm -rf "$tmp"; else echo "test-deb: files 
 version="$(dpkg-deb -f "$deb" Version)"
 root="$tmp/root"
 xvfb=(xvfb-run -a -s "-screen 0 1280x1024x24")
+limit=(timeout --kill-after=10 300)
 
 lint() {
   local as_root=()
@@ -48,14 +49,14 @@ unpack() {
 
 window() {
   local shot="$tmp/deb.png"
-  "${xvfb[@]}" "$game" --frames 30 --screenshot "$shot" --data-dir "$tmp/window"
+  "${limit[@]}" "${xvfb[@]}" "$game" --frames 30 --screenshot "$shot" --data-dir "$tmp/window"
   [[ -s $shot ]] || fail "no screenshot at $shot"
   python3 "$here/check-screenshot.py" "$shot"
   head -1 "$tmp/window/tinkerbench.log" | grep -q "TinkerBench $version on " || fail "the log does not start with the version"
 }
 
 bot() {
-  "$game" --headless --autoplay --until-level 2 --data-dir "$tmp/bot" | tee "$tmp/bot.txt"
+  "${limit[@]}" "$game" --headless --autoplay --until-level 2 --data-dir "$tmp/bot" | tee "$tmp/bot.txt"
   grep -q "^level 1 completed" "$tmp/bot.txt" || fail "the bot did not finish level 1"
 }
 

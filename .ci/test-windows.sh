@@ -23,8 +23,10 @@ version="$(basename "$setup" | sed -n 's/^TinkerBench-\(.*\)-setup\.exe$/\1/p')"
 [[ -n $version ]] || fail "$setup is not named TinkerBench-<version>-setup.exe"
 click="${CLICK:-quick}"
 
-# Debian 12's 64-bit Wine is not on PATH.
+# Debian 12's 64-bit Wine is not on PATH. A run that hangs (a message box nobody answers, a crash
+# dialog) is ended rather than holding CI up.
 wine=/usr/lib/wine/wine64
+limit=(timeout --kill-after=10 300)
 wineserver=/usr/lib/wine/wineserver64
 [[ -x $wineserver ]] || wineserver=/usr/lib/wine/wineserver
 
@@ -53,7 +55,7 @@ trap cleanup EXIT
 windows_path() { echo "Z:${1//\//\\}"; }
 
 prefix() {
-  "$wine" wineboot --init >/dev/null 2>&1
+  "${limit[@]}" "$wine" wineboot --init >/dev/null 2>&1
   "$wineserver" -w
   echo "test-windows: fresh prefix in $WINEPREFIX"
 }
@@ -61,21 +63,21 @@ prefix() {
 install_dir="$tmp/prefix/drive_c/Program Files/TinkerBench"
 game="$install_dir/tinkerbench.exe"
 install() {
-  "$wine" "$setup" /S
+  "${limit[@]}" "$wine" "$setup" /S
   "$wineserver" -w
   [[ -f $game ]] || fail "the installer left no $game"
   [[ -f $install_dir/uninstall.exe ]] || fail "the installer left no uninstaller"
   [[ -f $tmp/prefix/drive_c/ProgramData/Microsoft/Windows/Start\ Menu/Programs/TinkerBench.lnk ]] \
     || fail "no Start-menu shortcut"
   ! find "$install_dir" -name '*.pdb' | grep -q . || fail "debug files installed"
-  [[ "$("$wine" "$game" --version | tr -d '\r')" == "tinkerbench $version" ]] || fail "--version does not say $version"
+  [[ "$("${limit[@]}" "$wine" "$game" --version | tr -d '\r')" == "tinkerbench $version" ]] || fail "--version does not say $version"
   echo "test-windows: installed into C:\\Program Files\\TinkerBench, with a Start-menu shortcut; --version: tinkerbench $version"
 }
 
 # The bot plays in the player's own data folder, %APPDATA%\TinkerBench, which uninstalling must keep.
 appdata=""
 bot() {
-  "$wine" "$game" --headless --autoplay --until-level 2 2>>"$tmp/stderr.txt" | tr -d '\r' | tee "$tmp/bot.txt"
+  "${limit[@]}" "$wine" "$game" --headless --autoplay --until-level 2 2>>"$tmp/stderr.txt" | tr -d '\r' | tee "$tmp/bot.txt"
   grep -q "^level 1 completed" "$tmp/bot.txt" || fail "the bot did not finish level 1"
   appdata="$(find "$tmp/prefix/drive_c/users" -maxdepth 3 -type d -path '*/AppData/Roaming' | head -1)"
   [[ -f $appdata/TinkerBench/settings.json ]] || fail "no progress in %APPDATA%\\TinkerBench"
@@ -83,7 +85,7 @@ bot() {
 
 window() {
   local shot="$tmp/windows.png"
-  "$wine" "$game" --frames 60 --width 540 --height 960 --screenshot "$(windows_path "$shot")" \
+  "${limit[@]}" "$wine" "$game" --frames 60 --width 540 --height 960 --screenshot "$(windows_path "$shot")" \
     --data-dir "$(windows_path "$tmp/window")" 2>>"$tmp/stderr.txt"
   [[ -s $shot ]] || fail "no screenshot at $shot"
   python3 "$here/check-screenshot.py" "$shot"
@@ -94,7 +96,7 @@ window() {
 repair=(270 825)
 quick_click() {
   local data="$tmp/click" events="$tmp/click/analytics/app-events.jsonl" pid wid
-  "$wine" "$game" --width 540 --height 960 --frames 5000 --data-dir "$(windows_path "$data")" 2>>"$tmp/stderr.txt" &
+  "${limit[@]}" "$wine" "$game" --width 540 --height 960 --frames 5000 --data-dir "$(windows_path "$data")" 2>>"$tmp/stderr.txt" &
   pid=$!
   wid="$(timeout 60 xdotool search --sync --name '^TinkerBench$' | head -1)" || fail "the game's window never came up"
   # The first line from a frame past the first says the loop is running; then the intro settles.
@@ -123,7 +125,7 @@ quick_click() {
 }
 
 uninstall() {
-  "$wine" "$install_dir/uninstall.exe" /S
+  "${limit[@]}" "$wine" "$install_dir/uninstall.exe" /S
   # The uninstaller hands over to a copy of itself and returns at once.
   for _ in $(seq 300); do
     [[ -e $install_dir ]] || break
