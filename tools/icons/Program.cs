@@ -23,5 +23,5 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"tinkerbench-icons: cannot write the icons into {outDir}: {e.Message}");
     return 1;
 }
-Console.WriteLine($"tinkerbench-icons: wrote {IconFiles.ThemeSizes.Length} PNGs ({IconFiles.ThemeSizes[0]} to {IconFiles.ThemeSizes[^1]} px) and {InstalledIcon.Name}.ico ({IconFiles.IcoSizes.Length} sizes) into {outDir}");
+Console.WriteLine($"tinkerbench-icons: wrote {IconFiles.ThemeSizes.Count} PNGs ({IconFiles.ThemeSizes[0]} to {IconFiles.ThemeSizes[^1]} px) and {InstalledIcon.Name}.ico ({IconFiles.IcoSizes.Count} sizes) into {outDir}");
 return 0;

@@ -10,10 +10,10 @@ namespace TinkerBench.Desktop;
 public static class IconFiles
 {
     /// <summary>The sizes the packages install, smallest first.</summary>
-    public static readonly int[] ThemeSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+    public static IReadOnlyList<int> ThemeSizes { get; } = [16, 24, 32, 48, 64, 128, 256, 512];
 
     /// <summary>The sizes in the .ico: what Windows asks for, up to the 256 px its format allows.</summary>
-    public static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 128, 256];
+    public static IReadOnlyList<int> IcoSizes { get; } = [16, 24, 32, 48, 64, 128, 256];
 
     /// <summary>The icon at <paramref name="size"/> pixels as an RGBA PNG.</summary>
     public static byte[] Png(int size) => EncodePng(IconArt.Make(size), size, size);
