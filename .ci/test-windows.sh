@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
 # Tests the Windows installer under Wine, in a fresh Wine prefix of its own: installs silently,
 # plays one bot level headless with the installed game, draws 60 frames in a window with a
-# screenshot that must show a picture, gives REPAIR a quick click through xdotool (press and
-# release inside one frame) after which the level must start, and uninstalls, which must keep the
-# player's progress. Also checks the portable .zip holds the same game.
+# screenshot that must show a picture, gives REPAIR quick clicks through xdotool (press and
+# release inside one frame, tools/quick-click.sh) after each of which the level must start, and
+# uninstalls, which must keep the player's progress. Also checks the portable .zip holds the same game.
 #
 # usage: .ci/test-windows.sh TinkerBench-<version>-setup.exe [TinkerBench-<version>-win-x64.zip]
 # Runs under a display (xvfb-run -a .ci/test-windows.sh ...). CLICK=slow holds the button for
-# 0.3 s instead, to tell a lost quick click from a click that misses.
+# 0.2 s instead, to tell a lost quick click from a click that misses.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -91,37 +91,13 @@ window() {
   python3 "$here/check-screenshot.py" "$shot"
 }
 
-# REPAIR's centre in the 540 × 960 window (the workshop's bottom bar), and how long to wait for
-# what follows. The game's analytics note "LevelStart" the moment a level begins.
-repair=(270 825)
+# tools/quick-click.sh starts the installed game afresh for each try, clicks REPAIR with xdotool
+# and waits for the level's "LevelStart" analytics event.
 quick_click() {
-  local data="$tmp/click" events="$tmp/click/analytics/app-events.jsonl" pid wid
-  "${limit[@]}" "$wine" "$game" --width 540 --height 960 --frames 5000 --data-dir "$(windows_path "$data")" 2>>"$tmp/stderr.txt" &
-  pid=$!
-  wid="$(timeout 60 xdotool search --sync --name '^TinkerBench$' | head -1)" || fail "the game's window never came up"
-  # The first line from a frame past the first says the loop is running; then the intro settles.
-  for _ in $(seq 600); do
-    grep -qE '^\[[1-9][0-9]*\] ' "$data/tinkerbench.log" 2>/dev/null && break
-    sleep 0.1
-  done
-  sleep 2
-  ! grep -q '"LevelStart"' "$events" 2>/dev/null || fail "a level started before the click"
-  if [[ $click == slow ]]; then
-    xdotool mousemove --window "$wid" "${repair[@]}" mousedown 1 sleep 0.3 mouseup 1
-  else
-    # One xdotool call: the press and the release reach the window microseconds apart.
-    xdotool mousemove --window "$wid" "${repair[@]}" mousedown 1 mouseup 1
-  fi
-  local started=""
-  for _ in $(seq 100); do
-    grep -q '"LevelStart"' "$events" 2>/dev/null && { started=yes; break; }
-    sleep 0.1
-  done
-  kill "$pid" 2>/dev/null || true
-  wait "$pid" 2>/dev/null || true
-  "$wineserver" -k 2>/dev/null || true
-  [[ -n $started ]] || fail "a $click click on REPAIR did not start the level"
-  echo "test-windows: a $click click on REPAIR started the level"
+  local slow=()
+  [[ $click == slow ]] && slow=(--slow)
+  "${limit[@]}" "$here/../tools/quick-click.sh" --tries 4 "${slow[@]}" "$game"
+  echo "test-windows: $click clicks on REPAIR started the level every time"
 }
 
 uninstall() {
@@ -158,6 +134,6 @@ timed "fresh Wine prefix" prefix
 timed "silent install" install
 timed "one bot level headless" bot
 timed "60 frames in a window" window
-timed "$click click on REPAIR" quick_click
+timed "$click clicks on REPAIR" quick_click
 timed "silent uninstall" uninstall
 if [[ -n $zip ]]; then timed "portable .zip" portable; fi
