@@ -24,9 +24,9 @@ say() { echo "release: $*"; }
 mkdir -p "$1" || fail "cannot make the output folder $1"
 out="$(cd "$1" && pwd)"
 
-homepage="${TINKERBENCH_HOMEPAGE:-https://tinkerbench.io/}"
+homepage="${TINKERBENCH_HOMEPAGE:-https://tinkerbench.example.org/}"
 [[ $homepage == https://*/ ]] || fail "TINKERBENCH_HOMEPAGE must be an https:// address ending in /, not '$homepage'"
-maintainer="${TINKERBENCH_MAINTAINER:-TinkerBench developers <maintainers@tinkerbench.io>}"
+maintainer="${TINKERBENCH_MAINTAINER:-TinkerBench developers <maintainers@tinkerbench.example.org>}"
 appstream_id=io.tinkerbench.tinkerbench
 
 # The X11 and GL libraries raylib's window layer opens at run time (ldd cannot see them), and
