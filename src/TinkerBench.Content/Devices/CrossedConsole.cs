@@ -16,6 +16,16 @@ public static class CrossedConsole
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.GameBoy, w =>
     {
         var d = HandheldBody.Build(w, Name, false, Color.FromHex("#7bc67b"));
+        var stage = Crossed(w, d);
+        var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
+        var coverStage = cover.GetComponent<Stage>()!;
+        d.Machine.stages = [new([coverStage]), new([stage]), new([coverStage])];
+        return d.Done();
+    });
+
+    /// <summary>On a handheld's board, green already right and red and blue crossed, with a spare port: the cable stage, turned over under a close camera.</summary>
+    internal static Stage Crossed(World w, ScreenUpDevice d)
+    {
         float floor = d.FloorTop;
         const float boardThickness = 0.012f;
         float top = floor + boardThickness;
@@ -43,10 +53,6 @@ public static class CrossedConsole
         };
         var stage = CableStage.Build(w, d.Root.Transform, "Crossed cables", cables);
         DevicePoses.Apply(stage, d.TurnedOver, DevicePoses.CloseCamera);
-
-        var cover = d.BackCover(w, Color.FromHex("#f2f5f8"), CoverPart.CornerScrews(d.Footprint, 0.2f));
-        var coverStage = cover.GetComponent<Stage>()!;
-        d.Machine.stages = [new([coverStage]), new([stage]), new([coverStage])];
-        return d.Done();
-    });
+        return stage;
+    }
 }

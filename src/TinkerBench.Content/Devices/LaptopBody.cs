@@ -13,12 +13,17 @@ public static class LaptopBody
     public const float LidOpenDegrees = 120f;
     public static readonly Vector2 LidSize = new(2.6f, 1.7f);
 
-    public static (SceneObject Root, Machine Machine, Transform Body) Build(World w, string name, Color shell, Color lid)
+    public static (SceneObject Root, Machine Machine, Transform Body) Build(World w, string name, Color shell, Color lid) =>
+        Build(w, name, shell, lid, LaptopStyle.Classic, default);
+
+    /// <summary>A laptop of one of the models (<see cref="LaptopTrim"/>), its trim in <paramref name="accent"/>.</summary>
+    public static (SceneObject Root, Machine Machine, Transform Body) Build(World w, string name, Color shell, Color lid, LaptopStyle style, Color accent)
     {
         var (root, machine) = DeviceRig.Root(w, name, Machine.MachineType.Laptop, false);
         var body = Kit.Empty(w, "Base", root.Transform, BaseCenter).Transform;
         Shell.Tray(w, body, BaseSize, Radius, shell);
-        Lid(w, body, lid);
+        Lid(w, body, lid, style, accent);
+        LaptopTrim.OnBase(w, body, BaseSize, style, accent);
         return (root, machine, body);
     }
 
@@ -69,7 +74,7 @@ public static class LaptopBody
     }
 
     /// <summary>The lid, hinged at the base's back edge and opened so that its screen faces the bench camera.</summary>
-    private static void Lid(World w, Transform body, Color color)
+    private static void Lid(World w, Transform body, Color color, LaptopStyle style, Color accent)
     {
         var hinge = Kit.Empty(w, "Hinge", body, new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f));
         hinge.Transform.LocalEulerAngles = new Vector3(LidOpenDegrees, 0, 0);
@@ -80,5 +85,6 @@ public static class LaptopBody
         var mount = Kit.Empty(w, "Screen mount", hinge.Transform, new Vector3(0, 0, -LidSize.Y / 2));
         mount.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
         DeviceRig.Screen(w, mount.Transform, Machine.MachineType.Laptop, LidSize - new Vector2(0.36f, 0.34f), 0.04f, new Vector3(0, 0.02f, 0), bezel: 0.1f);
+        LaptopTrim.OnLid(w, hinge.Transform, mount.Transform, LidSize, style, accent);
     }
 }

@@ -83,7 +83,13 @@ public static class OfficeLaptop
     /// The lid, hinged on the root at <paramref name="at"/> (the base's back edge) and opened so that its
     /// screen faces the bench camera; it folds shut whenever the laptop is turned over.
     /// </summary>
-    internal static SceneObject Lid(World w, Transform root, Vector3 at)
+    internal static SceneObject Lid(World w, Transform root, Vector3 at) => Lid(w, root, at, Color.FromHex("#aab3bf"), LaptopStyle.Classic, default);
+
+    /// <summary>The lid at the base's back edge in a model's colour and trim (<see cref="LaptopTrim"/>).</summary>
+    internal static SceneObject Lid(World w, Transform root, Color color, LaptopStyle style, Color accent) =>
+        Lid(w, root, BaseCenter + new Vector3(0, BaseSize.Y / 2, BaseSize.Z / 2 - 0.05f), color, style, accent);
+
+    internal static SceneObject Lid(World w, Transform root, Vector3 at, Color color, LaptopStyle style, Color accent)
     {
         var hinge = Kit.Empty(w, "Hinge", root, at);
         hinge.Transform.LocalEulerAngles = new Vector3(LidOpenDegrees, 0, 0);
@@ -92,12 +98,13 @@ public static class OfficeLaptop
         anim.closedEuler = Vector3.Zero;
         const float thickness = 0.08f;
         // Closed, the lid would lie along the hinge's −z; its screen faces the hinge's −y.
-        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, Varied.Surface(w, "lid", Varied.ShellColor(w, Color.FromHex("#aab3bf"))),
+        Shell.Flat(w, "Lid", hinge.Transform, LidSize, Radius, thickness, Varied.Surface(w, "lid", Varied.ShellColor(w, color)),
             new Vector3(0, thickness / 2, -LidSize.Y / 2));
         var mount = Kit.Empty(w, "Screen mount", hinge.Transform, new Vector3(0, 0, -LidSize.Y / 2));
         // Half a turn about x keeps the picture upright and unmirrored on the underside.
         mount.Transform.LocalEulerAngles = new Vector3(180, 0, 0);
         DeviceRig.Screen(w, mount.Transform, Machine.MachineType.Laptop, LidSize - new Vector2(0.36f, 0.34f), 0.04f, new Vector3(0, 0.02f, 0), bezel: 0.1f);
+        LaptopTrim.OnLid(w, hinge.Transform, mount.Transform, LidSize, style, accent);
         return hinge;
     }
 }

@@ -55,10 +55,17 @@ public static class Shell
         Flat(w, "Midframe", parent, new Vector2(size.X - 2 * Wall, size.Z - 2 * Wall), r - Wall + 0.01f, 0.01f, inside,
             new Vector3(0, FloorTop(size) + 0.005f, 0));
         float sx = size.X - 2 * r, sz = size.Z - 2 * r;
-        Kit.Mesh(w, "Wall left", parent, MeshFactory.Box(new Vector3(Wall, h, sz)), body, new Vector3(-size.X / 2 + Wall / 2, 0, 0));
-        Kit.Mesh(w, "Wall right", parent, MeshFactory.Box(new Vector3(Wall, h, sz)), body, new Vector3(size.X / 2 - Wall / 2, 0, 0));
-        Kit.Mesh(w, "Wall top", parent, MeshFactory.Box(new Vector3(sx, h, Wall)), body, new Vector3(0, 0, size.Z / 2 - Wall / 2));
-        Kit.Mesh(w, "Wall bottom", parent, MeshFactory.Box(new Vector3(sx, h, Wall)), body, new Vector3(0, 0, -size.Z / 2 + Wall / 2));
+        // A round body (corners of half its width) has no straight walls.
+        if (sz > 0.001f)
+        {
+            Kit.Mesh(w, "Wall left", parent, MeshFactory.Box(new Vector3(Wall, h, sz)), body, new Vector3(-size.X / 2 + Wall / 2, 0, 0));
+            Kit.Mesh(w, "Wall right", parent, MeshFactory.Box(new Vector3(Wall, h, sz)), body, new Vector3(size.X / 2 - Wall / 2, 0, 0));
+        }
+        if (sx > 0.001f)
+        {
+            Kit.Mesh(w, "Wall top", parent, MeshFactory.Box(new Vector3(sx, h, Wall)), body, new Vector3(0, 0, size.Z / 2 - Wall / 2));
+            Kit.Mesh(w, "Wall bottom", parent, MeshFactory.Box(new Vector3(sx, h, Wall)), body, new Vector3(0, 0, -size.Z / 2 + Wall / 2));
+        }
         for (int q = 0; q < 4; q++)
         {
             var dir = new Vector2(q is 0 or 3 ? 1 : -1, q < 2 ? 1 : -1);
