@@ -11,7 +11,7 @@ namespace TinkerBench.Content;
 public static class ProHandheld
 {
     public const string Name = "Pro handheld";
-    public static readonly Vector3 BatteryPosition = new(0, 0, -0.82f);
+    public static readonly Vector3 BatteryPosition = new(0, 0, -0.93f);
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.GameBoy, w =>
     {
