@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TinkerBench.Engine;
 using TinkerBench.Game;
 
@@ -32,6 +33,18 @@ public sealed class Bot
     private long _levelStartFrame;
     private double _levelStartTime;
     private int _idleFrames;
+    private int _levelGestures;
+    /// <summary>
+    /// Gestures that start somewhere new, where a person must look and reach first; one that starts where the last
+    /// ended (a sweep going on, a rub, the spatula tipped again) goes on with the same move.
+    /// </summary>
+    private int _levelMoves;
+    private Vector2? _lastGestureEnd;
+    /// <summary>How far from the last gesture's end a new one starts a new move.</summary>
+    public const float MovePixels = 40;
+    private long _levelGestureFrames;
+    private int _lastMoney;
+    private long _earned, _spent;
 
     public Bot(World world, IEnumerable<ISolver>? solvers = null)
     {
@@ -39,6 +52,7 @@ public sealed class Bot
         _view = new BotView(world);
         _solvers = (solvers ?? DefaultSolvers()).ToList();
         _lastStoredLevel = DataManager.GetLevel(world.Settings);
+        _lastMoney = world.Settings.GetInt(DataManager.MoneyKey, 0);
         GameManager.LevelSuccess += ReportBonus;
     }
 
@@ -71,8 +85,10 @@ public sealed class Bot
         WatchProgress();
         if (_gesture != null)
         {
+            _levelGestureFrames++;
             if (_gesture.Step(_world.VirtualInput)) return;
             _gesture = null;
+            _lastGestureEnd = _world.VirtualInput.PointerPosition;
         }
         // A short pause between gestures, so every release is seen before the next press.
         if (_idleFrames++ < 2) return;
@@ -84,9 +100,31 @@ public sealed class Bot
             if (g == null) continue;
             _gesture = g;
             _idleFrames = 0;
+            _levelGestures++;
+            _levelGestureFrames++;
             _gesture.Step(_world.VirtualInput);
+            var start = _world.VirtualInput.PointerPosition;
+            if (_lastGestureEnd is not { } end || Vector2.Distance(start, end) > MovePixels) _levelMoves++;
             return;
         }
+    }
+
+    private void ResetPlayCounts()
+    {
+        _levelGestures = 0;
+        _levelMoves = 0;
+        _levelGestureFrames = 0;
+        _lastGestureEnd = null;
+    }
+
+    /// <summary>Money earned and spent since the bot started, from the stored sum's moves.</summary>
+    private void CountMoney()
+    {
+        int money = _world.Settings.GetInt(DataManager.MoneyKey, 0);
+        long delta = (long)money - _lastMoney;
+        if (delta > 0) _earned += delta;
+        else _spent -= delta;
+        _lastMoney = money;
     }
 
     private bool SceneIsMoving()
@@ -99,14 +137,19 @@ public sealed class Bot
     private void WatchProgress()
     {
         var clock = _world.Time;
+        CountMoney();
         int stored = DataManager.GetLevel(_world.Settings);
         if (stored != _lastStoredLevel)
         {
             double seconds = clock.Time - _levelStartTime;
             long frames = clock.FrameCount - _levelStartFrame;
             CompletedLevels++;
+            // What the level asked (its stage groups) and what the bot did for it, for the difficulty and economy charts.
+            int groups = Machine.Instance is { IsDestroyed: false } done ? done.stages.Count : 0;
+            double held = _levelGestureFrames * (frames > 0 ? seconds / frames : 0);
             LevelCompleted?.Invoke(string.Create(CultureInfo.InvariantCulture,
-                $"level {_lastStoredLevel} completed in {frames} frames ({seconds:0.0} s)"));
+                $"level {_lastStoredLevel} completed in {frames} frames ({seconds:0.0} s), {groups} stages, {_levelGestures} gestures in {_levelMoves} moves ({held:0.0} s), money {_lastMoney} (earned {_earned}, spent {_spent})"));
+            ResetPlayCounts();
             _finished = (Machine.Instance, _lastStoredLevel);
             _lastStoredLevel = stored;
             _levelStartFrame = clock.FrameCount;
@@ -122,6 +165,8 @@ public sealed class Bot
             {
                 _levelStartFrame = clock.FrameCount;
                 _levelStartTime = clock.Time;
+                // The menus between levels and a bonus device count toward no level's play.
+                ResetPlayCounts();
             }
             _lastProgress = progress;
             _lastProgressTime = clock.Time;
