@@ -61,7 +61,7 @@ def main():
     p.add_argument("--frames", type=int, default=90, help="frames before the shot (the device settles, the menu comes up)")
     p.add_argument("--jobs", type=int, default=4)
     p.add_argument("--columns", type=int, default=10)
-    p.add_argument("--tile", default="180x320", help="size of one picture on the sheet")
+    p.add_argument("--tile", default="160x284", help="size of one picture on the sheet")
     a = p.parse_args()
     if not os.path.exists(GAME):
         sys.exit(f"no build at {GAME}: run dotnet build TinkerBench.slnx -c Release first")
@@ -76,11 +76,13 @@ def main():
     os.makedirs(folder, exist_ok=True)
     with concurrent.futures.ThreadPoolExecutor(a.jobs) as pool:
         shots = list(pool.map(lambda t: shoot(t[0], folder, a.frames, (540, 960)), levels))
-    cmd = ["montage", "-font", "DejaVu-Sans", "-pointsize", "15", "-background", "#f4f1ea", "-fill", "#26303a"]
+    cmd = ["montage", "-font", "DejaVu-Sans", "-pointsize", "12", "-background", "#f4f1ea", "-fill", "#26303a"]
     for (n, name), shot in zip(levels, shots):
         cmd += ["-label", f"{n}. {name}", shot]
     cmd += ["-tile", f"{a.columns}x", "-geometry", f"{a.tile}+6+6", a.out]
     subprocess.run(cmd, check=True)
+    # A palette of 256 colours keeps the sheet a fraction of the size, and it still shows every device apart.
+    subprocess.run(["convert", a.out, "-dither", "None", "-colors", "256", "PNG8:" + a.out], check=True)
     print(f"{len(shots)} devices on {a.out}")
     if not a.keep:
         shutil.rmtree(folder, ignore_errors=True)

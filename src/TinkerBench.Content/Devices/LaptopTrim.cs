@@ -42,6 +42,11 @@ public static class LaptopTrim
         }
     }
 
+    /// <summary>A model's keycaps: backlit in the accent colour on a gaming laptop, dark otherwise.</summary>
+    public static Material Keycaps(World w, LaptopStyle style, Color accent) => style == LaptopStyle.LightStrip
+        ? PartMaterials.Get(w, "backlit keycap " + accent, Color.Lerp(accent, Color.FromHex("#23262c"), 0.35f), MaterialKind.Unlit)
+        : PartMaterials.Get(w, "keycap", Color.FromHex("#23262c"));
+
     /// <summary>Trim on a lid of <paramref name="lidSize"/> hanging from <paramref name="hinge"/>; <paramref name="mount"/> is its screen side.</summary>
     public static void OnLid(World w, Transform hinge, Transform mount, Vector2 lidSize, LaptopStyle style, Color accent)
     {

@@ -57,7 +57,10 @@ public static class OfficeLaptop
     });
 
     /// <summary>Key rows and a touchpad on the deck, one mesh each. The deck's local y runs along the device's −z, its z is up.</summary>
-    internal static void Keys(World w, Transform deck)
+    internal static void Keys(World w, Transform deck) => Keys(w, deck, PartMaterials.Get(w, "keycap", Color.FromHex("#23262c")));
+
+    /// <summary>The key rows in a model's keycap material (a gaming laptop's keys glow).</summary>
+    internal static void Keys(World w, Transform deck, Material keycap)
     {
         float top = CoverPart.Thickness / 2;
         var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f);
@@ -70,7 +73,7 @@ public static class OfficeLaptop
                 keys.Add((key, Matrix4x4.CreateTranslation(x, -deviceZ, top + 0.012f)));
             }
         keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, 0.14f, 0.03f), 0.012f), Matrix4x4.CreateTranslation(0, -(0.62f - 4 * 0.18f), top + 0.012f)));
-        Kit.Mesh(w, "Keys", deck, Mesh.Combine(keys, "Keys"), PartMaterials.Get(w, "keycap", Color.FromHex("#23262c")));
+        Kit.Mesh(w, "Keys", deck, Mesh.Combine(keys, "Keys"), keycap);
         Kit.Mesh(w, "Touchpad", deck, MeshFactory.RoundedBox(new Vector3(0.8f, 0.42f, 0.012f), 0.006f),
             PartMaterials.Get(w, "touchpad", Color.FromHex("#4a505c")), new Vector3(0, 0.55f, top + 0.004f));
     }

@@ -22,7 +22,7 @@ public sealed class OpenLaptop
         Deck = CoverPart.BuildScrewed(w, Body, new Vector3(0, BaseSize.Y / 2 + CoverPart.Thickness / 2, 0), footprint, deck,
             CoverPart.CornerScrews(footprint, 0.14f), "Keyboard deck");
         Shell.Round(Deck, footprint, OfficeLaptop.Radius);
-        OfficeLaptop.Keys(w, Deck.Transform);
+        OfficeLaptop.Keys(w, Deck.Transform, LaptopTrim.Keycaps(w, style, accent));
         DevicePoses.Apply(DeckStage, Bench);
         OfficeLaptop.Lid(w, Root.Transform, lid, style, accent);
         Rig = new SurfaceRig(Body, WorkshopLayout.LaptopBenchPosition + OfficeLaptop.BaseCenter);

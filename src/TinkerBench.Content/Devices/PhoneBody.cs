@@ -28,7 +28,7 @@ public static class PhoneBody
 
     /// <summary>The slim model's body, and its screen that runs nearly to the edges.</summary>
     public const float SlimThickness = 0.15f;
-    public static readonly Vector2 SlimScreenSize = new(1.34f, 2.66f);
+    public static readonly Vector2 SlimScreenSize = new(1.24f, 2.6f);
     /// <summary>The flip model's screen on the upper half, and the middle of its keypad on the lower half (root-local z).</summary>
     public static readonly Vector2 FlipScreenSize = new(1.1f, 1.04f);
     public const float FlipScreenZ = 0.72f;
@@ -58,6 +58,8 @@ public static class PhoneBody
         switch (shape)
         {
             case PhoneShape.Slim:
+                // A bright metal rim runs round the thin bezel: what shows of the slim body from above.
+                Shell.Flat(w, "Rim", t, new Vector2(Size.X - 0.02f, Size.Z - 0.02f), Radius, 0.01f, accent, new Vector3(0, d.FrontY + 0.004f, 0));
                 DeviceRig.Screen(w, t, Machine.MachineType.Phone, screen, 0.16f, new Vector3(0, top, z), bezel: 0.02f);
                 Kit.Mesh(w, "Punch-hole camera", t, MeshFactory.Cylinder(0.045f, 0.01f, 16), dark, new Vector3(0, top + 0.002f, screen.Y / 2 - 0.12f));
                 Kit.Mesh(w, "Power key", t, MeshFactory.RoundedBox(new Vector3(0.03f, 0.04f, 0.4f), 0.012f), accent,

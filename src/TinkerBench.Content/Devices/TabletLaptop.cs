@@ -16,7 +16,7 @@ public static class TabletLaptop
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Laptop, w =>
     {
-        var l = new OpenLaptop(w, Name, LaptopStyle.Convertible, Color.FromHex("#cdd7e0"), Color.FromHex("#5c7aa3"), Color.FromHex("#2b2f38"), Color.FromHex("#f2a541"));
+        var l = new OpenLaptop(w, Name, LaptopStyle.Convertible, Color.FromHex("#cdd7e0"), Color.FromHex("#5c7aa3"), Color.FromHex("#5aa9e6"), Color.FromHex("#f2a541"));
         var t = l.Body;
         float board = OpenLaptop.FloorTop + 0.012f;
         SurfaceDevice.Board(w, t, new Vector3(0.35f, board, 0.2f), new Vector2(1.3f, 1.0f));
