@@ -28,6 +28,29 @@ public static class FanLaptop
         Kit.Mesh(w, "Board chip", body, MeshFactory.Box(new Vector3(0.3f, 0.04f, 0.3f)), PartMaterials.BoardChip(w), new Vector3(0.78f, top + 0.02f, 0.45f));
 
         var bench = DevicePoses.FaceUp(Machine.MachineType.Laptop);
+        var cableStage = FanCables(w, body, root.Transform, top);
+
+        var deck = CoverPart.BuildScrewed(w, body, new Vector3(0, OfficeLaptop.BaseSize.Y / 2 + CoverPart.Thickness / 2, 0),
+            new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), Color.FromHex("#23262c"),
+            CoverPart.CornerScrews(new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), 0.14f), "Keyboard deck");
+        Shell.Round(deck, new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), OfficeLaptop.Radius);
+        OfficeLaptop.Keys(w, deck.Transform);
+        var deckStage = deck.GetComponent<Stage>()!;
+        DevicePoses.Apply(deckStage, bench);
+        OfficeLaptop.Lid(w, root.Transform);
+
+        machine.stages = [new([deckStage]), new([cableStage]), new([deckStage])];
+        DeviceScrews.FitThreads(root, OfficeLaptop.BaseCenter.Y - OfficeLaptop.BaseSize.Y / 2);
+        return root;
+    });
+
+    /// <summary>
+    /// On a laptop base's board (its top at <paramref name="top"/>), three loose cables with their ports and the fan they
+    /// power: the cable stage, with the camera over the board and then on the fan as it spins up.
+    /// </summary>
+    internal static Stage FanCables(World w, Transform body, Transform root, float top)
+    {
+        var bench = DevicePoses.FaceUp(Machine.MachineType.Laptop);
         var fanWorld = bench.position + OfficeLaptop.BaseCenter + FanPosition;
         var fanCamera = Look(fanWorld + new Vector3(0, 4.2f, -2.6f), fanWorld);
         var fan = FanPart.Build(w, body, FanPosition with { Y = top }, FanRadius, bench, fanCamera);
@@ -56,23 +79,11 @@ public static class FanLaptop
             var fixedAt = new Vector3(fixedX, top, -0.58f);
             list.Add(CablePart.Cable(w, body, color, fixedAt, rest, CablePart.Reach(body, fixedAt, [sockets[i]]), top, inside));
         }
-        var cableStage = CableStage.Build(w, root.Transform, "Fan cables", list, fan);
+        var cableStage = CableStage.Build(w, root, "Fan cables", list, fan);
         var boardWorld = bench.position + OfficeLaptop.BaseCenter + new Vector3(0, 0, 0.05f);
         DevicePoses.Apply(cableStage, bench, Look(boardWorld + new Vector3(0, 6.2f, -2.9f), boardWorld));
-
-        var deck = CoverPart.BuildScrewed(w, body, new Vector3(0, OfficeLaptop.BaseSize.Y / 2 + CoverPart.Thickness / 2, 0),
-            new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), Color.FromHex("#23262c"),
-            CoverPart.CornerScrews(new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), 0.14f), "Keyboard deck");
-        Shell.Round(deck, new Vector2(OfficeLaptop.BaseSize.X, OfficeLaptop.BaseSize.Z), OfficeLaptop.Radius);
-        OfficeLaptop.Keys(w, deck.Transform);
-        var deckStage = deck.GetComponent<Stage>()!;
-        DevicePoses.Apply(deckStage, bench);
-        OfficeLaptop.Lid(w, root.Transform);
-
-        machine.stages = [new([deckStage]), new([cableStage]), new([deckStage])];
-        DeviceScrews.FitThreads(root, OfficeLaptop.BaseCenter.Y - OfficeLaptop.BaseSize.Y / 2);
-        return root;
-    });
+        return cableStage;
+    }
 
     private static VrellTransform Look(Vector3 from, Vector3 at) => new(from, MathX.LookRotation(at - from, Vector3.UnitY), Vector3.One);
 }

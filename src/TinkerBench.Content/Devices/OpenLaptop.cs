@@ -41,6 +41,17 @@ public sealed class OpenLaptop
     /// <summary>The world point of a base-local point while the laptop stands at the bench.</summary>
     public static Vector3 World(Vector3 local) => DevicePoses.BenchPosition(Machine.MachineType.Laptop) + OfficeLaptop.BaseCenter + local;
 
+    /// <summary>A processor on the base at <paramref name="at"/> (x, z; standing on <paramref name="floor"/>) whose dried paste is renewed under a close camera: its stage.</summary>
+    public Stage Paste(World w, Vector2 at, float floor)
+    {
+        var chipAt = new Vector3(at.X, floor + ChipPart.Size.Y / 2, at.Y);
+        ChipPart.Build(w, Body, PartLook.New).Transform.LocalPosition = chipAt;
+        var lidTop = chipAt + new Vector3(0, ChipPart.Size.Y / 2 + 0.011f, 0);
+        var paste = PasteSurface.Build(w, Rig, lidTop, new Vector2(0.62f));
+        DevicePoses.Apply(paste, Bench, Rig.CloseCamera(lidTop));
+        return paste;
+    }
+
     /// <summary>Deck off, the <paramref name="inner"/> groups in order, deck on.</summary>
     public SceneObject Done(params Stage[][] inner)
     {

@@ -12,7 +12,7 @@ public static class TabletLaptop
 {
     public const string Name = "Tablet laptop";
     public static readonly Vector3 FanPosition = new(-0.45f, 0, -0.3f);
-    public static readonly Vector3 ChipPosition = new(0.62f, 0, 0.25f);
+    public static readonly Vector2 ChipAt = new(0.62f, 0.25f);
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Laptop, w =>
     {
@@ -34,11 +34,7 @@ public static class TabletLaptop
         var dust = DustSurface.Build(w, l.Rig, spots, new Vector2(-1.05f, -0.7f), new Vector2(0.35f, 0.55f), board + 0.07f);
         DevicePoses.Apply(dust, OpenLaptop.Bench, l.Rig.Framing(new Vector3(0, OpenLaptop.FloorTop, 0), new Vector2(OpenLaptop.BaseSize.X, OpenLaptop.BaseSize.Z)));
 
-        var chipAt = ChipPosition with { Y = board + ChipPart.Size.Y / 2 };
-        ChipPart.Build(w, t, PartLook.New).Transform.LocalPosition = chipAt;
-        var lidTop = chipAt + new Vector3(0, ChipPart.Size.Y / 2 + 0.011f, 0);
-        var paste = PasteSurface.Build(w, l.Rig, lidTop, new Vector2(0.62f));
-        DevicePoses.Apply(paste, OpenLaptop.Bench, l.Rig.CloseCamera(lidTop));
+        var paste = l.Paste(w, ChipAt, board);
         return l.Done([dust], [paste]);
     });
 }
