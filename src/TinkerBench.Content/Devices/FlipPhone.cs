@@ -11,9 +11,9 @@ namespace TinkerBench.Content;
 public static class FlipPhone
 {
     public const string Name = "Flip phone";
-    /// <summary>The keypad fills the lower half: keys a little closer than on a touch screen, still a finger wide.</summary>
-    public const float KeyPitch = 0.4f;
-    public const float RowPitch = 0.4f;
+    /// <summary>The keypad fills the lower half, its keys a finger wide and tall in the bench view.</summary>
+    public const float KeyPitch = 0.44f;
+    public const float RowPitch = 0.44f;
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Phone, w =>
     {

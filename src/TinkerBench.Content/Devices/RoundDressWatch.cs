@@ -8,7 +8,6 @@ namespace TinkerBench.Content;
 public static class RoundDressWatch
 {
     public const string Name = "Round dress watch";
-    public const float KeyPitch = 0.4f;
 
     public static DeviceTemplate Create() => new(Name, false, Machine.MachineType.Watch, w =>
     {
@@ -17,7 +16,7 @@ public static class RoundDressWatch
         var seatAt = new Vector3(0, d.FrontY + 0.012f + WatchScreenPart.Thickness / 2, 0);
         var fit = WatchScreenPart.Build(w, d.Root.Transform, seatAt, size, radius).GetComponent<Stage>()!;
         DevicePoses.Apply(fit, DevicePoses.FaceUp(d.Type));
-        var unlock = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), KeyPitch).GetComponent<Stage>()!;
+        var unlock = PasscodeOverlay.Build(w, d.Root.Transform, seatAt + new Vector3(0, WatchScreenPart.Thickness / 2, 0), ScreenlessWatch.KeyPitch, ScreenlessWatch.RowPitch).GetComponent<Stage>()!;
         var straps = StrapPart.Build(w, d.Root.Transform, d.Size, ScreenUpDevice.BackHeight);
         d.Machine.stages = [new([fit]), new([unlock]), new([straps])];
         return d.Done();

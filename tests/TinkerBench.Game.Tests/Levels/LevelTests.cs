@@ -98,7 +98,9 @@ public class LevelTests
 
     public static TheoryData<int, bool> Rolls() => new() { { 1, true }, { 2, true }, { 3, true }, { 4, true }, { 5, true }, { 6, false }, { 7, true }, { 8, true },
         { LevelOf(LockedPhone.Name), true }, { LevelOf(ScreenlessWatch.Name), false }, { LevelOf(DroppedWatch.Name), true },
-        { LevelOf(SwollenLaptop.Name), true }, { LevelOf(CappedPhone.Name), true }, { LevelOf(RefitCameraPhone.Name), true } };
+        { LevelOf(SwollenLaptop.Name), true }, { LevelOf(CappedPhone.Name), true }, { LevelOf(RefitCameraPhone.Name), true },
+        // Newer models played at the bench camera: the flip phone's keypad on its lower half, the camera island.
+        { LevelOf(FlipPhone.Name), true }, { LevelOf(TripleCameraPhone.Name), true } };
 
     /// <summary>The level number that plays the named device.</summary>
     private static int LevelOf(string name) => LevelList.Create().FindIndex(t => t.Name == name) + 1;
