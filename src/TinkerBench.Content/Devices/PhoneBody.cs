@@ -54,7 +54,8 @@ public static class PhoneBody
         float top = ScreenTop(d);
         var (screen, z) = ScreenOf(shape);
         var dark = PartMaterials.Get(w, "phone trim", Color.FromHex("#1b1e26"));
-        var accent = PartMaterials.Get(w, "phone accent " + (trim ?? shell), trim ?? Color.Lerp(shell, Color.Black, 0.3f));
+        var accentColour = trim ?? Color.Lerp(d.ShellColor, Color.Black, 0.3f);
+        var accent = PartMaterials.Get(w, "phone accent " + accentColour, accentColour);
         switch (shape)
         {
             case PhoneShape.Slim:
@@ -72,7 +73,8 @@ public static class PhoneBody
                 Kit.Mesh(w, "Hinge", t, MeshFactory.Cylinder(0.1f, Size.X - 0.24f, 24), accent, new Vector3(0, d.FrontY + 0.02f, -0.02f), new Vector3(0, 0, 90));
                 foreach (float side in new[] { 0.13f, -0.17f })
                     Kit.Mesh(w, "Seam", t, MeshFactory.Box(new Vector3(Size.X - 0.1f, 0.006f, 0.02f)), dark, new Vector3(0, d.FrontY + 0.003f, side));
-                var pad = PartMaterials.Get(w, "flip keypad", Color.Lerp(shell, Color.White, 0.35f));
+                var padColour = Color.Lerp(d.ShellColor, Color.White, 0.35f);
+                var pad = PartMaterials.Get(w, "flip keypad " + padColour, padColour);
                 Shell.Flat(w, "Keypad plate", t, new Vector2(1.22f, 1.12f), 0.1f, 0.01f, dark, new Vector3(0, d.FrontY + 0.005f, FlipKeypadZ - 0.02f));
                 if (keypad)
                     for (int row = 0; row < 4; row++)

@@ -56,7 +56,8 @@ public static class WatchBody
         if (shape == WatchShape.Round)
         {
             // Hour marks on the bezel ring outside the screen.
-            var mark = PartMaterials.Get(w, "hour mark", Color.Lerp(shell, Color.White, 0.6f));
+            var markColour = Color.Lerp(d.ShellColor, Color.White, 0.6f);
+            var mark = PartMaterials.Get(w, "hour mark " + markColour, markColour);
             for (int h = 0; h < 12; h++)
             {
                 float a = h * MathF.Tau / 12;
