@@ -28,6 +28,12 @@ public class LevelTests
         { LevelOf(SwollenLaptop.Name), Picture.Dark, false, [TaskType.Battery] },
         { LevelOf(CappedPhone.Name), Picture.Camera, false, [TaskType.Cam] },
         { LevelOf(RefitCameraPhone.Name), Picture.Camera, false, [TaskType.Cam] },
+        // The newer models' screens: the flip phone's on its upper half, the round watch's, the handheld's in its frame.
+        { LevelOf(FlipPhone.Name), Picture.Dark, false, [TaskType.Password, TaskType.Battery] },
+        { LevelOf(TripleCameraPhone.Name), Picture.Camera, false, [TaskType.Cam, TaskType.Battery] },
+        { LevelOf(ProHandheld.Name), Picture.NoSignal, false, [TaskType.Processor, TaskType.Battery] },
+        { LevelOf(DiverWatch.Name), Picture.Dark, false, [TaskType.Glass, TaskType.Battery, TaskType.Strap] },
+        { LevelOf(StreamingLaptop.Name), Picture.NoSignal, false, [TaskType.Rust, TaskType.Processor, TaskType.Ssd, TaskType.Plus] },
     };
 
     private static Harness Workshop(int level)
