@@ -22,7 +22,7 @@ public static class WatchBody
     public static (Vector3 Size, float Radius, Vector2 Screen, float ScreenRadius) ShapeOf(WatchShape shape) => shape switch
     {
         WatchShape.Round => (new Vector3(1.64f, 0.24f, 1.64f), 0.82f, new Vector2(1.2f), 0.6f),
-        WatchShape.Square => (new Vector3(1.5f, 0.2f, 1.84f), 0.16f, new Vector2(1.2f, 1.52f), 0.1f),
+        WatchShape.Square => (new Vector3(1.5f, 0.2f, 1.74f), 0.16f, new Vector2(1.2f, 1.42f), 0.1f),
         _ => (Size, Radius, ScreenSize, 0.3f),
     };
 
