@@ -4,7 +4,7 @@
 For each entry of the level list it starts the game in a fresh data folder whose stored level is that
 entry's, lets it run a few frames in a window (under Xvfb), takes the last frame with --screenshot,
 and lays the pictures out in a grid, each captioned with its level and device name. Needs a Release
-build of the desktop project, xvfb-run and ImageMagick's montage.
+build of the desktop project; xvfb-run and ImageMagick are installed when missing (tools/install-missing.sh).
 
     python3 tools/contact_sheet.py                 # docs/contact-sheet.png
     python3 tools/contact_sheet.py --keep /tmp/shots --out /tmp/sheet.png --levels 41-60
@@ -65,9 +65,7 @@ def main():
     a = p.parse_args()
     if not os.path.exists(GAME):
         sys.exit(f"no build at {GAME}: run dotnet build TinkerBench.slnx -c Release first")
-    for tool in ("xvfb-run", "montage"):
-        if shutil.which(tool) is None:
-            sys.exit(f"{tool} is needed (Debian: xvfb, imagemagick)")
+    subprocess.run([os.path.join(ROOT, "tools", "install-missing.sh"), "contact_sheet", "xvfb", "imagemagick", "fonts-dejavu-core"], check=True)
     levels = templates()
     if a.levels:
         lo, _, hi = a.levels.partition("-")

@@ -11,7 +11,7 @@ the bot's pace (SLOW), so the estimate of a person's time for a level is
 
 The chart shows that estimate with the bot's own time and the stage count per level on the left,
 and the money earned, spent and held through the run on the right. It is an SVG turned into a PNG
-by ImageMagick's convert.
+by ImageMagick's convert (installed when missing, through tools/install-missing.sh).
 
     python3 tools/difficulty_chart.py                    # runs the bot, writes docs/difficulty.png
     python3 tools/difficulty_chart.py --log run.txt      # from a saved run
@@ -126,6 +126,7 @@ def main():
         if not os.path.exists(GAME):
             sys.exit(f"no build at {GAME}: run dotnet build TinkerBench.slnx -c Release first")
         text = run_bot(a.last)
+    subprocess.run([os.path.join(ROOT, "tools", "install-missing.sh"), "difficulty_chart", "imagemagick", "fonts-dejavu-core"], check=True)
     rows = [r for r in parse(text) if r["level"] <= a.last]
     if not rows:
         sys.exit("no level lines found")
