@@ -128,6 +128,8 @@ public static class Program
     private static int RunWindowed(PreparedRun run, GameWindow window, Task<short[][]> sounds, GameOptions options, FontLibrary fonts, StartupTimer? timer, QuitSignals? signals)
     {
         var world = run.World!;
+        if (!window.Restore(run.KeptWindow))
+            run.Log.Info($"the window's kept place {run.KeptWindow.Position} is on no monitor now: centred on the primary one");
         window.Show();
         // The font's uploads go with the window's context: freed before it closes.
         using var fontsInWindow = fonts;
@@ -149,6 +151,8 @@ public static class Program
             {
                 Timer = timer,
                 Signals = signals,
+                // A window the command line shaped is that run's; the kept one waits for the next.
+                Memory = options.WindowGiven ? null : new WindowMemory(world.Settings),
                 WhileMinimised = reminders is null ? null : reminders.Tick,
                 // Nothing sounds before the first picture is up, and opening the device can take a while.
                 AfterFirstFrame = () =>

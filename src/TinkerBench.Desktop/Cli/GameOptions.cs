@@ -39,6 +39,9 @@ public sealed record GameOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--width, --height or --fullscreen: the window is as they say this run, and the kept one is left for the next.</summary>
+    public bool WindowGiven => SizeGiven || Fullscreen;
+
     /// <summary>The language for this run; null leaves it to the stored choice, then the system.</summary>
     public TinkerBench.Game.Language? Language { get; init; }
 

@@ -21,10 +21,16 @@ public sealed unsafe class GameWindow : IDisposable
 
     private bool _wasFocused;
     private bool _disposed;
+    private bool _startFullscreen;
+    private bool _placed;
+    // The window's place and size while it is a window, kept through fullscreen to go back to.
+    private WindowFit.Placement _windowed;
 
     private GameWindow(WindowSettings settings)
     {
         Settings = settings;
+        _startFullscreen = settings.Fullscreen;
+        _windowed = Measured();
         _wasFocused = Raylib.IsWindowFocused();
         Buttons = OpenButtons(out var problem);
         ButtonsProblem = Buttons is null ? problem : null;
@@ -72,20 +78,50 @@ public sealed unsafe class GameWindow : IDisposable
         // The game has its own use for Escape; closing is the window's close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(settings.TargetFps);
-        if (settings.FitToScreen) WindowFit.Apply(settings.Width, settings.Height);
+        // A hidden window is placed as it is shown, once what the last run kept is known.
+        if (settings.FitToScreen && !settings.Hidden) WindowFit.Apply(new WindowFit.Request(settings.Width, settings.Height));
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
         if (settings.Fullscreen && !settings.Hidden) EnterFullscreen();
         return new GameWindow(settings);
+    }
+
+    /// <summary>
+    /// Puts a window opened hidden where the last run left it, as large as it was, and fullscreen if it
+    /// was (call before <see cref="Show"/>). A size or fullscreen from the command line wins.
+    /// </summary>
+    /// <returns>False when the kept place is on no monitor any more, so the window was centred instead.</returns>
+    public bool Restore(KeptWindow kept)
+    {
+        if (!Raylib.IsWindowHidden()) throw new InvalidOperationException("a window on show is not moved about");
+        _placed = true;
+        var placed = WindowFit.Apply(new WindowFit.Request(Settings.Width, Settings.Height)
+        {
+            GivenSize = Settings.FitToScreen ? null : (Settings.Width, Settings.Height),
+            KeptSize = Settings.FitToScreen ? kept.Size : null,
+            KeptPosition = kept.Position,
+        });
+        _windowed = Measured();
+        _startFullscreen = Settings.Fullscreen || Settings.FitToScreen && kept.Fullscreen;
+        return kept.Position is not { } p || (p.X, p.Y) == (placed.X, placed.Y);
     }
 
     /// <summary>Shows a window opened hidden, going fullscreen if it was asked for.</summary>
     public void Show()
     {
         if (!Raylib.IsWindowHidden()) return;
+        if (!_placed && Settings.FitToScreen)
+        {
+            WindowFit.Apply(new WindowFit.Request(Settings.Width, Settings.Height));
+            _windowed = Measured();
+        }
+        _placed = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (Settings.Fullscreen) EnterFullscreen();
+        if (_startFullscreen) EnterFullscreen();
         _wasFocused = Raylib.IsWindowFocused();
     }
+
+    /// <summary>What the next run restores: the place and size as a window (the last one, while fullscreen), and whether fullscreen.</summary>
+    public WindowState State => new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, Fullscreen);
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -103,13 +139,20 @@ public sealed unsafe class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Back to a window of the size asked for (or fitted to the screen), as Escape does.</summary>
+    /// <summary>Back to the window it was before, as Escape does.</summary>
     public void LeaveFullscreen()
     {
         if (!Fullscreen) return;
         Raylib.ToggleBorderlessWindowed();
-        if (Settings.FitToScreen) WindowFit.Apply(Settings.Width, Settings.Height);
-        else Raylib.SetWindowSize(Settings.Width, Settings.Height);
+        // Size first: a move to a place the old size did not fit would be corrected by the window manager.
+        Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+    }
+
+    private static WindowFit.Placement Measured()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowFit.Placement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>A round of the loop that draws nothing: the window's events are read, then the thread sleeps.</summary>
@@ -124,6 +167,7 @@ public sealed unsafe class GameWindow : IDisposable
     public void SyncTo(World world)
     {
         world.Screen.Resize(Width, Height);
+        if (!Fullscreen && !Raylib.IsWindowMinimized()) _windowed = Measured();
         bool focused = Raylib.IsWindowFocused();
         // Without a window manager the window may never be given focus; only a loss counts.
         if (focused != _wasFocused)

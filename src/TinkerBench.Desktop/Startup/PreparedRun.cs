@@ -21,6 +21,9 @@ internal sealed class PreparedRun : IDisposable
     public Log Log { get; }
     public SettingsStore Settings { get; }
 
+    /// <summary>The last run's window, read before anything else touches the store.</summary>
+    public KeptWindow KeptWindow { get; private init; }
+
     /// <summary>Null only when making it failed (<see cref="Failure"/>).</summary>
     public World? World { get; private set; }
 
@@ -57,7 +60,7 @@ internal sealed class PreparedRun : IDisposable
         // Only once the folder is ours and usable: a start that fails leaves it as it was.
         if (!options.Headless && JitWarmup.Useful) JitWarmup.UseProfileIn(dataDir, log);
         timer?.Mark("settings");
-        run = new PreparedRun(folderLock, log, settings);
+        run = new PreparedRun(folderLock, log, settings) { KeptWindow = options.Headless ? KeptWindow.None : WindowMemory.Read(settings, log) };
         try
         {
             var world = new World(new WorldOptions

@@ -34,6 +34,9 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
     /// <summary>Ends the loop, as closing the window does, once a quit signal came.</summary>
     public QuitSignals? Signals { get; init; }
 
+    /// <summary>Keeps the window's place, size and fullscreen state for the next run; null keeps nothing.</summary>
+    public WindowMemory? Memory { get; init; }
+
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         while (!window.CloseRequested && !world.Application.QuitRequested && Signals is not { Received: true })
         {
             window.SyncTo(world);
+            Memory?.Track(window.State, _clock.Elapsed.TotalSeconds);
             if (world.Paused)
             {
                 DrawPaused();
@@ -53,6 +57,7 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
             }
             if (RunFrame(frame++)) break;
         }
+        Memory?.Keep(window.State);
         return driver?.ExitCode ?? ExitCodes.Ok;
     }
 
