@@ -33,6 +33,70 @@ public sealed class WindowSizeTests : IDisposable
         Assert.InRange(cx, x, x + width - w);
     }
 
+    public static TheoryData<string, float, int, int, int, int> ScaledDefaults => new()
+    {
+        // A 4K screen at 200 %: twice the default, which a 100 % screen shows at 540 × 960.
+        { "200 %, room to spare", 2f, 3840, 2160, 1080, 1920 },
+        { "150 %", 1.5f, 3840, 2160, 810, 1440 },
+        // The work area is the limit: 1080 × 1920 and a title bar do not fit 1440 rows.
+        { "200 % on a smaller screen", 2f, 2560, 1440, 787, 1400 },
+        { "a display reporting nonsense counts as 100 %", float.NaN, 3840, 2160, 540, 960 },
+        { "a display reporting nothing counts as 100 %", 0f, 3840, 2160, 540, 960 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScaledDefaults))]
+    public void TheDefaultSizeGrowsWithTheContentScaleWithinTheWorkArea(string why, float scale, int screenWidth, int screenHeight, int width, int height)
+    {
+        var screen = new WindowFit.Area(0, 0, screenWidth, screenHeight);
+        var desk = new WindowFit.Desk([screen], screen, WindowFit.AssumedFrame, WindowFit.SaneScale(scale));
+
+        var placed = WindowFit.Place(desk, new WindowFit.Request(GameOptions.DefaultWidth, GameOptions.DefaultHeight));
+
+        Assert.True((width, height) == (placed.Width, placed.Height), $"{why}: {placed}");
+    }
+
+    private static readonly WindowFit.Area Left = new(0, 0, 1920, 1080);
+    private static readonly WindowFit.Area Right = new(1920, -200, 1200, 1920);
+
+    public static TheoryData<string, WindowFit.Area[], int, int, int, int, bool> KeptPlaces => new()
+    {
+        { "on the primary monitor", [Left, Right], 300, 100, 540, 960, true },
+        { "on the second monitor, above the first one's top", [Left, Right], 2400, -150, 540, 960, true },
+        { "the second monitor unplugged", [Left], 2400, -150, 540, 960, false },
+        { "title bar above every monitor", [Left, Right], 300, -40, 540, 960, false },
+        { "only a sliver left on screen", [Left], 1880, 100, 540, 960, false },
+        { "the lower part off screen, the top still there", [Left], 300, 900, 540, 960, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptPlaces))]
+    public void AKeptPlaceIsUsedWhileTheWindowsTopIsStillOnAMonitor(string why, WindowFit.Area[] monitors, int x, int y, int width, int height, bool kept)
+    {
+        var desk = new WindowFit.Desk(monitors, Left, WindowFit.AssumedFrame, 1);
+
+        var placed = WindowFit.Place(desk, new WindowFit.Request(540, 960) { KeptPosition = (x, y), KeptSize = (width, height) });
+
+        var centred = WindowFit.Centre(Left, WindowFit.AssumedFrame, placed.Width, placed.Height);
+        Assert.True(kept ? (placed.X, placed.Y) == (x, y) : (placed.X, placed.Y) == centred, $"{why}: {placed}");
+    }
+
+    [Fact]
+    public void AKeptWindowTooLargeForThePrimaryMonitorIsShrunkKeepingItsShapeAndAGivenSizeIsNot()
+    {
+        var desk = new WindowFit.Desk([Left], Left, WindowFit.AssumedFrame, 1);
+        var far = (X: 5000, Y: 0);
+
+        var kept = WindowFit.Place(desk, new WindowFit.Request(540, 960) { KeptPosition = far, KeptSize = (1200, 2000) });
+        var given = WindowFit.Place(desk, new WindowFit.Request(540, 960) { KeptPosition = far, KeptSize = (1200, 2000), GivenSize = (3000, 2000) });
+        var keptHere = WindowFit.Place(desk, new WindowFit.Request(540, 960) { KeptPosition = (10, 50), GivenSize = (800, 600) });
+
+        Assert.Equal((624, 1040), (kept.Width, kept.Height));
+        Assert.Equal((3000, 2000), (given.Width, given.Height));
+        // The command line's size goes where the kept window was.
+        Assert.Equal(new WindowFit.Placement(10, 50, 800, 600), keptHere);
+    }
+
     [Theory]
     [InlineData(new string[0], false)]
     [InlineData(new[] { "--width", "400" }, true)]
