@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TinkerBench.Engine;
 using TinkerBench.Game;
 
@@ -21,9 +20,9 @@ public sealed class WindowDestroyedProcessTests : IDisposable
         using var game = GameProcess.Start($"DISPLAY={x.Display} --frames 1000000 --data-dir {data}", withoutDisplay: true);
         try
         {
-            var window = WaitForWindow(x.Display);
+            var window = x.WaitForWindow();
 
-            XdotoolOn(x.Display, "windowclose", window);
+            x.Xdotool("windowclose", window);
 
             // Xlib's own error handler ended the process with 1 and an "X Error" report.
             var (code, _, stderr) = GameProcess.Finish(game, "--frames 1000000");
@@ -36,28 +35,5 @@ public sealed class WindowDestroyedProcessTests : IDisposable
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
-    }
-
-    private static string WaitForWindow(string display)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < GameProcess.Patience)
-        {
-            if (XdotoolOn(display, "search", "--onlyvisible", "--name", "TinkerBench").Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var id, ..]) return id;
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the game's window never showed");
-    }
-
-    private static string XdotoolOn(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = display;
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return output;
     }
 }

@@ -62,24 +62,29 @@ public sealed class WindowMemoryTests
     }
 
     [Fact]
-    public void AMovedWindowIsWrittenOnceItStandsStillAndWhatIsLeftAtTheEnd()
+    public void TheWindowIsWrittenWholeAndOnlyWhenItChanged()
     {
-        var store = Store();
-        var memory = new WindowMemory(store);
-        var first = new WindowState(10, 20, 540, 960, false);
-        var dragged = first with { X = 400 };
+        var disk = Directory.CreateTempSubdirectory("tb-window-memory-").FullName;
+        try
+        {
+            var store = SettingsStore.Open(disk, Log.Null);
+            store.SetInt("Level", 7);
+            var memory = new WindowMemory(store);
+            var file = Path.Combine(disk, SettingsStore.FileName);
 
-        memory.Track(first, 0.0);
-        memory.Track(first, 0.2);
-        Assert.False(store.HasKey(WindowMemory.XKey));
-        // Moving on: the wait starts again.
-        memory.Track(dragged, 0.6);
-        memory.Track(dragged, 1.0);
-        Assert.False(store.HasKey(WindowMemory.XKey));
-        memory.Track(dragged, 1.1);
-        Assert.Equal(new KeptWindow((400, 20), (540, 960), false), WindowMemory.Read(store, Log.Null));
+            memory.Keep(new WindowState(400, 20, 540, 960, Fullscreen: true));
+            var written = File.GetLastWriteTimeUtc(file);
+            File.SetLastWriteTimeUtc(file, written.AddHours(-1));
+            memory.Keep(new WindowState(400, 20, 540, 960, Fullscreen: true));
 
-        memory.Keep(dragged with { Fullscreen = true });
-        Assert.Equal(1, store.GetInt(WindowMemory.FullscreenKey));
+            Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(file));
+            var reopened = SettingsStore.Open(disk, Log.Null);
+            Assert.Equal(new KeptWindow((400, 20), (540, 960), true), WindowMemory.Read(reopened, Log.Null));
+            Assert.Equal(7, reopened.GetInt("Level"));
+        }
+        finally
+        {
+            Directory.Delete(disk, recursive: true);
+        }
     }
 }

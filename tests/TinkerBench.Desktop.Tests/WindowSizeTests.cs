@@ -109,6 +109,69 @@ public sealed class WindowSizeTests : IDisposable
     }
 
     [XvfbFact]
+    public void OnA200PercentScreenTheDefaultWindowIsTwiceAsLargeAndShowsTheSamePicture()
+    {
+        using var server = new PrivateXServer("2560x2160x24");
+
+        using var normal = Shot(server, dpi: 96);
+        using var doubled = Shot(server, dpi: 192);
+        using var tripled = Shot(server, dpi: 288);
+
+        Assert.Equal((540, 960), normal.Size);
+        Assert.Equal((1080, 1920), doubled.Size);
+        // Three times would not fit: the work area is the limit, less room for a title bar.
+        Assert.Equal((1192, 2120), tripled.Size);
+        // The canvas and the view grow with the window: each pixel of the 100 % picture is the
+        // 2 × 2 it covers at 200 %. A picture two pixels off is told apart.
+        double same = normal.Difference(doubled, shift: 0), off = normal.Difference(doubled, shift: 2);
+        Assert.True(same < 5 && off > 3 * same, $"mean difference {same:F1} as drawn, {off:F1} shifted");
+    }
+
+    private Picture Shot(PrivateXServer server, int dpi)
+    {
+        server.SetResources($"Xft.dpi:\t{dpi}\n");
+        var shot = Path.Combine(_temp, $"{dpi}.png");
+        var (code, _, stderr) = GameProcess.Run(
+            $"DISPLAY={server.Display} --frames 20 --fixed-dt 0.0166 --aa off --ads off --screenshot {shot} --data-dir {_temp}/data{dpi}",
+            withoutDisplay: true);
+        Assert.True(code == ExitCodes.Ok, stderr);
+        return new Picture(shot);
+    }
+
+    private sealed class Picture(string path) : IDisposable
+    {
+        private readonly Raylib_cs.Image _image = Raylib_cs.Raylib.LoadImage(path);
+
+        public (int Width, int Height) Size => (_image.Width, _image.Height);
+
+        /// <summary>The mean difference, summed over the channels, of this picture and one twice its size averaged down, moved by <paramref name="shift"/>.</summary>
+        public double Difference(Picture twice, int shift)
+        {
+            long sum = 0;
+            int n = 0;
+            for (int y = 0; y < _image.Height - shift; y++)
+                for (int x = 0; x < _image.Width - shift; x++)
+                {
+                    var a = Raylib_cs.Raylib.GetImageColor(_image, x + shift, y + shift);
+                    int r = 0, g = 0, b = 0;
+                    for (int dy = 0; dy < 2; dy++)
+                        for (int dx = 0; dx < 2; dx++)
+                        {
+                            var c = Raylib_cs.Raylib.GetImageColor(twice._image, 2 * x + dx, 2 * y + dy);
+                            r += c.R;
+                            g += c.G;
+                            b += c.B;
+                        }
+                    sum += Math.Abs(a.R - r / 4) + Math.Abs(a.G - g / 4) + Math.Abs(a.B - b / 4);
+                    n++;
+                }
+            return (double)sum / n;
+        }
+
+        public void Dispose() => Raylib_cs.Raylib.UnloadImage(_image);
+    }
+
+    [XvfbFact]
     public void OpensSmallEnoughForA1366By768Screen()
     {
         using var server = Process.Start(new ProcessStartInfo(XvfbFactAttribute.Path, "-displayfd 1 -screen 0 1366x768x24 -nolisten tcp")

@@ -13,9 +13,8 @@ public readonly record struct KeptWindow((int X, int Y)? Position, (int Width, i
 
 /// <summary>
 /// Keeps the window in the settings store ("WindowX", "WindowY", "WindowWidth", "WindowHeight",
-/// "WindowFullscreen") for the next run. A move or a resize is written once the window has stood
-/// still for <see cref="SettleSeconds"/>, so dragging it about does not save every frame, and what
-/// is left at the end of the run is written as it ends.
+/// "WindowFullscreen") for the next run. It is written once, as the run ends: dragging the window
+/// about puts nothing on the disk, and a run whose window ends as it began writes nothing.
 /// </summary>
 public sealed class WindowMemory
 {
@@ -25,14 +24,10 @@ public sealed class WindowMemory
     public const string HeightKey = "WindowHeight";
     public const string FullscreenKey = "WindowFullscreen";
 
-    public const double SettleSeconds = 0.5;
-
     /// <summary>Far past any desk of monitors; a place beyond it is a damaged value, not a monitor unplugged.</summary>
     public const int MaxCoordinate = 1 << 16;
 
     private readonly SettingsStore _store;
-    private WindowState? _pending;
-    private double _changedAt;
 
     public WindowMemory(SettingsStore store) => _store = store;
 
@@ -55,23 +50,8 @@ public sealed class WindowMemory
             fullscreen == 1);
     }
 
-    /// <summary>Called every round of the loop with the window as it is.</summary>
-    public void Track(WindowState now, double seconds)
-    {
-        if (now != _pending)
-        {
-            _pending = now;
-            _changedAt = seconds;
-            return;
-        }
-        if (seconds - _changedAt >= SettleSeconds) Write(now);
-    }
-
-    /// <summary>At the end of the run.</summary>
-    public void Keep(WindowState now) => Write(now);
-
-    // The store writes only what changed, and all of it at once.
-    private void Write(WindowState now)
+    /// <summary>At the end of the run. The store writes only what changed, and all of it at once.</summary>
+    public void Keep(WindowState now)
     {
         using (_store.Batch())
         {

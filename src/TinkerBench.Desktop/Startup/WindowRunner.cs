@@ -49,7 +49,6 @@ public sealed class WindowRunner(World world, GameWindow window, FrameRenderer r
         while (!window.CloseRequested && !world.Application.QuitRequested && Signals is not { Received: true })
         {
             window.SyncTo(world);
-            Memory?.Track(window.State, _clock.Elapsed.TotalSeconds);
             if (world.Paused)
             {
                 DrawPaused();
