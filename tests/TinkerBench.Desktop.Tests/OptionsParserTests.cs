@@ -108,8 +108,8 @@ public class OptionsParserTests
         Assert.Equal(18, listed.Count);
         Assert.All(listed, option =>
             Assert.DoesNotContain("unknown option", OptionsParser.Parse([option]).Error ?? ""));
-        Assert.Contains("(default: 540)", OptionsParser.Usage);
-        Assert.Contains("(default: 960)", OptionsParser.Usage);
+        Assert.Contains("else 540 × the screen's scale)", OptionsParser.Usage);
+        Assert.Contains("else 960 × the screen's scale)", OptionsParser.Usage);
     }
 
     private static string[] Split(string commandLine) =>

@@ -27,9 +27,9 @@ public static class OptionsParser
           -h, --help            show this help and exit
           --version             print the game's version and exit
           --data-dir DIR        folder that holds settings.json (default: the per-user data folder)
-          --width N             window width in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultWidth})
-          --height N            window height in pixels, {MinWindowSize} to {MaxWindowSize} (default: {GameOptions.DefaultHeight})
-          --fullscreen          start fullscreen (default: windowed)
+          --width N             window width in pixels, {MinWindowSize} to {MaxWindowSize}, this run (default: the last run's, else {GameOptions.DefaultWidth} × the screen's scale)
+          --height N            window height in pixels, {MinWindowSize} to {MaxWindowSize}, this run (default: the last run's, else {GameOptions.DefaultHeight} × the screen's scale)
+          --fullscreen          start fullscreen this run (default: as the last run ended)
           --aa MODE             anti-aliasing: fxaa, msaa or off (default: fxaa)
           --frames N            quit after N frames (default: run until the window closes)
           --screenshot FILE     save the last frame to FILE, a .png, on exit; needs a window
