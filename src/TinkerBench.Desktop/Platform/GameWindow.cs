@@ -81,8 +81,9 @@ public sealed unsafe class GameWindow : IDisposable
         // A hidden window is placed as it is shown, once what the last run kept is known.
         if (settings.FitToScreen && !settings.Hidden) WindowFit.Apply(new WindowFit.Request(settings.Width, settings.Height));
         WindowIcon.Apply(icon.GetAwaiter().GetResult());
-        if (settings.Fullscreen && !settings.Hidden) EnterFullscreen();
-        return new GameWindow(settings);
+        var window = new GameWindow(settings);
+        if (settings.Fullscreen && !settings.Hidden) window.EnterFullscreen();
+        return window;
     }
 
     /// <summary>
@@ -121,7 +122,21 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     /// <summary>What the next run restores: the place and size as a window (the last one, while fullscreen), and whether fullscreen.</summary>
-    public WindowState State => new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, Fullscreen);
+    public WindowState State
+    {
+        get
+        {
+            FollowWindowed();
+            return new(_windowed.X, _windowed.Y, _windowed.Width, _windowed.Height, Fullscreen);
+        }
+    }
+
+    // Asked only when it matters, going fullscreen and at the end, since each answer is a round trip to the X server.
+    private void FollowWindowed()
+    {
+        // A window another program destroyed has nothing left to ask; its last place stands.
+        if (!Fullscreen && !Raylib.IsWindowMinimized() && !XWindowLoss.Lost) _windowed = Measured();
+    }
 
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -132,8 +147,9 @@ public sealed unsafe class GameWindow : IDisposable
         else EnterFullscreen();
     }
 
-    private static void EnterFullscreen()
+    private void EnterFullscreen()
     {
+        FollowWindowed();
         int monitor = Raylib.GetCurrentMonitor();
         Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Raylib.ToggleBorderlessWindowed();
@@ -167,7 +183,6 @@ public sealed unsafe class GameWindow : IDisposable
     public void SyncTo(World world)
     {
         world.Screen.Resize(Width, Height);
-        if (!Fullscreen && !Raylib.IsWindowMinimized()) _windowed = Measured();
         bool focused = Raylib.IsWindowFocused();
         // Without a window manager the window may never be given focus; only a loss counts.
         if (focused != _wasFocused)
