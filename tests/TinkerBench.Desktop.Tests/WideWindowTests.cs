@@ -39,8 +39,8 @@ public class WideWindowTests
     public void APartCarriedThroughAResizeFromPortraitToLandscapeStaysUnderThePointer()
     {
         using var w = new WorkshopWindow();
-        // At the top left of the screen the landscape window fits on it too.
-        Raylib_cs.Raylib.SetWindowPosition(0, 0);
+        // Upright in the middle of a 1280 × 1024 screen, where the landscape window fits around it.
+        Raylib_cs.Raylib.SetWindowPosition(370, 32);
         w.Frames(3);
         // The bot takes the cover off; the camera flies on to the battery swap.
         var machine = Machine.Instance!;
@@ -50,30 +50,41 @@ public class WideWindowTests
         w.Frames(90);
         var battery = w.World.FindFirst<BrokenObject>()!;
         var camera = w.World.MainCamera!;
-        var start = camera.WorldToScreenPoint(battery.Transform.Position);
-        // X counts from the window's top left, the game from its bottom left.
-        int mx = (int)start.X, my = w.Window.Height - (int)start.Y;
-        Move(mx, my);
+
+        // The pointer is kept in screen pixels from the top left, as X counts; the game counts in the window from its bottom left.
+        var (px, py) = ScreenPoint(camera.WorldToScreenPoint(battery.Transform.Position));
+        Move(px, py);
         Xdotool.Run("mousedown", "1");
         w.Frames(3);
-        Move(mx - 40, my - 60);
+        Move(px - 40, py - 60);
         AssertUnderThePointer();
 
+        // Both edges dragged out at once: wider and lower, about the same middle, with the part in hand.
         Xdotool.Run("windowsize", w.Id, "1280", "720");
-        w.Frames(2);
+        Xdotool.Run("windowmove", w.Id, "0", "152");
+        // The window library hears of it as the first frame ends; in the second the camera takes the
+        // new framing after the part has followed the pointer; from the third the part is under it.
+        w.Frames(3);
         Assert.Equal((1280, 720), (w.World.Screen.Width, w.World.Screen.Height));
         AssertUnderThePointer();
 
-        // It goes on following the pointer about the wider window.
-        Move(900, 400);
+        // It goes on following the pointer about the wider window, framed anew.
+        var (dx, dy) = ScreenPoint(camera.WorldToScreenPoint(machine.Transform.Position));
+        Move(dx + 60, dy - 40);
         AssertUnderThePointer();
         Xdotool.Run("mouseup", "1");
         w.Frames(2);
 
+        (int X, int Y) ScreenPoint(System.Numerics.Vector3 p)
+        {
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            return ((int)at.X + (int)p.X, (int)at.Y + w.Window.Height - (int)p.Y);
+        }
+
         void Move(int x, int y)
         {
-            (mx, my) = (x, y);
-            Xdotool.Run("mousemove", "--window", w.Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            (px, py) = (x, y);
+            Xdotool.Run("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
             w.Frames(3);
         }
 
@@ -82,7 +93,8 @@ public class WideWindowTests
         {
             Assert.True(w.World.Input.PointerHeld, "the press was lost");
             var held = camera.WorldToScreenPoint(battery.Transform.Position - battery.offset);
-            var pointer = new System.Numerics.Vector2(mx, w.Window.Height - my);
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            var pointer = new System.Numerics.Vector2(px - at.X, w.Window.Height - (py - at.Y));
             Assert.True(System.Numerics.Vector2.Distance(new(held.X, held.Y), pointer) < 2,
                 $"the part is held at {held.X:F0}, {held.Y:F0}; the pointer is at {pointer} in a {w.Window.Width} × {w.Window.Height} window");
         }

@@ -5,8 +5,8 @@ namespace TinkerBench.Desktop.Tests;
 
 /// <summary>
 /// The workshop in a real window (540 × 960 unless told), stepped and drawn frame by frame with the
-/// window's own input fed in, for tests that play it through real X input. The world follows the
-/// window's size every frame, as the game's loop has it.
+/// window's own input fed in, for tests that play it through real X input. Each frame starts with the
+/// game loop's own sync of the window to the world (its size, the pointer after a resize, a pause).
 /// </summary>
 internal sealed class WorkshopWindow : IDisposable
 {
@@ -39,7 +39,7 @@ internal sealed class WorkshopWindow : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            World.Screen.Resize(Window.Width, Window.Height);
+            Window.SyncTo(World);
             RaylibInput.Feed(World.VirtualInput, World.Screen.Height, Window.Buttons);
             Window.BeginFrame();
             World.Step(1 / 60f);

@@ -25,12 +25,14 @@ public sealed unsafe class GameWindow : IDisposable
     private bool _placed;
     // The window's place and size while it is a window, kept through fullscreen to go back to.
     private WindowFit.Placement _windowed;
+    private (int Width, int Height) _seenSize;
 
     private GameWindow(WindowSettings settings)
     {
         Settings = settings;
         _startFullscreen = settings.Fullscreen;
         _windowed = Measured();
+        _seenSize = (Width, Height);
         _wasFocused = Raylib.IsWindowFocused();
         Buttons = OpenButtons(out var problem);
         ButtonsProblem = Buttons is null ? problem : null;
@@ -183,6 +185,11 @@ public sealed unsafe class GameWindow : IDisposable
     public void SyncTo(World world)
     {
         world.Screen.Resize(Width, Height);
+        if ((Width, Height) != _seenSize)
+        {
+            _seenSize = (Width, Height);
+            FindPointer();
+        }
         bool focused = Raylib.IsWindowFocused();
         // Without a window manager the window may never be given focus; only a loss counts.
         if (focused != _wasFocused)
@@ -192,6 +199,21 @@ public sealed unsafe class GameWindow : IDisposable
         }
         bool pause = ShouldPause || Raylib.IsWindowMinimized();
         world.SetPaused(pause);
+    }
+
+    /// <summary>
+    /// A window resized under a still pointer (drawn out from its left or top edge, snapped to half the
+    /// screen, made fullscreen) has the pointer somewhere else within it, but X sends no motion for
+    /// that, and the window library goes on reporting the old place until the pointer moves: a part
+    /// in hand would jump away from it. So X is asked where the pointer is now.
+    /// </summary>
+    private void FindPointer()
+    {
+        if (Buttons is not { } buttons || NativeX11.Shared() is var display && display == 0) return;
+        if (NativeX11.XQueryPointer(display, buttons.Window, out _, out _, out _, out _, out int x, out int y, out _) == 0) return;
+        var known = Raylib.GetMousePosition();
+        // Moving the pointer to where it is only tells the window library.
+        if ((int)known.X != x || (int)known.Y != y) Raylib.SetMousePosition(x, y);
     }
 
     public void BeginFrame() => Raylib.BeginDrawing();
