@@ -209,8 +209,8 @@ public sealed unsafe class GameWindow : IDisposable
     /// </summary>
     private void FindPointer()
     {
-        if (Buttons is not { } buttons || NativeX11.Shared() is var display && display == 0) return;
-        if (NativeX11.XQueryPointer(display, buttons.Window, out _, out _, out _, out _, out int x, out int y, out _) == 0) return;
+        if (Buttons is not XRawButtons x11 || NativeX11.Shared() is var display && display == 0) return;
+        if (NativeX11.XQueryPointer(display, x11.Window, out _, out _, out _, out _, out int x, out int y, out _) == 0) return;
         var known = Raylib.GetMousePosition();
         // Moving the pointer to where it is only tells the window library.
         if ((int)known.X != x || (int)known.Y != y) Raylib.SetMousePosition(x, y);
