@@ -99,6 +99,7 @@ public static class WorkshopCanvas
         DayMenuCanvas.Build(w, menu.Transform, mm);
         SoundToggleView.Build(w, menu.Transform);
         UpgradePanelCanvas.Build(w, menu.Transform, mm);
+        DecorCanvas.Build(w, menu.Transform, mm);
         MainMenuLayout.Landscape(menu.SceneObject, start.Rect, mm);
     }
 }

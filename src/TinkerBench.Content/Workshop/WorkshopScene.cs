@@ -25,6 +25,7 @@ public static class WorkshopScene
         CarryArea.Build(w, null);
         managers.AddComponent<RepairedScreen>();
         Upgrades.Build(w, managers);
+        Decor.Build(w, managers, env.Mat, env.Walls);
         Bin.Build(w, null, WorkshopLayout.BinPosition);
         ReplacementSpots.Build(w, null);
         BuildIdleHint(w);
@@ -101,7 +102,7 @@ public static class WorkshopScene
         sun.Transform.EulerAngles = new Vector3(55, 25, 0);
     }
 
-    private sealed record Environment(Material Front, Material Mid, Material Back);
+    private sealed record Environment(Material Front, Material Mid, Material Back, SceneObject Mat, SceneObject[] Walls);
 
     private static Environment BuildRoom(World w)
     {
@@ -113,14 +114,17 @@ public static class WorkshopScene
         var t = root.Transform;
 
         Kit.Mesh(w, "Floor", t, MeshFactory.Plane(40, 40), front, new Vector3(0, -3.2f, 0));
-        Kit.Mesh(w, "Back wall", t, MeshFactory.Box(new Vector3(40, 20, 0.4f)), mid, new Vector3(0, 5, 7));
-        Kit.Mesh(w, "Left wall", t, MeshFactory.Box(new Vector3(0.4f, 20, 30)), mid, new Vector3(-8, 5, 0));
-        Kit.Mesh(w, "Right wall", t, MeshFactory.Box(new Vector3(0.4f, 20, 30)), mid, new Vector3(8, 5, 0));
+        SceneObject[] walls =
+        [
+            Kit.Mesh(w, "Back wall", t, MeshFactory.Box(new Vector3(40, 20, 0.4f)), mid, new Vector3(0, 5, 7)),
+            Kit.Mesh(w, "Left wall", t, MeshFactory.Box(new Vector3(0.4f, 20, 30)), mid, new Vector3(-8, 5, 0)),
+            Kit.Mesh(w, "Right wall", t, MeshFactory.Box(new Vector3(0.4f, 20, 30)), mid, new Vector3(8, 5, 0)),
+        ];
 
         // Bench: a thick wooden top on a skirt, with the teal mat where devices lie.
         Kit.Mesh(w, "Bench top", t, MeshFactory.RoundedBox(new Vector3(8, 0.5f, 5.4f), 0.18f), Kit.Lit(Palette.Wood, "bench"), new Vector3(0, -0.25f, 0.2f));
         Kit.Mesh(w, "Bench skirt", t, MeshFactory.Box(new Vector3(7.6f, 2.8f, 5f)), front, new Vector3(0, -1.9f, 0.2f));
-        Kit.Mesh(w, "Mat", t, MeshFactory.RoundedBox(new Vector3(4.4f, 0.04f, 4.6f), 0.02f), Kit.Lit(Palette.Mat, "mat"), new Vector3(-0.2f, 0.02f, 0.2f));
+        var mat = Kit.Mesh(w, "Mat", t, MeshFactory.RoundedBox(new Vector3(4.4f, 0.04f, 4.6f), 0.02f), Kit.Lit(Palette.Mat, "mat"), new Vector3(-0.2f, 0.02f, 0.2f));
 
         // Shelves on the back wall with a few boxes and jars, so the room reads as a workshop.
         for (int i = 0; i < 2; i++)
@@ -141,7 +145,7 @@ public static class WorkshopScene
         sky.AddComponent<BackgroundScroller>().speed = 0.02f;
         Kit.Mesh(w, "Window frame", t, MeshFactory.RoundedBox(new Vector3(3.5f, 2.3f, 0.1f), 0.08f), Kit.Lit(Color.White), new Vector3(4.6f, 4.6f, 6.82f));
 
-        return new Environment(front, mid, back);
+        return new Environment(front, mid, back, mat, walls);
     }
 
     private static void BuildEffects(World w)
