@@ -7,6 +7,7 @@ public static class SolverRegistry
     [
         new AdSolver(),
         new StoreSolver(),
+        new DecorSolver(),
         new MainMenuSolver(),
         new EndgameSolver(),
         new TipMenuSolver(),
