@@ -6,7 +6,7 @@ public static class Program
 {
     /// <summary>
     /// "window", "alloc" and "startup" run their own interleaved measurements; "replays [N]" plays N
-    /// seeded replays (1,000 by default); "--loop-once" runs the 200-level loop once for its figures;
+    /// seeded replays (1,000 by default); "decor [N]" plays N levels (100) for the decorations' pace; "--loop-once" runs the 200-level loop once for its figures;
     /// anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
@@ -15,6 +15,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "alloc") return AllocationProbe.Run(args[1..]);
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "replays") return ReplayRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "decor") return DecorRun.Run(args[1..]);
         if (args is ["--loop-once"])
         {
             // With the settings file in a temporary folder on disk, then in memory when /dev/shm exists.
