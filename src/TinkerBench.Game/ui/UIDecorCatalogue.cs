@@ -119,8 +119,9 @@ public sealed class UIDecorCatalogue : Component
         // The camera looks at the slot's place; drag-look waits until the catalogue closes.
         if (CameraManager.Instance is { } cam && Decor?.Looks(slot) is { } looks)
         {
-            cam._control = false;
-            cam.ChangePosition(looks.cameraTransform, 0.6f);
+            int shown = Decor.Shown(slot);
+            var area = shown >= 0 && shown < looks.pieces.Count ? looks.pieces[shown] : looks.pieces.FirstOrDefault();
+            cam.LookAtDecor(looks.cameraTransform, area, 0.6f);
         }
     }
 

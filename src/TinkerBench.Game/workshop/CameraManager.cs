@@ -81,6 +81,19 @@ public sealed partial class CameraManager : Component
         seq.Join(Transform.TweenRotation(MathX.ToEuler(back.rotate), time2));
     }
 
+    /// <summary>
+    /// The decoration catalogue's look at one slot's place: as authored upright, backed off in a wide
+    /// window until <paramref name="area"/> is in sight. Drag-look waits for the store pose again.
+    /// </summary>
+    public void LookAtDecor(VrellTransform pose, SceneObject? area, float time)
+    {
+        _control = false;
+        var framed = Framed(pose, null, FramingView.Upgrade, area);
+        Transform.KillTweens();
+        Transform.TweenPosition(framed.position, time);
+        Transform.TweenRotation(MathX.ToEuler(framed.rotate), time);
+    }
+
     public void StorePosition(float time)
     {
         _control = true;

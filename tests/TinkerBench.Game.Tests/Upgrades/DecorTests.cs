@@ -141,7 +141,7 @@ public class DecorTests
         f.H.StepSeconds(0.7f);
         Assert.False(Catalogue.IsOpen);
         Assert.True(f.Menu.upgradesParent.SceneObject.ActiveSelf);
-        Assert.Equal(f.Cam.store!.cameraTransform.position, f.Cam.Transform.Position);
+        Assert.Equal(f.Cam.Framed(f.Cam.store!.cameraTransform, null, FramingView.Store).position, f.Cam.Transform.Position);
 
         LoopFixture.Click(Catalogue.openButton);
         LoopFixture.Click(f.Menu.backButton);
