@@ -15,7 +15,7 @@ public static class DecorCanvas
     public static readonly Vector2 PanelSize = new(1040, 400);
     public static readonly Vector2 PanelPosition = new(0, 390);
     public static readonly Vector2 CardSize = new(160, 240);
-    public static readonly Vector2 OpenSize = new(300, 100);
+    public static readonly Vector2 OpenSize = new(250, 100);
     private static readonly Color Violet = Color.FromHex("#8e6cd1");
     private static readonly Color Cover = Color.FromHex("#2b1d12").WithAlpha(0.45f);
 
@@ -28,8 +28,9 @@ public static class DecorCanvas
         // The way in rides with the upgrade panel, so it comes and goes with the cards.
         if (mm.upgradesParent is { } upgrades)
         {
-            var (open, _) = MenuKit.Button(w, "Decor button", upgrades.Transform, Violet, new Vector2(0.5f, 0),
-                new Vector2(UpgradePanelCanvas.CardSize.X + 40, UpgradePanelCanvas.CardY + UpgradePanelCanvas.CardSize.Y / 2 + 20 + OpenSize.Y / 2), OpenSize, "decor.open", 52);
+            // Upright, at the right edge above the cards, beside the device rather than on it.
+            var (open, _) = MenuKit.Button(w, "Decor button", upgrades.Transform, Violet, new Vector2(1, 0),
+                new Vector2(-20 - OpenSize.X / 2, UpgradePanelCanvas.CardY + UpgradePanelCanvas.CardSize.Y / 2 + 20 + OpenSize.Y / 2), OpenSize, "decor.open", 52);
             c.openButton = open;
             float scale = MainMenuLayout.StoreCardScale;
             var card = UpgradePanelCanvas.CardSize * scale;

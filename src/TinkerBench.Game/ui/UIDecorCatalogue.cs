@@ -121,8 +121,20 @@ public sealed class UIDecorCatalogue : Component
         {
             int shown = Decor.Shown(slot);
             var area = shown >= 0 && shown < looks.pieces.Count ? looks.pieces[shown] : looks.pieces.FirstOrDefault();
-            cam.LookAtDecor(looks.cameraTransform, area, 0.6f);
+            // A colour has no shape of its own: the mat it paints is framed (the walls fill any view as they are).
+            if (area?.GetComponent<DecorRecolour>() is { } colour)
+                area = colour.renderers.Count == 1 ? colour.renderers[0].SceneObject : null;
+            cam.LookAtDecor(looks.cameraTransform, area, FreeArea(), 0.6f);
         }
+    }
+
+    /// <summary>Where the slot's place is framed: wide, left of the catalogue; upright, between BACK and the catalogue's top.</summary>
+    private CameraFraming.Area FreeArea()
+    {
+        if (WindowShape.IsWide(World.Screen)) return WindowShape.LeftOfCards(World).Inset(0.1f);
+        float top = parent?.GetComponent<RectTransform>() is { } r ? r.AnchoredPosition.Y + r.SizeDelta.Y / 2 : 0;
+        float k = (World.Canvases.Count > 0 ? World.Canvases[0].ScaleFactor : 1) / World.Screen.Height;
+        return new CameraFraming.Area(WindowShape.UprightSide, top * k, 1 - WindowShape.UprightSide, 1 - WindowShape.UprightStoreTop * k).Inset(0.1f);
     }
 
     /// <summary>A card's press: <paramref name="piece"/> is <see cref="DecorManager.RoomsOwn"/> or a piece of the slot shown.</summary>

@@ -82,13 +82,18 @@ public sealed partial class CameraManager : Component
     }
 
     /// <summary>
-    /// The decoration catalogue's look at one slot's place: as authored upright, backed off in a wide
-    /// window until <paramref name="area"/> is in sight. Drag-look waits for the store pose again.
+    /// The decoration catalogue's look at one slot's place: turned as <paramref name="pose"/> is, moved
+    /// so that <paramref name="area"/> (drawn or not) fills <paramref name="free"/>, the part of the
+    /// screen the catalogue leaves. Drag-look waits for the store pose again.
     /// </summary>
-    public void LookAtDecor(VrellTransform pose, SceneObject? area, float time)
+    public void LookAtDecor(VrellTransform pose, SceneObject? area, CameraFraming.Area free, float time)
     {
         _control = false;
-        var framed = Framed(pose, null, FramingView.Upgrade, area);
+        _points.Clear();
+        if (area != null) CameraFraming.AddRenderers(area, null, _points, includeInactive: true);
+        var framed = pose;
+        if (GetComponent<Camera>() is { } cam && _points.Count > 0)
+            framed = CameraFraming.Fit(pose, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_points), free, cam.FieldOfView, cam.Aspect, cam.NearClip);
         Transform.KillTweens();
         Transform.TweenPosition(framed.position, time);
         Transform.TweenRotation(MathX.ToEuler(framed.rotate), time);

@@ -22,18 +22,19 @@ public class LoopEndToEndTests
         var driver = new AutoplayDriver(h.World, 30, output, output);
 
         long expected = 0;
-        int lastMoney = 0, regular = 0, bonus = 0, tips = 0, claims = 0, purchases = 0;
+        int lastMoney = 0, regular = 0, bonus = 0, tips = 0, claims = 0, purchases = 0, decorations = 0;
         var failures = new List<string>();
         DataManager.MoneyChanged += m =>
         {
-            // Money only falls by the price of an upgrade, spent before its level goes up.
+            // Money only falls by the price of an upgrade, spent before its level goes up, or of a decoration.
             if (m < lastMoney)
             {
                 int spent = lastMoney - m;
                 var up = UpgradeManager.instance!;
-                if (!Enum.GetValues<UpgradeKind>().Any(k => up.GetCost(k) == spent)) failures.Add($"money fell from {lastMoney} to {m}");
+                if (Enum.GetValues<UpgradeKind>().Any(k => up.GetCost(k) == spent)) purchases++;
+                else if (DecorCatalogue.ByPrice().Any(p => p.Price == spent)) decorations++;
+                else failures.Add($"money fell from {lastMoney} to {m}");
                 expected -= spent;
-                purchases++;
             }
             lastMoney = m;
         };
@@ -75,6 +76,7 @@ public class LoopEndToEndTests
         Assert.True(driver.ExitCode == 0, output.ToString());
         Assert.Equal(30, DataManager.GetLevel());
         Assert.Empty(failures);
+        Assert.True(decorations > 0 && decorations == DecorManager.instance!.OwnedCount(), $"{decorations} decorations paid for, {DecorManager.instance!.OwnedCount()} owned");
         Assert.Equal(29, regular);
         Assert.True(bonus >= 1, "no bonus device was repaired");
         Assert.True(tips >= 4, $"only {tips} days paid their tip");
