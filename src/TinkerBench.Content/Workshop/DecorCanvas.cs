@@ -5,9 +5,9 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// The catalogue of decorations in the store view: a DECOR button above the upgrade cards, and a
-/// panel along the bottom (in a wide window, smaller at the bottom right, where the cards stand)
-/// with the slot's name between two arrows, DONE, and one card per piece.
+/// The catalogue of decorations in the store view: a DECOR button above the upgrade cards (wide, in
+/// SHOP's place in the left column), and a panel along the bottom (wide, smaller, at the foot of the
+/// middle) with the slot's name between two arrows, DONE, and one card per piece.
 /// </summary>
 public static class DecorCanvas
 {
@@ -16,6 +16,7 @@ public static class DecorCanvas
     public static readonly Vector2 PanelPosition = new(0, 390);
     public static readonly Vector2 CardSize = new(160, 240);
     public static readonly Vector2 OpenSize = new(250, 100);
+    public const float WideScale = 0.75f;
     private static readonly Color Violet = Color.FromHex("#8e6cd1");
     private static readonly Color Cover = Color.FromHex("#2b1d12").WithAlpha(0.45f);
 
@@ -32,15 +33,14 @@ public static class DecorCanvas
             var (open, _) = MenuKit.Button(w, "Decor button", upgrades.Transform, Violet, new Vector2(1, 0),
                 new Vector2(-20 - OpenSize.X / 2, UpgradePanelCanvas.CardY + UpgradePanelCanvas.CardSize.Y / 2 + 20 + OpenSize.Y / 2), OpenSize, "decor.open", 52);
             c.openButton = open;
-            float scale = MainMenuLayout.StoreCardScale;
-            var card = UpgradePanelCanvas.CardSize * scale;
-            layout.landscape.Add(new(open.GetComponent<RectTransform>()!, new Vector2(1, 0),
-                new Vector2(-20 - card.X / 2, 200 + card.Y + 16 + OpenSize.Y * scale / 2), scale));
+            // Wide, the cards fill the right column: DECOR takes SHOP's place at the bottom of the left one, which SHOP leaves in the store view.
+            layout.landscape.Add(new(open.GetComponent<RectTransform>()!, Vector2.Zero, new Vector2(40 + OpenSize.X / 2, MainMenuLayout.StorePosition.Y)));
         }
 
         var panel = Kit.Panel(w, "Decor panel", holder.Transform, Palette.PanelCream.WithAlpha(0.96f), new Vector2(0.5f, 0), PanelPosition, PanelSize, 40, takesPointer: true);
         c.parent = panel.SceneObject;
-        layout.landscape.Add(new(panel.Rect, new Vector2(1, 0), new Vector2(-20 - PanelSize.X * 0.75f / 2, 190 + PanelSize.Y * 0.75f / 2), 0.75f));
+        // Wide, smaller, at the foot of the middle: the slot's place is framed above it.
+        layout.landscape.Add(new(panel.Rect, new Vector2(0.5f, 0), new Vector2(0, 30 + PanelSize.Y * WideScale / 2), WideScale));
         var t = panel.Transform;
         float headY = PanelSize.Y / 2 - 65;
         c.previousButton = MenuKit.Button(w, "Decor previous", t, Violet, new Vector2(0.5f, 0.5f), new Vector2(-455, headY), new Vector2(100, 90), "decor.previous", 56).Button;

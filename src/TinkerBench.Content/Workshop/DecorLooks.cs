@@ -21,6 +21,8 @@ public static class DecorLooks
     public static readonly Vector3 ToolsAt = new(0.1f, StripY, Wall);
     public static readonly Vector3 ShelfAt = new(4.6f, StripY + 0.3f, Wall);
     public static readonly Vector3 LampAt = new(1.9f, 4.7f, 4f);
+    /// <summary>The part of a hanging piece the catalogue frames: all but its cord.</summary>
+    public const string BodyName = "body";
     public static readonly Vector3 PlantAt = new(-1.9f, 4.5f, 4f);
 
     public static readonly IReadOnlyList<DecorPiece> Mats =
@@ -80,9 +82,9 @@ public static class DecorLooks
     private static SceneObject Lamp(World w, DecorRoom room, int style)
     {
         var g = Group(w, room.Root, LampAt);
-        var t = g.Transform;
+        Rod(w, g.Transform, 0.025f, 4f, Palette.Ink, new Vector3(0, 2.4f, 0));
+        var t = Kit.Empty(w, BodyName, g.Transform).Transform;
         var light = Color.FromHex("#fff1b8");
-        Rod(w, t, 0.025f, 4f, Palette.Ink, new Vector3(0, 2.4f, 0));
         switch (style)
         {
             case 0:
@@ -126,11 +128,11 @@ public static class DecorLooks
     private static SceneObject Plant(World w, DecorRoom room, int style)
     {
         var g = Group(w, room.Root, PlantAt);
-        var t = g.Transform;
+        Rod(w, g.Transform, 0.02f, 4f, Palette.Ink, new Vector3(0, 2.45f, 0));
+        var t = Kit.Empty(w, BodyName, g.Transform).Transform;
         var leaf = Color.FromHex("#3bb273");
         var dark = Color.FromHex("#2a8a57");
         var pot = style switch { 2 => Color.FromHex("#e9edf2"), 3 => Color.FromHex("#5aa9e6"), 4 => Color.FromHex("#3b4454"), _ => Color.FromHex("#c8643c") };
-        Rod(w, t, 0.02f, 4f, Palette.Ink, new Vector3(0, 2.45f, 0));
         Kit.Mesh(w, "pot", t, FurnitureMeshes.Cylinder(0.34f, 0.4f, 16), Mat(pot), Vector3.Zero);
         switch (style)
         {

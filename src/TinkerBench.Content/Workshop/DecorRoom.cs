@@ -41,6 +41,7 @@ public static class Decor
                 o.Name = p.Key;
                 o.SetActive(false);
                 looks.pieces.Add(o);
+                looks.framed.Add(o.Transform.Find(DecorLooks.BodyName)?.SceneObject);
             }
             m.slots.Add(looks);
         }

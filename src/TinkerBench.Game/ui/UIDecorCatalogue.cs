@@ -119,8 +119,8 @@ public sealed class UIDecorCatalogue : Component
         // The camera looks at the slot's place; drag-look waits until the catalogue closes.
         if (CameraManager.Instance is { } cam && Decor?.Looks(slot) is { } looks)
         {
-            int shown = Decor.Shown(slot);
-            var area = shown >= 0 && shown < looks.pieces.Count ? looks.pieces[shown] : looks.pieces.FirstOrDefault();
+            int shown = Decor.Shown(slot), i = shown >= 0 && shown < looks.pieces.Count ? shown : 0;
+            var area = i < looks.framed.Count && looks.framed[i] != null ? looks.framed[i] : looks.pieces.ElementAtOrDefault(i);
             // A colour has no shape of its own: the mat it paints is framed (the walls fill any view as they are).
             if (area?.GetComponent<DecorRecolour>() is { } colour)
                 area = colour.renderers.Count == 1 ? colour.renderers[0].SceneObject : null;
@@ -128,13 +128,13 @@ public sealed class UIDecorCatalogue : Component
         }
     }
 
-    /// <summary>Where the slot's place is framed: wide, left of the catalogue; upright, between BACK and the catalogue's top.</summary>
+    /// <summary>Where the slot's place is framed: above the catalogue, below the store view's BACK.</summary>
     private CameraFraming.Area FreeArea()
     {
-        if (WindowShape.IsWide(World.Screen)) return WindowShape.LeftOfCards(World).Inset(0.1f);
-        float top = parent?.GetComponent<RectTransform>() is { } r ? r.AnchoredPosition.Y + r.SizeDelta.Y / 2 : 0;
-        float k = (World.Canvases.Count > 0 ? World.Canvases[0].ScaleFactor : 1) / World.Screen.Height;
-        return new CameraFraming.Area(WindowShape.UprightSide, top * k, 1 - WindowShape.UprightSide, 1 - WindowShape.UprightStoreTop * k).Inset(0.1f);
+        float height = World.Screen.Height;
+        float top = parent?.GetComponent<RectTransform>() is { } r ? (r.ScreenRect.Min.Y + r.ScreenRect.Size.Y) / height : 0;
+        float k = (World.Canvases.Count > 0 ? World.Canvases[0].ScaleFactor : 1) / height;
+        return new CameraFraming.Area(WindowShape.UprightSide, top, 1 - WindowShape.UprightSide, 1 - WindowShape.UprightStoreTop * k).Inset(0.3f);
     }
 
     /// <summary>A card's press: <paramref name="piece"/> is <see cref="DecorManager.RoomsOwn"/> or a piece of the slot shown.</summary>
@@ -171,7 +171,8 @@ public sealed class UIDecorCatalogue : Component
             if (card.priceText != null) card.priceText.Text = price.ToString(CultureInfo.InvariantCulture);
             card.stateText?.SceneObject.SetActive(own);
             card.stateText?.Show(() => Texts.Get(World, shown ? "decor.shown" : "decor.owned"));
-            bool pressable = own ? !shown : money >= price;
+            // The shown piece stays bright (its press changes nothing); one the money does not cover is greyed.
+            bool pressable = own || money >= price;
             if (card.button != null) card.button.Interactable = pressable;
             card.disabledImage?.SetActive(!own && money < price);
         }

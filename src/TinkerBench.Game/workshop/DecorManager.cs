@@ -8,6 +8,8 @@ public sealed class DecorSlotLooks
 {
     public SceneObject? roomsOwn;
     public List<SceneObject> pieces = [];
+    /// <summary>Per piece, what the catalogue's camera frames (a hanging lamp's shade, not its cord); null frames the piece.</summary>
+    public List<SceneObject?> framed = [];
     /// <summary>Where the camera looks from while the catalogue shows this slot.</summary>
     public VrellTransform cameraTransform;
 }

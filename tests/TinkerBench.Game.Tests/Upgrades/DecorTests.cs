@@ -41,10 +41,11 @@ public class DecorTests
         Assert.True(Decor.Looks(DecorSlot.Lamp)!.pieces[0].ActiveSelf);
         Assert.True(card.stateText!.SceneObject.ActiveSelf);
         Assert.False(card.priceRow!.ActiveSelf);
-        // Shown and owned: the card takes no second press, and a stray purchase takes nothing.
-        Assert.False(card.button.Interactable);
+        // A second press, or a stray purchase, takes nothing more.
+        LoopFixture.Click(card.button);
         Assert.False(Decor.Buy(DecorSlot.Lamp, 0));
         Assert.Equal(50, f.Money);
+        Assert.Equal(0, Decor.Shown(DecorSlot.Lamp));
     }
 
     [Fact]
