@@ -20,10 +20,10 @@ public static class DecorLooks
     public static readonly Vector3 PosterAt = new(-4.3f, StripY + 0.2f, Wall);
     public static readonly Vector3 ToolsAt = new(0.1f, StripY, Wall);
     public static readonly Vector3 ShelfAt = new(4.6f, StripY + 0.3f, Wall);
-    public static readonly Vector3 LampAt = new(1.9f, 4.7f, 4f);
+    public static readonly Vector3 LampAt = new(1.9f, 4.4f, 4f);
     /// <summary>The part of a hanging piece the catalogue frames: all but its cord.</summary>
     public const string BodyName = "body";
-    public static readonly Vector3 PlantAt = new(-1.9f, 4.5f, 4f);
+    public static readonly Vector3 PlantAt = new(-1.9f, 4.2f, 4f);
 
     public static readonly IReadOnlyList<DecorPiece> Mats =
     [
