@@ -78,12 +78,18 @@ public static class DecorLooks
         });
     }
 
+    /// <summary>A piece on a cord from the ceiling: the look, and its body (what the catalogue frames) to build in.</summary>
+    private static (SceneObject Look, Transform Body) Hanging(World w, DecorRoom room, Vector3 at, float cordMiddle)
+    {
+        var g = Group(w, room.Root, at);
+        Rod(w, g.Transform, 0.02f, 4f, Palette.Ink, new Vector3(0, cordMiddle, 0));
+        return (g, Kit.Empty(w, BodyName, g.Transform).Transform);
+    }
+
     /// <summary>A shade on a cord from the ceiling: a cone, a dome, a lantern, three globes, or a chandelier.</summary>
     private static SceneObject Lamp(World w, DecorRoom room, int style)
     {
-        var g = Group(w, room.Root, LampAt);
-        Rod(w, g.Transform, 0.025f, 4f, Palette.Ink, new Vector3(0, 2.4f, 0));
-        var t = Kit.Empty(w, BodyName, g.Transform).Transform;
+        var (g, t) = Hanging(w, room, LampAt, 2.4f);
         var light = Color.FromHex("#fff1b8");
         switch (style)
         {
@@ -127,9 +133,7 @@ public static class DecorLooks
     /// <summary>A pot on three cords with its plant: ivy trailing down, a fern, a cactus, an orchid in flower, or a bonsai.</summary>
     private static SceneObject Plant(World w, DecorRoom room, int style)
     {
-        var g = Group(w, room.Root, PlantAt);
-        Rod(w, g.Transform, 0.02f, 4f, Palette.Ink, new Vector3(0, 2.45f, 0));
-        var t = Kit.Empty(w, BodyName, g.Transform).Transform;
+        var (g, t) = Hanging(w, room, PlantAt, 2.45f);
         var leaf = Color.FromHex("#3bb273");
         var dark = Color.FromHex("#2a8a57");
         var pot = style switch { 2 => Color.FromHex("#e9edf2"), 3 => Color.FromHex("#5aa9e6"), 4 => Color.FromHex("#3b4454"), _ => Color.FromHex("#c8643c") };
