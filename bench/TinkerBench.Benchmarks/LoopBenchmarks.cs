@@ -43,6 +43,10 @@ public class LoopBenchmarks
         int nextMark = 0;
         var process = System.Diagnostics.Process.GetCurrentProcess();
         var cpuStart = process.TotalProcessorTime;
+        var jitStart = System.Runtime.JitInfo.GetCompilationTime(); var jitMainStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var pauseStart = GC.GetTotalPauseDuration();
+        long allocStart = GC.GetTotalAllocatedBytes();
+        int gen0Start = GC.CollectionCount(0), gen2Start = GC.CollectionCount(2);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         double stepSeconds = 0;
         while (driver.ExitCode == null && frames < 5_000_000)
@@ -66,6 +70,11 @@ public class LoopBenchmarks
         double cpu = (process.TotalProcessorTime - cpuStart).TotalSeconds;
         report.WriteLine($"// {frames} frames in {stepSeconds:0.00} s: {frames / stepSeconds:0} frames/s simulated " +
             $"({frames / cpu:0} per processor second), money {DataManager.GetMoney()}");
+        // What the runtime spent beside the game: compiling methods and pausing for collections.
+        report.WriteLine($"// jit {(System.Runtime.JitInfo.GetCompilationTime() - jitStart).TotalSeconds:0.00} s (main {(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitMainStart).TotalSeconds:0.00}), " +
+            $"gc pauses {(GC.GetTotalPauseDuration() - pauseStart).TotalSeconds:0.00} s " +
+            $"({GC.CollectionCount(0) - gen0Start} collections, {GC.CollectionCount(2) - gen2Start} full), " +
+            $"{(GC.GetTotalAllocatedBytes() - allocStart) / 1024.0 / 1024.0:0} MiB allocated");
         return frames;
     }
 }

@@ -16,28 +16,35 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         if (args.Length > 0 && args[0] == "replays") return ReplayRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "decor") return DecorRun.Run(args[1..]);
-        if (args is ["--loop-once"])
+        if (args is ["--loop-once"] or ["--loop-once", "--memory"])
         {
             // With the settings file in a temporary folder on disk, then in memory when /dev/shm exists.
-            Console.WriteLine("// settings on disk");
-            LoopBenchmarks.Run(Console.Out);
-            if (Directory.Exists("/dev/shm"))
-            {
-                var shm = Path.Combine("/dev/shm", "tinkerbench-bench-" + Guid.NewGuid().ToString("N"));
-                Directory.CreateDirectory(shm);
-                try
-                {
-                    Console.WriteLine("// settings in memory (/dev/shm)");
-                    LoopBenchmarks.Run(Console.Out, shm);
-                }
-                finally
-                {
-                    Directory.Delete(shm, recursive: true);
-                }
-            }
+            // The run in memory comes second, with the methods compiled; --memory warms up in memory
+            // instead, for a quicker figure or a profile of the game without the disk.
+            bool memoryOnly = args.Length == 2;
+            Console.WriteLine(memoryOnly ? "// warming up, settings in memory" : "// settings on disk");
+            if (memoryOnly) InMemory(TextWriter.Null);
+            else LoopBenchmarks.Run(Console.Out);
+            Console.WriteLine("// settings in memory (/dev/shm)");
+            InMemory(Console.Out);
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    private static void InMemory(TextWriter report)
+    {
+        if (!Directory.Exists("/dev/shm")) return;
+        var shm = Path.Combine("/dev/shm", "tinkerbench-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(shm);
+        try
+        {
+            LoopBenchmarks.Run(report, shm);
+        }
+        finally
+        {
+            Directory.Delete(shm, recursive: true);
+        }
     }
 }

@@ -23,6 +23,9 @@ public abstract class Component
     public string Name => SceneObject.Name;
 
     internal bool FirstFrameDone;
+    internal bool FirstFrameQueued;
+    /// <summary>The world's first-frame pass under way or last run when this was created.</summary>
+    internal long FirstFramePass;
     internal long Sequence;
     internal int Order;
 

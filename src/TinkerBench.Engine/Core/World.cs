@@ -12,10 +12,12 @@ namespace TinkerBench.Engine;
 public sealed partial class World : IDisposable
 {
     private readonly List<Transform> _roots = [];
-    private readonly List<Component> _pendingCreation = [];
-    private readonly List<Component> _firstFramePending = [];
-    // Disabled components wait here for their first frame, so the pass runs often: reuse its copy.
-    private readonly List<Component> _firstFrameBatch = [];
+    // Components that may be due their first frame: queued when they become active and enabled before
+    // having had it, so the many that wait disabled cost nothing frame after frame.
+    private List<Component> _firstFrameDue = [];
+    private List<Component> _firstFrameBatch = [];
+    private int _firstFrameCursor = -1;
+    private long _firstFramePass;
     private readonly HookList _frame = new();
     private readonly HookList _lateFrame = new();
     private readonly HookList _physics = new();
@@ -213,21 +215,58 @@ public sealed partial class World : IDisposable
         _settingsFlushedAt = Time.UnscaledTime;
     }
 
+    /// <summary>
+    /// First frames in execution order. What a first-frame hook enables runs in the same pass when it
+    /// was waiting before the pass and comes later in the order; what the pass creates waits for the next.
+    /// </summary>
     private void RunFirstFrames()
     {
-        if (_firstFramePending.Count == 0) return;
+        if (_firstFrameDue.Count == 0) return;
+        _firstFramePass++;
+        (_firstFrameBatch, _firstFrameDue) = (_firstFrameDue, _firstFrameBatch);
         var batch = _firstFrameBatch;
-        batch.Clear();
-        batch.AddRange(_firstFramePending);
-        batch.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var c in batch)
+        batch.Sort(static (a, b) => RunsBefore(a, b) ? -1 : RunsBefore(b, a) ? 1 : 0);
+        try
         {
-            if (c.Destroyed || c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
-            c.FirstFrameDone = true;
-            _firstFramePending.Remove(c);
-            Call(c, static x => x.RunFirstFrame());
+            for (_firstFrameCursor = 0; _firstFrameCursor < batch.Count; _firstFrameCursor++)
+            {
+                var c = batch[_firstFrameCursor];
+                c.FirstFrameQueued = false;
+                if (c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
+                c.FirstFrameDone = true;
+                Call(c, static x => x.RunFirstFrame());
+            }
         }
-        batch.Clear();
+        finally
+        {
+            // A hook that threw leaves the rest of the batch waiting for the next pass.
+            for (int i = _firstFrameCursor + 1; i < batch.Count; i++) _firstFrameDue.Add(batch[i]);
+            _firstFrameCursor = -1;
+            batch.Clear();
+        }
+    }
+
+    private static bool RunsBefore(Component a, Component b) => a.Order != b.Order ? a.Order < b.Order : a.Sequence < b.Sequence;
+
+    /// <summary>A created component that has just become active and enabled without having had its first frame.</summary>
+    private void QueueFirstFrame(Component c)
+    {
+        if (c.FirstFrameQueued || c.FirstFrameDone || !c.Created || !c.IsActiveAndEnabled) return;
+        c.FirstFrameQueued = true;
+        var batch = _firstFrameBatch;
+        if (_firstFrameCursor < 0 || c.FirstFramePass >= _firstFramePass || !RunsBefore(batch[_firstFrameCursor], c))
+        {
+            _firstFrameDue.Add(c);
+            return;
+        }
+        int lo = _firstFrameCursor + 1, hi = batch.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (RunsBefore(batch[mid], c)) lo = mid + 1;
+            else hi = mid;
+        }
+        batch.Insert(lo, c);
     }
 
     private void RunPhysics()
@@ -289,12 +328,12 @@ public sealed partial class World : IDisposable
         HierarchyChanged();
         c.Sequence = ++_sequence;
         c.Order = HookSets.Of(c.GetType()).Order;
-        _pendingCreation.Add(c);
         if (_building == 0 && c.SceneObject.ActiveInHierarchy) CreatePending([c]);
     }
 
     internal void ComponentEnabledChanged(Component c)
     {
+        if (c.Enabled) QueueFirstFrame(c);
         if (!c.Created || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
         else Disable(c);
@@ -319,6 +358,7 @@ public sealed partial class World : IDisposable
         HierarchyChanged();
         if (active)
         {
+            foreach (var c in obj.Components) QueueFirstFrame(c);
             if (_building > 0) return;
             List<Component>? toCreate = null;
             foreach (var c in obj.Components)
@@ -366,7 +406,6 @@ public sealed partial class World : IDisposable
         foreach (var c in list)
         {
             c.TryCreate();
-            _pendingCreation.Remove(c);
             _all.Add(c);
             if (c is Collider col) RegisterCollider(col);
             var hooks = HookSets.Of(c.GetType()).Hooks;
@@ -374,7 +413,8 @@ public sealed partial class World : IDisposable
             if ((hooks & HookSet.LateFrame) != 0) _lateFrame.Add(c);
             if ((hooks & HookSet.PhysicsStep) != 0) _physics.Add(c);
             if ((hooks & HookSet.PointerOver) != 0) _pointerOver.Add(c);
-            _firstFramePending.Add(c);
+            c.FirstFramePass = _firstFramePass;
+            QueueFirstFrame(c);
         }
         foreach (var c in list)
             if (!c.Destroyed) Call(c, static x => x.RunCreated());
@@ -429,8 +469,6 @@ public sealed partial class World : IDisposable
             Physics.ColliderGone(col);
             UnregisterCollider(col);
         }
-        _pendingCreation.Remove(c);
-        _firstFramePending.Remove(c);
         // Graphic fades and tints target the component, not the transform.
         Tweens.KillTarget(c);
         if (!wasCreated) return;
