@@ -60,6 +60,66 @@ public class FrameOrderTests
             log.Where(static l => l != "new.physics"));
     }
 
+    /// <summary>A first-frame hook that wakes a waiting component (or makes one) is run with the pass's own order.</summary>
+    [Fact]
+    public void WhatAFirstFrameWakesRunsInThatPassWhenItComesLaterAndInTheNextOtherwise()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        var o = new SceneObject(h.World, "o");
+        var before = o.AddComponent(new Recorder { Log = log, Tag = "before" });
+        var later = new Recorder { Log = log, Tag = "later" };
+        o.AddComponent(new Waker(() =>
+        {
+            log.Add("waker.first");
+            before.Enabled = true;
+            later.Enabled = true;
+            o.AddComponent(new Recorder { Log = log, Tag = "made" });
+        }));
+        o.AddComponent(later);
+        before.Enabled = later.Enabled = false;
+
+        h.Step();
+        Assert.Equal(["waker.first", "later.first"], Firsts());
+        log.Clear();
+        h.Step();
+        Assert.Equal(["before.first", "made.first"], Firsts());
+
+        List<string> Firsts() => log.Where(static l => l.EndsWith(".first")).ToList();
+    }
+
+    /// <summary>Waiting disabled, on an inactive object, or both, a component has its first frame in the first frame it is active and enabled.</summary>
+    [Theory]
+    [InlineData("enabled")]
+    [InlineData("activated")]
+    [InlineData("enabled, disabled, enabled")]
+    [InlineData("deactivated, enabled, activated")]
+    public void AComponentThatWaitedHasItsFirstFrameOnceItIsActiveAndEnabled(string path)
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        var o = new SceneObject(h.World, "o");
+        var r = o.AddComponent(new Recorder { Log = log, Tag = "r" });
+        r.Enabled = !path.Contains("enabled");
+        if (path == "activated") o.SetActive(false);
+        h.Step(3);
+        Assert.DoesNotContain("r.first", log);
+        foreach (var step in path.Split(", "))
+        {
+            switch (step)
+            {
+                case "enabled": r.Enabled = true; break;
+                case "disabled": r.Enabled = false; h.Step(); break;
+                case "deactivated": o.SetActive(false); h.Step(); break;
+                case "activated": o.SetActive(true); break;
+            }
+        }
+        h.Step();
+        Assert.Equal(1, log.Count(static l => l == "r.first"));
+        h.Step(2);
+        Assert.Equal(1, log.Count(static l => l == "r.first"));
+    }
+
     [Fact]
     public void ATemplateInstantiatedWhileASceneIsBuiltIsCreatedWithTheScene()
     {
@@ -104,4 +164,9 @@ public class FrameOrderTests
         Assert.True(obj.IsDestroyed);
         Assert.Equal(["obj.late", "obj.disabled", "obj.destroyed"], log.TakeLast(3));
     }
+}
+
+internal sealed class Waker(Action onFirstFrame) : Component
+{
+    protected override void OnFirstFrame() => onFirstFrame();
 }
