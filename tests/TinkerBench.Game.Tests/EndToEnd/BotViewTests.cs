@@ -27,4 +27,38 @@ public class BotViewTests
         Assert.Equal([next], view.All<BoxCollider>());
         Assert.Same(next, view.First<BoxCollider>());
     }
+
+    /// <summary>Kinds met through several run-time types come in hierarchy order, as a search of the scene finds them.</summary>
+    [Fact]
+    public void EveryKindIsWhatASearchOfTheSceneFindsAfterEveryChange()
+    {
+        using var h = new Harness();
+        var w = h.World;
+        var view = new BotView(w);
+        var a = new SceneObject(w, "a");
+        a.AddComponent<SphereCollider>();
+        var b = new SceneObject(w, "b", a.Transform);
+        b.AddComponent<BoxCollider>();
+        b.AddComponent<SphereCollider>();
+        var c = new SceneObject(w, "c");
+        c.AddComponent<BoxCollider>();
+        new SceneObject(w, "d", c.Transform).AddComponent<MeshRenderer>();
+
+        Same();
+        b.SetActive(false);
+        Same();
+        b.SetActive(true);
+        Component.Destroy(a.GetComponent<SphereCollider>());
+        Same();
+        new SceneObject(w, "e", b.Transform).AddComponent<SphereCollider>();
+        Same();
+
+        void Same()
+        {
+            Assert.Equal(w.FindAll<Component>(), view.All<Component>());
+            Assert.Equal(w.FindAll<Collider>(), view.All<Collider>());
+            Assert.Equal(w.FindAll<SphereCollider>(), view.All<SphereCollider>());
+            Assert.Equal(w.FindAll<Rigidbody>(), view.All<Rigidbody>());
+        }
+    }
 }
