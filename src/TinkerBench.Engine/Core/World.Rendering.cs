@@ -15,6 +15,8 @@ public sealed partial class World
     public ListView<ParticleSystem> ParticleSystems => new(_particles);
     public ListView<Canvas> Canvases => new(_canvases);
     public int RendererVersion { get; private set; }
+    /// <summary>Canvas rects with a size-change handler; with none, canvases measure nothing in the late frame.</summary>
+    internal int SizeWatchedRects;
     /// <summary>Render-target region copies for the backend to run after this frame's cameras.</summary>
     public TextureCopies TextureCopies { get; } = new();
 

@@ -41,13 +41,14 @@ public sealed class Canvas : Component
 
     protected override void OnLateFrame()
     {
-        // Size-change notices: compare every rect's size with the size seen last frame.
+        // Size-change notices: compare each watched rect's size with the size seen last frame.
+        if (World.SizeWatchedRects == 0) return;
         Visit(Transform);
 
         static void Visit(Transform t)
         {
             if (!t.SceneObject.ActiveInHierarchy) return;
-            t.SceneObject.GetComponent<RectTransform>()?.CheckSizeChanged();
+            if (t.SceneObject.GetComponent<RectTransform>() is { IsSizeWatched: true } rect) rect.CheckSizeChanged();
             foreach (var c in t.Children) Visit(c);
         }
     }

@@ -17,8 +17,33 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>Raised (in late frame) when the element's size on screen changed.</summary>
-    public event Action? SizeChanged;
+    private Action? _sizeChanged;
+
+    /// <summary>
+    /// Raised (in late frame) when the element's size on screen changed. Only watched rects are
+    /// measured, so a first handler hears of changes from the late frame after it subscribed.
+    /// </summary>
+    public event Action? SizeChanged
+    {
+        add
+        {
+            if (value == null) return;
+            if (_sizeChanged == null)
+            {
+                _lastSize = new Vector2(float.NaN);
+                World.SizeWatchedRects++;
+            }
+            _sizeChanged += value;
+        }
+        remove
+        {
+            if (_sizeChanged == null) return;
+            _sizeChanged -= value;
+            if (_sizeChanged == null) World.SizeWatchedRects--;
+        }
+    }
+
+    internal bool IsSizeWatched => _sizeChanged != null;
 
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>(true);
     public float CanvasScale => Canvas?.ScaleFactor ?? 1f;
@@ -26,6 +51,13 @@ public sealed class RectTransform : Component
     private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
     protected override void OnCreated() => SceneObject.Layer = Layers.UI;
+
+    protected override void OnDestroyed()
+    {
+        if (_sizeChanged == null) return;
+        _sizeChanged = null;
+        World.SizeWatchedRects--;
+    }
 
     /// <summary>Stretches over the whole parent.</summary>
     public RectTransform Stretch()
@@ -146,6 +178,6 @@ public sealed class RectTransform : Component
         if (size == _lastSize) return;
         bool first = float.IsNaN(_lastSize.X);
         _lastSize = size;
-        if (!first) SizeChanged?.Invoke();
+        if (!first) _sizeChanged?.Invoke();
     }
 }

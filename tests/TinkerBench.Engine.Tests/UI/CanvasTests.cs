@@ -158,4 +158,29 @@ public class CanvasTests
         h.World.Screen.ContentScale = 2;
         Assert.Equal(version + 1, h.World.Screen.Version);
     }
+
+    /// <summary>A handler hears the changes made after it subscribed, not one made while nobody listened.</summary>
+    [Fact]
+    public void AHandlerHearsOfTheSizeChangesAfterItSubscribed()
+    {
+        using var h = new Harness(540, 960);
+        var stretched = Element(h).Stretch();
+        var inner = Element(h, stretched.Transform);
+        inner.AnchorMin = Vector2.Zero;
+        inner.AnchorMax = Vector2.One;
+        int changes = 0;
+        void Count() => changes++;
+        inner.SizeChanged += Count;
+        h.Step();
+        inner.SizeChanged -= Count;
+        h.World.Screen.Resize(1080, 1920);
+        h.Step();
+        inner.SizeChanged += Count;
+        h.Step(2);
+        Assert.Equal(0, changes);
+
+        stretched.SizeDelta = new Vector2(-100, 0);
+        h.Step();
+        Assert.Equal(1, changes);
+    }
 }
