@@ -28,6 +28,9 @@ public abstract class Component
     internal long FirstFramePass;
     internal long Sequence;
     internal int Order;
+    internal HookSet Hooks;
+    /// <summary>Where the world keeps it among all created components, or -1.</summary>
+    internal int AllIndex = -1;
 
     /// <summary>A disabled component gets no frame, physics or pointer hooks; its routines keep running.</summary>
     public bool Enabled

@@ -22,7 +22,10 @@ public sealed partial class World : IDisposable
     private readonly HookList _lateFrame = new();
     private readonly HookList _physics = new();
     private readonly HookList _pointerOver = new();
-    private readonly List<Component> _all = [];
+    // Every created component in creation order. A teardown removes hundreds at once, so a removed one
+    // leaves a hole, and the list closes up once the holes outnumber the rest.
+    private readonly List<Component?> _all = [];
+    private int _allHoles;
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<(SceneObject Obj, double At)> _timedDestroys = [];
     private readonly List<SceneObject> _built = [];
@@ -170,7 +173,7 @@ public sealed partial class World : IDisposable
         Paused = paused;
         if (paused) Input.ReleaseAll();
         foreach (var c in _all.ToArray())
-            if (c.Created) Call(c, x => x.RunApplicationPause(paused));
+            if (c is { Created: true }) Call(c, x => x.RunApplicationPause(paused));
     }
 
     // ---- the frame -------------------------------------------------------------------------------
@@ -327,7 +330,7 @@ public sealed partial class World : IDisposable
     {
         HierarchyChanged();
         c.Sequence = ++_sequence;
-        c.Order = HookSets.Of(c.GetType()).Order;
+        (c.Hooks, c.Order) = HookSets.Of(c.GetType());
         if (_building == 0 && c.SceneObject.ActiveInHierarchy) CreatePending([c]);
     }
 
@@ -406,9 +409,10 @@ public sealed partial class World : IDisposable
         foreach (var c in list)
         {
             c.TryCreate();
+            c.AllIndex = _all.Count;
             _all.Add(c);
             if (c is Collider col) RegisterCollider(col);
-            var hooks = HookSets.Of(c.GetType()).Hooks;
+            var hooks = c.Hooks;
             if ((hooks & HookSet.Frame) != 0) _frame.Add(c);
             if ((hooks & HookSet.LateFrame) != 0) _lateFrame.Add(c);
             if ((hooks & HookSet.PhysicsStep) != 0) _physics.Add(c);
@@ -472,12 +476,31 @@ public sealed partial class World : IDisposable
         // Graphic fades and tints target the component, not the transform.
         Tweens.KillTarget(c);
         if (!wasCreated) return;
-        _all.Remove(c);
-        _frame.Remove(c);
-        _lateFrame.Remove(c);
-        _physics.Remove(c);
-        _pointerOver.Remove(c);
+        RemoveFromAll(c);
+        var hooks = c.Hooks;
+        if ((hooks & HookSet.Frame) != 0) _frame.Remove(c);
+        if ((hooks & HookSet.LateFrame) != 0) _lateFrame.Remove(c);
+        if ((hooks & HookSet.PhysicsStep) != 0) _physics.Remove(c);
+        if ((hooks & HookSet.PointerOver) != 0) _pointerOver.Remove(c);
         Routines.StopAll(c);
+    }
+
+    private void RemoveFromAll(Component c)
+    {
+        if (c.AllIndex < 0) return;
+        _all[c.AllIndex] = null;
+        c.AllIndex = -1;
+        if (++_allHoles <= 64 || _allHoles * 2 <= _all.Count) return;
+        int kept = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var x = _all[i];
+            if (x == null) continue;
+            x.AllIndex = kept;
+            _all[kept++] = x;
+        }
+        _all.RemoveRange(kept, _all.Count - kept);
+        _allHoles = 0;
     }
 
     internal void Call(Component c, Action<Component> hook)

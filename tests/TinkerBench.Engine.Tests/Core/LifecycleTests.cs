@@ -195,6 +195,28 @@ public class LifecycleTests
         Assert.Equal([true, false], heard);
     }
 
+    /// <summary>Many components destroyed, some made after them: the rest still hear a pause once each, in creation order.</summary>
+    [Fact]
+    public void APauseReachesEachLivingComponentOnceInCreationOrderAfterManyWereDestroyed()
+    {
+        using var h = new Harness();
+        var heard = new List<int>();
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            int n = i;
+            var o = new SceneObject(h.World, $"o{i}");
+            o.AddComponent(new Lambda(onPause: p => { if (p) heard.Add(n); }));
+            objects.Add(o);
+            if (i == 200)
+                for (int k = 0; k < 200; k++)
+                    if (k % 4 != 0) h.World.DestroyImmediate(objects[k]);
+        }
+        h.World.SetPaused(true);
+        var expected = Enumerable.Range(0, 300).Where(static i => i >= 200 || i % 4 == 0);
+        Assert.Equal(expected, heard);
+    }
+
     [Fact]
     public void FrameTimeIsCappedSoAStallDoesNotExplodePhysics()
     {
