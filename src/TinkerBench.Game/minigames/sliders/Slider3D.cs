@@ -60,9 +60,13 @@ public sealed class Slider3D : Component, IIdleHintSource
             FinishEvent?.Invoke();
             return;
         }
+        ReturnToStart(trans);
+    }
+
+    // Apart from Drag: a lambda capturing a parameter costs its closure on every call of the method.
+    private void ReturnToStart(Transform trans) =>
         StartRoutine(VrellRoutine.Wait(ReturnPause, () =>
             trans.TweenLocalPosition(_startPos, ReturnSeconds).OnComplete(() => FinishEvent?.Invoke())));
-    }
 
     /// <summary>Its handle slid along the track to the target.</summary>
     public HintMove? NextHint() =>
