@@ -19,6 +19,7 @@ public sealed class PhysicsWorld
     private readonly List<(Collider, Collider)> _scratch = [];
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _triggers = [];
+    private readonly List<(Collider Collider, SceneObject Object, Bounds Bounds)> _awake = [];
     private readonly List<Component> _receivers = [];
     private int _collidersVersion = -1;
 
@@ -174,16 +175,22 @@ public sealed class PhysicsWorld
         foreach (var c in all)
             if (c.IsTrigger) _triggers.Add(c);
         _current.Clear();
+        // Every trigger is tested against every other collider: each one's state and bounds are read once a step.
+        _awake.Clear();
         foreach (var t in _triggers)
         {
             if (!t.IsActiveAndEnabled) continue;
+            if (_awake.Count == 0)
+                foreach (var c in all)
+                    if (c.IsActiveAndEnabled) _awake.Add((c, c.SceneObject, c.WorldBounds));
             var tb = t.WorldBounds;
-            foreach (var c in all)
+            var obj = t.SceneObject;
+            foreach (var (c, cObj, cb) in _awake)
             {
-                if (c == t || !c.IsActiveAndEnabled || c.SceneObject == t.SceneObject) continue;
+                if (c == t || cObj == obj) continue;
                 // A pair of triggers is seen once, from the one met first.
                 if (c.IsTrigger && _current.Contains((c, t))) continue;
-                if (tb.Intersects(c.WorldBounds)) _current.Add((t, c));
+                if (tb.Intersects(cb)) _current.Add((t, c));
             }
         }
         _scratch.Clear();
