@@ -74,15 +74,18 @@ public class HeldPieceAllocationTests(ITestOutputHelper output)
             h.Step();
         }
         for (int i = 0; i < SettleFrames; i++) Sway3();
-        long first = AllocatedOver(CountedFrames), second = AllocatedOver(CountedFrames);
+        // Three windows: a cache other tests share may fill in any (whichever test meets it first, as
+        // they run side by side), and a one-off such as a leg's tween ending in one; an allocation made
+        // frame after frame shows in all three.
+        var windows = new[] { AllocatedOver(CountedFrames), AllocatedOver(CountedFrames), AllocatedOver(CountedFrames) };
         Assert.True(h.Input.PointerHeld, $"level {level}: the pointer let go of the {solverName} piece");
         Assert.True(Machine.Instance == machine && (machine.index, machine.count) == progress,
             $"level {level}: a stage finished while the {solverName} piece was held, so not every counted frame was a held one");
         Assert.True(held == h.World.Pointer.Pressed?.SceneObject,
             $"level {level}: the {solverName} press began on {held?.Name ?? "no collider"} and is now on {h.World.Pointer.Pressed?.SceneObject.Name ?? "none"}");
-        output.WriteLine($"level {level}, {solverName}: {held?.Name ?? "no collider (a tool)"} held, {first} B and {second} B");
-        Assert.True(Math.Min(first, second) == 0,
-            $"level {level}: holding the {solverName} piece ({held?.Name ?? "a tool"}) allocated {first} B and {second} B over two runs of {CountedFrames} frames");
+        output.WriteLine($"level {level}, {solverName}: {held?.Name ?? "no collider (a tool)"} held, {string.Join(" B, ", windows)} B");
+        Assert.True(windows.Min() == 0,
+            $"level {level}: holding the {solverName} piece ({held?.Name ?? "a tool"}) allocated {string.Join(" B, ", windows)} B over three runs of {CountedFrames} frames");
 
         long AllocatedOver(int frames)
         {
