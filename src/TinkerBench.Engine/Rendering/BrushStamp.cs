@@ -128,6 +128,62 @@ internal readonly ref struct BrushStamp
     }
 
     /// <summary>
+    /// <see cref="Blend"/> for eight pixels of one row at once, a channel to a vector: the same sums in
+    /// the same order lane by lane, so each pixel comes out exactly as it would alone, and a pixel that
+    /// would take a shortcut (no texel laid, no coverage) keeps <paramref name="under"/> as it does.
+    /// </summary>
+    public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<BrushTap> columns, BrushTap row)
+    {
+        var b = _brush;
+        int r0 = row.First, r1 = row.Second;
+        var c = columns[..8];
+        var t00 = Vector256.Create(b[r0 + c[0].First], b[r0 + c[1].First], b[r0 + c[2].First], b[r0 + c[3].First],
+            b[r0 + c[4].First], b[r0 + c[5].First], b[r0 + c[6].First], b[r0 + c[7].First]);
+        var t10 = Vector256.Create(b[r0 + c[0].Second], b[r0 + c[1].Second], b[r0 + c[2].Second], b[r0 + c[3].Second],
+            b[r0 + c[4].Second], b[r0 + c[5].Second], b[r0 + c[6].Second], b[r0 + c[7].Second]);
+        var t01 = Vector256.Create(b[r1 + c[0].First], b[r1 + c[1].First], b[r1 + c[2].First], b[r1 + c[3].First],
+            b[r1 + c[4].First], b[r1 + c[5].First], b[r1 + c[6].First], b[r1 + c[7].First]);
+        var t11 = Vector256.Create(b[r1 + c[0].Second], b[r1 + c[1].Second], b[r1 + c[2].Second], b[r1 + c[3].Second],
+            b[r1 + c[4].Second], b[r1 + c[5].Second], b[r1 + c[6].Second], b[r1 + c[7].Second]);
+        var laid = ~Vector256.Equals((t00 | t10 | t01 | t11) & Vector256.Create(0xff000000u), Vector256<uint>.Zero);
+        if (laid == Vector256<uint>.Zero) return under;
+
+        var one = Vector256<float>.One;
+        var tx = Vector256.Create(c[0].Weight, c[1].Weight, c[2].Weight, c[3].Weight, c[4].Weight, c[5].Weight, c[6].Weight, c[7].Weight);
+        var ty = Vector256.Create(row.Weight);
+        var w11 = tx * ty;
+        var w10 = tx - w11;
+        var w01 = ty - w11;
+        var w00 = one - tx - w01;
+        var brushA = Channel(t00, 24) * w00 + Channel(t10, 24) * w10 + Channel(t01, 24) * w01 + Channel(t11, 24) * w11;
+        var coverage = brushA * Vector256.Create(_alphaScale);
+        var paints = laid & Vector256.GreaterThan(coverage, Vector256<float>.Zero).AsUInt32();
+        if (paints == Vector256<uint>.Zero) return under;
+
+        var keep = Channel(under, 24) * Vector256.Create(1f / 255f) * (one - coverage);
+        var outA = coverage + keep;
+        var inverse = one / outA;
+        var result = PackChannel(Over(0, _tint.X), 0) | PackChannel(Over(8, _tint.Y), 8) | PackChannel(Over(16, _tint.Z), 16)
+            | PackChannel(outA * Vector256.Create(255f), 24);
+        return Vector256.ConditionalSelect(paints, result, under);
+
+        Vector256<float> Over(int shift, float tint)
+        {
+            var brush = Channel(t00, shift) * w00 + Channel(t10, shift) * w10 + Channel(t01, shift) * w01 + Channel(t11, shift) * w11;
+            return (brush * Vector256.Create(tint) * coverage + Channel(under, shift) * keep) * inverse;
+        }
+    }
+
+    private static Vector256<float> Channel(Vector256<uint> pixels, int shift) =>
+        Vector256.ConvertToSingle(((pixels >>> shift) & Vector256.Create(0xffu)).AsInt32());
+
+    private static Vector256<uint> PackChannel(Vector256<float> channel, int shift)
+    {
+        var rounded = Vector256.Min(Vector256.Max(channel, Vector256<float>.Zero), Vector256.Create(255f)) + Vector256.Create(0.5f);
+        return (Vector256.ConvertToInt32(rounded).AsUInt32() & Vector256.Create(0xffu)) << shift;
+    }
+
+    /// <summary>
     /// The two texels either side of brush coordinate <paramref name="t"/> along one axis and the
     /// weight of the second; nearest sampling gives one texel twice, weight 0.
     /// </summary>

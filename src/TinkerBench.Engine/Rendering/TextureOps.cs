@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using System.Runtime.InteropServices;
 
 namespace TinkerBench.Engine;
@@ -75,15 +76,33 @@ public static class TextureOps
             var row = brush.Row(y);
             var from = workingPixels.Slice(y * width + region.X, region.Width);
             var to = maskPixels.Slice(y * width + region.X, region.Width);
-            for (int i = 0; i < from.Length; i++)
+            // Eight at a time where the row and eight columns in a row all lie on the brush.
+            bool eights = !row.Outside && Vector256.IsHardwareAccelerated;
+            for (int i = 0; i < from.Length;)
             {
+                if (eights && i + 8 <= from.Length && !AnyOutside(columns.Slice(i, 8)))
+                {
+                    var eight = brush.Blend(Vector256.Create<uint>(from.Slice(i, 8)), columns.Slice(i, 8), row);
+                    eight.CopyTo(to.Slice(i, 8));
+                    eight.CopyTo(from.Slice(i, 8));
+                    i += 8;
+                    continue;
+                }
                 var column = columns[i];
                 var painted = row.Outside || column.Outside ? from[i] : brush.Blend(from[i], column, row);
                 to[i] = painted;
                 from[i] = painted;
+                i++;
             }
         }
         mask.MarkDirty(region);
         working.MarkDirty(region);
+    }
+
+    private static bool AnyOutside(ReadOnlySpan<BrushTap> taps)
+    {
+        foreach (var t in taps)
+            if (t.Outside) return true;
+        return false;
     }
 }
