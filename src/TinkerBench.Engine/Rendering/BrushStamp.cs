@@ -7,7 +7,8 @@ namespace TinkerBench.Engine;
 
 /// <summary>
 /// A paint material's brush, prepared for one pass over a target of a given size. The full pass
-/// and the stamp fast path both go through <see cref="Apply"/>, so their pixels agree exactly.
+/// goes through <see cref="Apply"/> and the stamp fast path through the same blend, for one pixel or
+/// eight with the same operations lane by lane, so their pixels agree exactly.
 /// Pixels travel as packed RGBA words: handled as four byte fields they get split and rejoined
 /// through memory, which costs more than the blend itself.
 /// </summary>
