@@ -112,7 +112,7 @@ public class HeldPieceAllocationTests(ITestOutputHelper output)
     private static void SlowDown(Machine machine, SceneObject? held)
     {
         if (held?.GetComponent<Screw>() is { } screw) screw.speed /= 100;
-        if (held?.GetComponent<Bubble>() is { } bubble) bubble.Transform.LocalScale *= 30;
+        if (held?.GetComponent<Bubble>() is { } bubble) bubble.Transform.LocalScale *= 100;
         foreach (var spatula in machine.GetComponentsInChildren<Spatula>()) spatula.distanceToAngleCoeff /= 100;
         foreach (var cap in machine.GetComponentsInChildren<LensCover>()) cap.moveSpeed /= 100;
     }
