@@ -6,7 +6,7 @@ public static class Program
 {
     /// <summary>
     /// "window", "alloc" and "startup" run their own interleaved measurements; "replays [N]" plays N
-    /// seeded replays (1,000 by default); "decor [N]" plays N levels (100) for the decorations' pace; "--loop-once" runs the 200-level loop once for its figures;
+    /// seeded replays (1,000 by default); "decor [N]" plays N levels (100) for the decorations' pace; "--loop-once" runs the 200-level loop once for its figures (on disk, then in memory; "--loop-once --memory" in memory alone, after a warm-up);
     /// anything else goes to BenchmarkDotNet.
     /// </summary>
     public static int Main(string[] args)
