@@ -118,18 +118,46 @@ public static class CameraFraming
     /// </summary>
     public static void AddRenderers(SceneObject root, VrellTransform? rootPose, List<Vector3> into, bool includeInactive = false)
     {
-        var carry = Matrix4x4.Identity;
-        if (rootPose is { } pose)
-        {
-            var target = Matrix4x4.CreateScale(root.Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(pose.rotate) *
-                         Matrix4x4.CreateTranslation(pose.position);
-            carry = root.Transform.WorldToLocal * target;
-        }
+        var carry = Carry(root, rootPose);
         // Asked at a change of pose or window, not every frame: a fresh list is fine.
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive))
         {
             if (!(renderer.Enabled || includeInactive) || renderer.Mesh == null || HintHand.Holds(renderer)) continue;
             AddCorners(renderer.Mesh.Bounds.Transform(renderer.Transform.LocalToWorld * carry), Matrix4x4.Identity, into);
         }
+    }
+
+    /// <summary>
+    /// The corners of every cover under <paramref name="root"/> that one of the <paramref name="open"/>
+    /// stages has still to lift off, as it would stand at its removal height: the finger carries it
+    /// there, so that much room must be on screen above it (a device filling the screen's height left
+    /// a panel nowhere to go).
+    /// </summary>
+    public static void AddLiftPaths(SceneObject root, VrellTransform? rootPose, List<Stage> open, List<Vector3> into)
+    {
+        var carry = Carry(root, rootPose);
+        foreach (var cover in root.GetComponentsInChildren<LiftOffCover>())
+        {
+            // One hovering to be put back already shows where it is.
+            if (cover.IsCoverPhase || cover.Transform.Parent is not { } seat || cover.GetComponent<Stage>() is not { } stage ||
+                !open.Contains(stage)) continue;
+            // Its local z, along the seat's axis, runs from the seat to the removal height.
+            float rise = cover.targetZ - cover.Transform.LocalPosition.Z;
+            var lift = seat.WorldToLocal * Matrix4x4.CreateTranslation(0, 0, rise) * seat.LocalToWorld * carry;
+            foreach (var renderer in cover.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (!renderer.Enabled || renderer.Mesh == null || HintHand.Holds(renderer)) continue;
+                AddCorners(renderer.Mesh.Bounds.Transform(renderer.Transform.LocalToWorld * lift), Matrix4x4.Identity, into);
+            }
+        }
+    }
+
+    /// <summary>What carries a point of <paramref name="root"/>'s tree from where the root stands to <paramref name="rootPose"/>.</summary>
+    private static Matrix4x4 Carry(SceneObject root, VrellTransform? rootPose)
+    {
+        if (rootPose is not { } pose) return Matrix4x4.Identity;
+        var target = Matrix4x4.CreateScale(root.Transform.LocalScale) * Matrix4x4.CreateFromQuaternion(pose.rotate) *
+                     Matrix4x4.CreateTranslation(pose.position);
+        return root.Transform.WorldToLocal * target;
     }
 }

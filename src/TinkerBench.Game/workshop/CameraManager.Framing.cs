@@ -97,16 +97,22 @@ public sealed partial class CameraManager
                 return free with { MaxY = MathF.Min(free.MaxY, below - WindowShape.Margin) };
             }
             default:
-                AddBench(devicePose, deviceOnly: !wide);
-                return wide ? WindowShape.Middle(World) : WindowShape.Upright(World, UIMainMenuManager.instance?.parent is { ActiveInHierarchy: true });
+            {
+                bool menu = UIMainMenuManager.instance?.parent is { ActiveInHierarchy: true };
+                AddBench(devicePose, deviceOnly: !wide, working: !menu);
+                return wide ? WindowShape.Middle(World) : WindowShape.Upright(World, menu);
+            }
         }
     }
 
-    private void AddBench(VrellTransform? devicePose, bool deviceOnly = false)
+    /// <summary>The device at <paramref name="devicePose"/>; while <paramref name="working"/> on it, the room its open stages' covers need to come off.</summary>
+    private void AddBench(VrellTransform? devicePose, bool deviceOnly = false, bool working = false)
     {
         if (Machine.Instance is { IsDestroyed: false } machine)
         {
             CameraFraming.AddRenderers(machine.SceneObject, devicePose, _points);
+            if (working && machine.index < machine.stages.Count)
+                CameraFraming.AddLiftPaths(machine.SceneObject, devicePose, machine.stages[machine.index].stages, _points);
             if (deviceOnly) return;
             if (ReplacementPoints.Instance is { } spots)
                 foreach (var p in spots.PointsFor(machine.machineType))

@@ -87,6 +87,20 @@ public static class WindowShapeCheck
         }
     }
 
+    /// <summary>
+    /// A cover the stage lifts off follows the finger to its removal height: there it must still be on
+    /// screen, or the finger runs out of screen before the cover comes free.
+    /// </summary>
+    public static void CheckLift(World w, Stage stage, string pose, List<string> faults)
+    {
+        if (stage.GetComponent<LiftOffCover>() is not { IsCoverPhase: false } cover || cover.GetComponent<Collider>() is not { } col) return;
+        var seat = cover.Transform.Parent!;
+        var lifted = col.WorldBounds.Center + seat.TransformVector(Vector3.UnitZ) * (cover.targetZ - cover.Transform.LocalPosition.Z);
+        var p = w.MainCamera!.WorldToScreenPoint(lifted);
+        if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X > w.Screen.Width || p.Y > w.Screen.Height)
+            faults.Add($"{w.Screen.Width}x{w.Screen.Height} {pose}: {cover.Name} lifted to where it comes free stands at ({p.X:0},{p.Y:0}), off screen");
+    }
+
     /// <summary>Steps until the camera and the canvas have stopped moving.</summary>
     public static void Settle(Harness h) => h.StepSeconds(1.2f);
 
@@ -115,13 +129,17 @@ public static class WindowShapeCheck
             Settle(h);
             mm.StartButton();
             Settle(h);
-            foreach (var group in Machine.Instance!.stages)
-                foreach (var stage in group.stages)
+            var machine = Machine.Instance!;
+            for (int g = 0; g < machine.stages.Count; g++)
+                foreach (var stage in machine.stages[g].stages)
                     if (stage.GetComponent<PositionChange>() is { } pc)
                     {
+                        // The pose as the stage takes it: its group open.
+                        machine.index = g;
                         pc.PositionSet();
                         Settle(h);
                         Check(h.World, $"stage {stage.Name}", faults);
+                        CheckLift(h.World, stage, $"stage {stage.Name}", faults);
                     }
             UIManager.Instance!.TurnOnFinishGamePanel();
             Settle(h);
