@@ -18,7 +18,8 @@ public static class MainMenuLayout
     public static readonly Vector2 StartSize = new(480, 140);
     public static readonly Vector2 StorePosition = new(140, 270);
     public static readonly Vector2 StoreSize = new(220, 140);
-    public const float StoreCardScale = 0.75f;
+    /// <summary>Wide, the store's three cards shrink to this to stand one above the other between the banner's strip and the sound switch.</summary>
+    public const float StoreCardScale = 0.6f;
 
     /// <summary>Wide, the day's banner and progress shrink to this to fit the left column.</summary>
     public const float ColumnScale = 0.75f;
@@ -34,13 +35,14 @@ public static class MainMenuLayout
             layout.landscape.Add(new(pill, Vector2.Zero, new Vector2(edge + DayPillSize.X * ColumnScale / 2, DayPillPosition.Y), ColumnScale));
         // REPAIR at the bottom of the right column.
         layout.landscape.Add(new(start, new Vector2(1, 0), new Vector2(-edge - StartSize.X / 2, StartPosition.Y)));
-        // The store's cards a little smaller, one above the other in the right column, under the money and the sound switch.
+        // The store's cards smaller, one above the other in the right column, under the money and the
+        // sound switch and clear of the banner's strip (near 4:3 the banner ad reaches into the column).
         var size = UpgradePanelCanvas.CardSize * StoreCardScale;
         var kinds = Enum.GetValues<UpgradeKind>();
         for (int i = 0; i < kinds.Length; i++)
         {
             if (mm.View(kinds[i]).button?.GetComponent<RectTransform>() is not { } card) continue;
-            float y = edge + size.Y / 2 + (kinds.Length - 1 - i) * (size.Y + 20);
+            float y = UpgradePanelCanvas.StripTop + 20 + size.Y / 2 + (kinds.Length - 1 - i) * (size.Y + 14);
             layout.landscape.Add(new(card, new Vector2(1, 0), new Vector2(-edge - column / 2, y), StoreCardScale));
         }
     }

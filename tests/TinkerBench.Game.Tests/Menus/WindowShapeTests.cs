@@ -14,8 +14,8 @@ public static class WindowShapeCheck
 {
     public const int Shares = 3;
 
-    /// <summary>9:16, 3:4, 16:10, 16:9, 21:9.</summary>
-    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (768, 1024), (1440, 900), (1280, 720), (2520, 1080)];
+    /// <summary>9:16, 3:4, 4:3, 16:10, 16:9, 21:9.</summary>
+    public static readonly (int Width, int Height)[] Shapes = [(540, 960), (768, 1024), (1024, 768), (1440, 900), (1280, 720), (2520, 1080)];
 
     public static TheoryData<int> Share(int share)
     {
@@ -55,7 +55,9 @@ public static class WindowShapeCheck
     /// Every canvas graphic that shows: buttons, panels and labels. A backdrop that spans the screen
     /// one way (a dimmer, the banner strip) is not an element that could cover or be cut off.
     /// </summary>
-    public static IEnumerable<(string Name, Box Box)> Shown(World w)
+    public static IEnumerable<(string Name, Box Box)> Shown(World w) => ShownGraphics(w).Select(s => (s.Graphic.SceneObject.Name, s.Box));
+
+    private static IEnumerable<(Graphic Graphic, Box Box)> ShownGraphics(World w)
     {
         var screen = new Vector2(w.Screen.Width, w.Screen.Height);
         var device = Machine.Instance!.Transform;
@@ -68,7 +70,7 @@ public static class WindowShapeCheck
                 if (!g.Enabled || g.Color.A <= 0.01f || g.GetComponent<RectTransform>() is not { } r) continue;
                 var (min, size) = r.ScreenRect;
                 if (size.X < 1 || size.Y < 1 || size.X >= screen.X - 1 || size.Y >= screen.Y - 1) continue;
-                yield return (g.SceneObject.Name, new Box(min, min + size));
+                yield return (g, new Box(min, min + size));
             }
         }
     }
@@ -84,6 +86,15 @@ public static class WindowShapeCheck
             if (box.Overlaps(device)) faults.Add($"{at}: {name} {box} covers the device {device}");
             // Wholly off screen is put away (a button slid out); partly is cut off.
             if (box.Overlaps(screenBox) && !box.Inside(screenBox, 2)) faults.Add($"{at}: {name} {box} is cut off at the screen's edge");
+        }
+        // A button is pressed where it shows (an unaffordable card too, once money comes): nothing else that takes the pointer lies over any of it.
+        var shown = ShownGraphics(w).ToList();
+        foreach (var (g, box) in shown)
+        {
+            if (g.GetComponent<Button>() == null) continue;
+            foreach (var (other, over) in shown)
+                if (other.RaycastTarget && !other.Transform.IsChildOf(g.Transform) && !g.Transform.IsChildOf(other.Transform) && over.Overlaps(box))
+                    faults.Add($"{at}: {other.SceneObject.Name} {over} lies over the button {g.SceneObject.Name} {box}");
         }
     }
 
@@ -112,6 +123,9 @@ public static class WindowShapeCheck
         using var h = new Harness(last.Width, last.Height) { FrameTime = 0.05f };
         h.World.Settings.SetInt(DataManager.LevelKey, k + 1);
         var faults = new List<string>();
+        // The banner ad, once it has come, stays up over the scene loads: every shape sees it.
+        h.World.LoadScene(WorkshopScene.Build);
+        Assert.True(h.StepUntil(() => h.World.FindObject("Banner ad") is { ActiveInHierarchy: true }, 400), "no banner ad came");
         foreach (var (width, height) in Shapes)
         {
             h.World.LoadScene(WorkshopScene.Build);
