@@ -42,7 +42,7 @@ public static class MainMenuLayout
         for (int i = 0; i < kinds.Length; i++)
         {
             if (mm.View(kinds[i]).button?.GetComponent<RectTransform>() is not { } card) continue;
-            float y = UpgradePanelCanvas.StripTop + 20 + size.Y / 2 + (kinds.Length - 1 - i) * (size.Y + 14);
+            float y = WindowShape.BannerStrip + 20 + size.Y / 2 + (kinds.Length - 1 - i) * (size.Y + 14);
             layout.landscape.Add(new(card, new Vector2(1, 0), new Vector2(-edge - column / 2, y), StoreCardScale));
         }
     }

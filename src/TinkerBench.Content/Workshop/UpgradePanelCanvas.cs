@@ -10,8 +10,6 @@ public static class UpgradePanelCanvas
     /// <summary>Low, just above the banner, so the device on the bench stays in sight above the cards.</summary>
     public const float CardY = 350;
     public static readonly Vector2 CardSize = new(300, 300);
-    /// <summary>The top of the banner's strip along the bottom of the menu, its line included.</summary>
-    public const float StripTop = 180;
     private static readonly Color Cover = Color.FromHex("#2b1d12").WithAlpha(0.45f);
     private static readonly (UpgradeKind Kind, string Title, string Key, Color Color)[] Kinds =
     [
@@ -24,7 +22,7 @@ public static class UpgradePanelCanvas
     {
         // Behind the banner ad, so the strip reads as part of the menu once an ad fills it.
         var backdrop = Kit.Panel(w, "Banner backdrop", menu, Palette.WoodDark.WithAlpha(0.9f), new Vector2(0.5f, 0), new Vector2(0, 87), new Vector2(4000, 174), 0);
-        var line = Kit.Panel(w, "Banner backdrop line", menu, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, StripTop - 4), new Vector2(4000, 8), 0);
+        var line = Kit.Panel(w, "Banner backdrop line", menu, Palette.Accent, new Vector2(0.5f, 0), new Vector2(0, WindowShape.BannerStrip - 4), new Vector2(4000, 8), 0);
         backdrop.RaycastTarget = false;
         line.RaycastTarget = false;
         backdrop.SceneObject.SetActive(false);

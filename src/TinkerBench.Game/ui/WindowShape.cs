@@ -20,8 +20,8 @@ public static class WindowShape
     public const float UprightMenuTop = 470, UprightMenuBottom = 520;
     /// <summary>Upright, what play keeps along the top: the level label and the task row.</summary>
     public const float UprightPlayTop = 350;
-    /// <summary>Upright, the store view's BACK along the top and its cards along the bottom.</summary>
-    public const float UprightStoreTop = 330, UprightStoreBottom = 500;
+    /// <summary>Upright, the store view's BACK along the top and its cards along the bottom (their tops at 500), each with a little room.</summary>
+    public const float UprightStoreTop = 350, UprightStoreBottom = 520;
     /// <summary>Upright, the share of the height kept clear below a reframed device.</summary>
     public const float UprightFoot = 0.03f;
 
@@ -58,7 +58,16 @@ public static class WindowShape
         return new CameraFraming.Area(c, 0, 1 - c, 1).Inset(Margin);
     }
 
-    /// <summary>Everything but the right column, where the store view's cards stand.</summary>
-    public static CameraFraming.Area LeftOfCards(World w) =>
-        new CameraFraming.Area(0, 0, 1 - ColumnShare(w), 1).Inset(Margin);
+    /// <summary>The height of the banner's strip along the bottom of the main menu and the store view, its line included, in reference units.</summary>
+    public const float BannerStrip = 180;
+
+    /// <summary>
+    /// Where the store view shows the room: between the side columns (BACK and the level label at the
+    /// left, the cards at the right) and above the banner's strip.
+    /// </summary>
+    public static CameraFraming.Area StoreMiddle(World w)
+    {
+        float c = ColumnShare(w);
+        return new CameraFraming.Area(c, BannerStrip * Scale(w) / w.Screen.Height, 1 - c, 1).Inset(Margin);
+    }
 }

@@ -79,15 +79,11 @@ public sealed partial class CameraManager
                 if (area != null) CameraFraming.AddRenderers(area, null, _points, includeInactive: true);
                 return CameraFraming.Area.Whole.Inset(WindowShape.Margin);
             case FramingView.Store:
-                if (!wide)
-                {
-                    // Upright, the store pose stays unless its cards or BACK would stand on the device.
-                    AddBench(devicePose: null, deviceOnly: true);
-                    return WindowShape.Upright(World, menu: true);
-                }
+                // The room's upgrades and the bench, clear of BACK and the cards: upright the pose
+                // backs off until they fit between them, wide they fill the middle.
                 AddBench(devicePose: null);
                 UpgradeManager.instance?.AddRoomCorners(_points);
-                return WindowShape.LeftOfCards(World);
+                return wide ? WindowShape.StoreMiddle(World) : WindowShape.UprightStore(World);
             case FramingView.EndOfLevel:
             {
                 // Upright the device alone decides; wide, the bin and the spare parts are framed with it.

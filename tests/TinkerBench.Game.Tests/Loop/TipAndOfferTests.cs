@@ -54,7 +54,8 @@ public class TipAndOfferTests
         Assert.False(f.Tip.claimButton!.Interactable);
         f.H.StepSeconds(0.55f);
         Assert.True(device.IsDestroyed);
-        Assert.Equal(CameraManager.Instance!.store!.cameraTransform.position, CameraManager.Instance.Transform.Position);
+        var cam = CameraManager.Instance!;
+        Assert.True(Vector3.Distance(cam.Framed(cam.store!.cameraTransform, null, FramingView.Store).position, cam.Transform.Position) < 1e-3f);
         Assert.True(f.Menu.backButton!.SceneObject.ActiveSelf);
         f.H.StepSeconds(1.1f);
         Assert.False(f.Tip.parent!.ActiveSelf);

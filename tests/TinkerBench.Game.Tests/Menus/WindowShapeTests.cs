@@ -7,7 +7,8 @@ namespace TinkerBench.Game.Tests.Menus;
 /// <summary>
 /// Every level template in every camera pose — the diagnosis under the main menu, the store view, each
 /// stage's pose in play and the repaired moment — at every window shape from a phone to 21:9: the device
-/// is on screen, nothing of the canvas covers it, and nothing of the canvas is cut off at an edge.
+/// is on screen, nothing of the canvas covers it, nothing of the canvas is cut off at an edge or lies
+/// over a button, and the store view shows the room's upgrades clear of the canvas.
 /// One world per template, resized from shape to shape as a player would drag the window.
 /// </summary>
 public static class WindowShapeCheck
@@ -33,11 +34,13 @@ public static class WindowShapeCheck
     }
 
     /// <summary>The device's screen box, from the corners of its renderers' world boxes (a hint's hand is not the device).</summary>
-    public static Box Device(World w)
+    public static Box Device(World w) => Projected(w, Machine.Instance!.GetComponentsInChildren<MeshRenderer>());
+
+    private static Box Projected(World w, IEnumerable<MeshRenderer> renderers)
     {
         var cam = w.MainCamera!;
         Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
-        foreach (var r in Machine.Instance!.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in renderers)
         {
             if (!r.Enabled || HintHand.Holds(r)) continue;
             var b = r.WorldBounds;
@@ -98,6 +101,22 @@ public static class WindowShapeCheck
         }
     }
 
+    /// <summary>The store view shows what each kind of upgrade has put in the room, on screen and clear of the canvas.</summary>
+    public static void CheckRoom(World w, List<string> faults)
+    {
+        var screenBox = new Box(Vector2.Zero, new Vector2(w.Screen.Width, w.Screen.Height));
+        var up = UpgradeManager.instance!;
+        foreach (var parent in new[] { up.stationsParent, up.shelfsParent, up.interiorsParent })
+        {
+            if (parent is not { ActiveInHierarchy: true }) continue;
+            var room = Projected(w, parent.GetComponentsInChildren<MeshRenderer>());
+            string at = $"{w.Screen.Width}x{w.Screen.Height} store view";
+            if (!room.Inside(screenBox, 1)) faults.Add($"{at}: the {parent.Name} {room} leave the screen");
+            foreach (var (name, box) in Shown(w))
+                if (box.Overlaps(room)) faults.Add($"{at}: {name} {box} covers the {parent.Name} {room}");
+        }
+    }
+
     /// <summary>
     /// A cover the stage lifts off follows the finger to its removal height: there it must still be on
     /// screen, or the finger runs out of screen before the cover comes free.
@@ -139,6 +158,7 @@ public static class WindowShapeCheck
             mm.StoreButton();
             Settle(h);
             Check(h.World, "store view", faults);
+            CheckRoom(h.World, faults);
             mm.StoreBackButton();
             Settle(h);
             mm.StartButton();
