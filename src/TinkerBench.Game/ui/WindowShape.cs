@@ -11,6 +11,8 @@ public static class WindowShape
 {
     /// <summary>The width of each side column in a wide window, in reference units.</summary>
     public const float SideColumn = 520;
+    /// <summary>The height of the banner's strip along the bottom of the main menu and the store view, its line included, in reference units.</summary>
+    public const float BannerStrip = 180;
     /// <summary>The share of the free area kept clear round the framed subject.</summary>
     public const float Margin = 0.05f;
     /// <summary>Upright, the share of the width kept clear at each side where a pose has to be reframed.</summary>
@@ -51,23 +53,16 @@ public static class WindowShape
         return MathF.Min(0.4f, SideColumn * Scale(w) / w.Screen.Width);
     }
 
-    /// <summary>Between the side columns, the full height: where play and the main menu leave the device.</summary>
-    public static CameraFraming.Area Middle(World w)
-    {
-        float c = ColumnShare(w);
-        return new CameraFraming.Area(c, 0, 1 - c, 1).Inset(Margin);
-    }
-
-    /// <summary>The height of the banner's strip along the bottom of the main menu and the store view, its line included, in reference units.</summary>
-    public const float BannerStrip = 180;
-
     /// <summary>
-    /// Where the store view shows the room: between the side columns (BACK and the level label at the
-    /// left, the cards at the right) and above the banner's strip.
+    /// Between the side columns (BACK and the level label at the left, the cards at the right): where
+    /// play leaves the device the full height, and the main menu and the store view
+    /// (<paramref name="menu"/>) the height above the banner's strip.
     /// </summary>
-    public static CameraFraming.Area StoreMiddle(World w)
+    public static CameraFraming.Area Middle(World w, bool menu = false)
     {
         float c = ColumnShare(w);
-        return new CameraFraming.Area(c, BannerStrip * Scale(w) / w.Screen.Height, 1 - c, 1).Inset(Margin);
+        return new CameraFraming.Area(c, menu ? StripShare(w) : 0, 1 - c, 1).Inset(Margin);
     }
+
+    private static float StripShare(World w) => BannerStrip * Scale(w) / w.Screen.Height;
 }

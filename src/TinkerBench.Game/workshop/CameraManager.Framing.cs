@@ -45,8 +45,14 @@ public sealed partial class CameraManager
         _landing = view != FramingView.Store;
     }
 
-    /// <summary>The bench's view now: while the finish banner is up, the device is framed below it.</summary>
-    private FramingView BenchView() => UIManager.Instance is { FinishShown: true } ? FramingView.EndOfLevel : FramingView.Bench;
+    /// <summary>
+    /// The bench's view now: while the finish banner is up, the device is framed below it, and the
+    /// camera stays so behind the end-of-level card (the device has left the bench for the card's
+    /// picture: gliding in to frame the bench for play only zoomed into an empty mat).
+    /// </summary>
+    private FramingView BenchView() =>
+        UIManager.Instance is { FinishShown: true } || UIEndgameMenuManager.instance?.parent is { ActiveInHierarchy: true }
+            ? FramingView.EndOfLevel : FramingView.Bench;
 
     /// <summary>
     /// <paramref name="authored"/> as the window's shape shows it. Upright, a pose stays as authored (a
@@ -83,7 +89,7 @@ public sealed partial class CameraManager
                 // backs off until they fit between them, wide they fill the middle.
                 AddBench(devicePose: null);
                 UpgradeManager.instance?.AddRoomCorners(_points);
-                return wide ? WindowShape.StoreMiddle(World) : WindowShape.UprightStore(World);
+                return wide ? WindowShape.Middle(World, menu: true) : WindowShape.UprightStore(World);
             case FramingView.EndOfLevel:
             {
                 // Upright the device alone decides; wide, the bin and the spare parts are framed with it.
@@ -96,7 +102,7 @@ public sealed partial class CameraManager
             {
                 bool menu = UIMainMenuManager.instance?.parent is { ActiveInHierarchy: true };
                 AddBench(devicePose, deviceOnly: !wide, working: !menu);
-                return wide ? WindowShape.Middle(World) : WindowShape.Upright(World, menu);
+                return wide ? WindowShape.Middle(World, menu) : WindowShape.Upright(World, menu);
             }
         }
     }

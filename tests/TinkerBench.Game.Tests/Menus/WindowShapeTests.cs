@@ -55,12 +55,13 @@ public static class WindowShapeCheck
     }
 
     /// <summary>
-    /// Every canvas graphic that shows: buttons, panels and labels. A backdrop that spans the screen
-    /// one way (a dimmer, the banner strip) is not an element that could cover or be cut off.
+    /// Every canvas graphic that shows: buttons, panels, labels and strips. A dimmer over the whole
+    /// screen covers everything alike and is left out; a strip that spans the screen one way (the
+    /// banner's) is a <c>Backdrop</c>: it runs past the edges by design, but it can still cover.
     /// </summary>
     public static IEnumerable<(string Name, Box Box)> Shown(World w) => ShownGraphics(w).Select(s => (s.Graphic.SceneObject.Name, s.Box));
 
-    private static IEnumerable<(Graphic Graphic, Box Box)> ShownGraphics(World w)
+    private static IEnumerable<(Graphic Graphic, Box Box, bool Backdrop)> ShownGraphics(World w)
     {
         var screen = new Vector2(w.Screen.Width, w.Screen.Height);
         var device = Machine.Instance!.Transform;
@@ -72,8 +73,9 @@ public static class WindowShapeCheck
             {
                 if (!g.Enabled || g.Color.A <= 0.01f || g.GetComponent<RectTransform>() is not { } r) continue;
                 var (min, size) = r.ScreenRect;
-                if (size.X < 1 || size.Y < 1 || size.X >= screen.X - 1 || size.Y >= screen.Y - 1) continue;
-                yield return (g, new Box(min, min + size));
+                bool wide = size.X >= screen.X - 1, tall = size.Y >= screen.Y - 1;
+                if (size.X < 1 || size.Y < 1 || wide && tall) continue;
+                yield return (g, new Box(min, min + size), wide || tall);
             }
         }
     }
@@ -84,18 +86,19 @@ public static class WindowShapeCheck
         var device = Device(w);
         string at = $"{w.Screen.Width}x{w.Screen.Height} {pose}";
         if (!device.Inside(screenBox, 1)) faults.Add($"{at}: the device {device} leaves the screen");
-        foreach (var (name, box) in Shown(w))
+        var shown = ShownGraphics(w).ToList();
+        foreach (var (g, box, backdrop) in shown)
         {
+            string name = g.SceneObject.Name;
             if (box.Overlaps(device)) faults.Add($"{at}: {name} {box} covers the device {device}");
             // Wholly off screen is put away (a button slid out); partly is cut off.
-            if (box.Overlaps(screenBox) && !box.Inside(screenBox, 2)) faults.Add($"{at}: {name} {box} is cut off at the screen's edge");
+            if (!backdrop && box.Overlaps(screenBox) && !box.Inside(screenBox, 2)) faults.Add($"{at}: {name} {box} is cut off at the screen's edge");
         }
         // A button is pressed where it shows (an unaffordable card too, once money comes): nothing else that takes the pointer lies over any of it.
-        var shown = ShownGraphics(w).ToList();
-        foreach (var (g, box) in shown)
+        foreach (var (g, box, _) in shown)
         {
             if (g.GetComponent<Button>() == null) continue;
-            foreach (var (other, over) in shown)
+            foreach (var (other, over, _) in shown)
                 if (other.RaycastTarget && !other.Transform.IsChildOf(g.Transform) && !g.Transform.IsChildOf(other.Transform) && over.Overlaps(box))
                     faults.Add($"{at}: {other.SceneObject.Name} {over} lies over the button {g.SceneObject.Name} {box}");
         }
@@ -148,6 +151,8 @@ public static class WindowShapeCheck
         foreach (var (width, height) in Shapes)
         {
             h.World.LoadScene(WorkshopScene.Build);
+            // The game loads its scene once; here the banner ad came before this load, so its strip comes now.
+            UIMainMenuManager.instance!.ActivateBannerImages();
             Settle(h);
             h.World.Screen.Resize(width, height);
             h.Step();
