@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Game;
@@ -126,13 +127,8 @@ public sealed partial class UIMainMenuManager
         if (upgradesParent == null) return;
         upgradesParent.SceneObject.SetActive(true);
         upgradesParent.Transform.KillTweens();
-        float y = World.Screen.Height / 2;
-        if (time <= 0)
-        {
-            upgradesParent.Position = upgradesParent.Position with { Y = y };
-            EnableUpgradeButtons();
-        }
-        else upgradesParent.TweenPositionAxis(1, y, time).OnComplete(EnableUpgradeButtons);
+        if (Slide(upgradesParent, Vector2.Zero, time) is { } slide) slide.OnComplete(EnableUpgradeButtons);
+        else EnableUpgradeButtons();
     }
 
     private bool Buyable(UpgradeKind kind) => (Upgrades?.CanAfford(kind) ?? false) || View(kind).adActive;
@@ -175,11 +171,7 @@ public sealed partial class UIMainMenuManager
         }
         if (upgradesParent == null) return;
         upgradesParent.Transform.KillTweens();
-        if (time <= 0)
-        {
-            upgradesParent.Position = upgradesParent.Position with { Y = 0 };
-            upgradesParent.SceneObject.SetActive(false);
-        }
-        else upgradesParent.TweenPositionAxis(1, 0, time).OnComplete(() => upgradesParent.SceneObject.SetActive(false));
+        if (Slide(upgradesParent, Lowered(upgradesParent), time) is { } slide) slide.OnComplete(() => upgradesParent.SceneObject.SetActive(false));
+        else upgradesParent.SceneObject.SetActive(false);
     }
 }

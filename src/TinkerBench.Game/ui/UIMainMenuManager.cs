@@ -139,8 +139,9 @@ public sealed partial class UIMainMenuManager : Component
     private void EnterStoreView(float slide, float popIn, float camera)
     {
         InStoreView = true;
-        if (storeButton?.GetComponent<RectTransform>() is { } store) SlideX(store, -300, slide);
-        if (dayProgressParent != null) SlideY(dayProgressParent, 0, slide);
+        // Off the left edge by its own width.
+        if (storeButton?.GetComponent<RectTransform>() is { } store) Slide(store, _storeButtonHome with { X = -store.SizeDelta.X }, slide);
+        if (dayProgressParent != null) Slide(dayProgressParent, Lowered(dayProgressParent), slide);
         TurnBackButtonOn(popIn);
         if (startButton != null) ButtonTurnOffAnimation(startButton, slide);
         TurnUpgradeButtonsOn(popIn);
@@ -154,7 +155,7 @@ public sealed partial class UIMainMenuManager : Component
     {
         InStoreView = false;
         if (storeButton?.GetComponent<RectTransform>() is { } store) store.TweenAnchoredPosition(_storeButtonHome, 0.3f);
-        if (dayProgressParent != null) SlideY(dayProgressParent, World.Screen.Height / 2, 0.3f);
+        if (dayProgressParent != null) Slide(dayProgressParent, Vector2.Zero, 0.3f);
         if (startButton != null) ButtonTurnOnAnimation(startButton, 0.6f);
         if (activateDay)
         {
@@ -168,15 +169,17 @@ public sealed partial class UIMainMenuManager : Component
         CameraManager.Instance?.PlayPosition(0.6f);
     }
 
-    private static void SlideX(RectTransform r, float x, float time)
+    // The slides run in reference units, not pixels: a window resized while a panel is away, or on
+    // its way, leaves it away, and it comes back to its own place at the new size.
+
+    /// <summary>Slides a canvas element to an anchored position; at once for no time (then there is no tween).</summary>
+    internal static Tween? Slide(RectTransform r, Vector2 to, float time)
     {
-        if (time <= 0) r.Position = r.Position with { X = x };
-        else r.TweenPositionAxis(0, x, time);
+        if (time > 0) return r.TweenAnchoredPosition(to, time);
+        r.AnchoredPosition = to;
+        return null;
     }
 
-    private static void SlideY(RectTransform r, float y, float time)
-    {
-        if (time <= 0) r.Position = r.Position with { Y = y };
-        else r.TweenPositionAxis(1, y, time);
-    }
+    /// <summary>A full-screen panel's place (anchored at 0, 0 when in place) half the screen lower: out of sight below.</summary>
+    internal Vector2 Lowered(RectTransform r) => new(0, -World.Screen.Height / 2 / r.CanvasScale);
 }

@@ -7,6 +7,8 @@ namespace TinkerBench.Game.Tests.Upgrades;
 public class StoreViewTests
 {
     private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+    private static void AssertNear((Vector2 Min, Vector2 Size) expected, (Vector2 Min, Vector2 Size) actual) =>
+        Assert.True(Vector2.Distance(expected.Min, actual.Min) < 0.5f && Vector2.Distance(expected.Size, actual.Size) < 0.5f, $"{actual} is not {expected}");
 
     [Fact]
     public void APurchaseFliesToTheAreaShrinksTheOldPopsTheNewAndEndsBackInTheStoreView()
@@ -177,5 +179,40 @@ public class StoreViewTests
         f.Menu.ActivateBannerImages();
         Assert.True(f.Menu.bannerImage1.ActiveSelf);
         Assert.True(f.Menu.bannerImage2!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The window changes shape while the store view's pieces slide: they end where a window opened at
+    /// the new shape puts them (the slides were in pixels, so the cards stopped at the old screen's middle).
+    /// </summary>
+    [Fact]
+    public void AResizeWhileTheStorePiecesSlideLeavesThemInTheirPlacesAtTheNewShape()
+    {
+        (Vector2 Min, Vector2 Size) card;
+        using (var wide = new UpgradeFixture(money: 1000, harness: new Harness(1280, 720)))
+        {
+            wide.OpenStore();
+            wide.H.StepSeconds(0.1f);
+            card = wide.Station.button!.GetComponent<RectTransform>()!.ScreenRect;
+        }
+        using var f = new UpgradeFixture(money: 1000);
+        var pill = f.Menu.dayProgressParent!.Transform.Find(Content.MainMenuLayout.DayPillName)!.SceneObject.GetComponent<RectTransform>()!;
+        var shop = f.Menu.storeButton!.GetComponent<RectTransform>()!;
+        var home = (pill.ScreenRect, shop.ScreenRect);
+
+        LoopFixture.Click(f.Menu.storeButton);
+        f.H.StepSeconds(0.1f);
+        f.H.World.Screen.Resize(1280, 720);
+        f.H.StepSeconds(0.8f);
+        AssertNear(card, f.Station.button!.GetComponent<RectTransform>()!.ScreenRect);
+        Assert.True(pill.ScreenRect.Min.Y + pill.ScreenRect.Size.Y < 0, "the day's progress is in sight in the store view");
+        Assert.True(shop.ScreenRect.Min.X + shop.ScreenRect.Size.X < 0, "SHOP is in sight in the store view");
+
+        LoopFixture.Click(f.Menu.backButton);
+        f.H.StepSeconds(0.1f);
+        f.H.World.Screen.Resize(540, 960);
+        f.H.StepSeconds(0.8f);
+        AssertNear(home.Item1, pill.ScreenRect);
+        AssertNear(home.Item2, shop.ScreenRect);
     }
 }
