@@ -88,22 +88,44 @@ public class MenuLayoutTests
         }
     }
 
+    /// <summary>
+    /// Upright the controls sit in the top row between the level label and the money, above play; wide
+    /// that row is the device's, so they stand at the foot of the left column, under SHOP.
+    /// </summary>
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void TheLevelSteppingControlsSitInTheTopRowAbovePlay(int width, int height)
+    [InlineData(2560, 1080)]
+    public void TheLevelSteppingControlsStayClearOfTheHudTheMenuAndTheDevice(int width, int height)
     {
         using var h = Workshop(width, height, 9);
         var canvas = UIManager.Instance!.SceneObject;
-        var steps = new[] { "Previous level", "Clear bench", "Next level" }.Select(n => Of(canvas.Transform.Find(n)!.SceneObject.GetComponent<Image>()!)).ToArray();
+        // Wide, the frame rate label moves with them (upright it keeps the top-left corner under the level label).
+        string[] names = width > height ? ["Previous level", "Clear bench", "Next level", "Frame rate"] : ["Previous level", "Clear bench", "Next level"];
+        var steps = names.Select(n => Of(canvas.Transform.Find(n)!.SceneObject.GetComponent<Image>()!)).ToArray();
         var ui = UIManager.Instance;
-        var levelPill = Of(ui.level!.Transform.Parent!.SceneObject.GetComponent<Image>()!);
-        var money = Of(UIMainMenuManager.instance!.totalMoneyText!.Transform.Parent!.SceneObject.GetComponent<Image>()!);
-        var tasks = Of(UITaskManager.Instance!);
-        foreach (var s in steps)
+        var mm = UIMainMenuManager.instance!;
+        var pieces = new (string Name, Box Box)[]
         {
-            Assert.False(s.Overlaps(levelPill) || s.Overlaps(money), $"a stepping control {s} covers the level label or the money");
-            Assert.True(s.Min.Y > tasks.Max.Y, $"a stepping control {s} reaches down into play (the task row ends at {tasks.Max.Y:0})");
+            ("the level label", Of(ui.level!.Transform.Parent!.SceneObject.GetComponent<Image>()!)),
+            ("the money", Of(mm.totalMoneyText!.Transform.Parent!.SceneObject.GetComponent<Image>()!)),
+            ("the task row", Of(UITaskManager.Instance!)),
+            ("SHOP", Of(mm.storeButton!)),
+            ("REPAIR", Of(mm.startButton!.GetComponent<Button>()!)),
+            ("the day's progress", Of(mm.dayProgressParent!.Transform.Find(MainMenuLayout.DayPillName)!.SceneObject.GetComponent<Image>()!)),
+            ("the device", OnScreen(h.World, TaskManager.Instance!.machine!.SceneObject)),
+        };
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var s = steps[i];
+            Assert.True(s.Min.X >= 0 && s.Min.Y >= 0 && s.Max.X <= width && s.Max.Y <= height, $"a stepping control {s} is cut off");
+            foreach (var (name, box) in pieces)
+                Assert.False(s.Overlaps(box), $"a stepping control {s} covers {name} {box}");
+            // The frame rate label sits beside the controls, not on them.
+            for (int j = 0; j < i; j++) Assert.False(s.Overlaps(steps[j]), $"{s} and {steps[j]} overlap");
         }
+        float column = WindowShape.SideColumn * h.World.Canvases[0].ScaleFactor;
+        if (width > height) Assert.All(steps, s => Assert.True(s.Max.X <= column, $"a stepping control {s} runs into the middle, past the left column's {column:0}"));
+        else Assert.All(steps, s => Assert.True(s.Min.Y > Of(UITaskManager.Instance!).Max.Y, $"a stepping control {s} reaches down into play"));
     }
 }
