@@ -22,8 +22,8 @@ public static class WindowShape
     public const float UprightMenuTop = 470, UprightMenuBottom = 520;
     /// <summary>Upright, what play keeps along the top: the level label and the task row.</summary>
     public const float UprightPlayTop = 350;
-    /// <summary>Upright, the store view's BACK along the top and its cards along the bottom (their tops at 500), each with a little room.</summary>
-    public const float UprightStoreTop = 350, UprightStoreBottom = 520;
+    /// <summary>Upright, the store view's BACK along the top and its cards along the bottom, DECOR above them at the right (its top at 620), each with a little room.</summary>
+    public const float UprightStoreTop = 350, UprightStoreBottom = 640;
     /// <summary>Upright, the share of the height kept clear below a reframed device.</summary>
     public const float UprightFoot = 0.03f;
 
