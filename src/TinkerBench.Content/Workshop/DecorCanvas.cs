@@ -39,8 +39,9 @@ public static class DecorCanvas
 
         var panel = Kit.Panel(w, "Decor panel", holder.Transform, Palette.PanelCream.WithAlpha(0.96f), new Vector2(0.5f, 0), PanelPosition, PanelSize, 40, takesPointer: true);
         c.parent = panel.SceneObject;
-        // Wide, smaller, at the foot of the middle: the slot's place is framed above it.
-        layout.landscape.Add(new(panel.Rect, new Vector2(0.5f, 0), new Vector2(0, 30 + PanelSize.Y * WideScale / 2), WideScale));
+        // Wide, smaller, at the foot of the middle above the banner's strip (the banner ad took the cards'
+        // presses): the slot's place is framed above it.
+        layout.landscape.Add(new(panel.Rect, new Vector2(0.5f, 0), new Vector2(0, WindowShape.BannerStrip + 20 + PanelSize.Y * WideScale / 2), WideScale));
         var t = panel.Transform;
         float headY = PanelSize.Y / 2 - 65;
         c.previousButton = MenuKit.Button(w, "Decor previous", t, Violet, new Vector2(0.5f, 0.5f), new Vector2(-455, headY), new Vector2(100, 90), "decor.previous", 56).Button;

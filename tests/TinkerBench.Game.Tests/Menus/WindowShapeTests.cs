@@ -80,17 +80,17 @@ public static class WindowShapeCheck
         }
     }
 
-    public static void Check(World w, string pose, List<string> faults)
+    public static void Check(World w, string pose, List<string> faults, bool device = true)
     {
         var screenBox = new Box(Vector2.Zero, new Vector2(w.Screen.Width, w.Screen.Height));
-        var device = Device(w);
+        var bounds = Device(w);
         string at = $"{w.Screen.Width}x{w.Screen.Height} {pose}";
-        if (!device.Inside(screenBox, 1)) faults.Add($"{at}: the device {device} leaves the screen");
+        if (device && !bounds.Inside(screenBox, 1)) faults.Add($"{at}: the device {bounds} leaves the screen");
         var shown = ShownGraphics(w).ToList();
         foreach (var (g, box, backdrop) in shown)
         {
             string name = g.SceneObject.Name;
-            if (box.Overlaps(device)) faults.Add($"{at}: {name} {box} covers the device {device}");
+            if (device && box.Overlaps(bounds)) faults.Add($"{at}: {name} {box} covers the device {bounds}");
             // Wholly off screen is put away (a button slid out); partly is cut off.
             if (!backdrop && box.Overlaps(screenBox) && !box.Inside(screenBox, 2)) faults.Add($"{at}: {name} {box} is cut off at the screen's edge");
         }
@@ -164,6 +164,13 @@ public static class WindowShapeCheck
             Settle(h);
             Check(h.World, "store view", faults);
             CheckRoom(h.World, faults);
+            // The decoration catalogue looks at a slot's place, not the device: its own pieces are checked.
+            var decor = UIDecorCatalogue.instance!;
+            decor.Open();
+            Settle(h);
+            Check(h.World, "decoration catalogue", faults, device: false);
+            decor.Close();
+            Settle(h);
             mm.StoreBackButton();
             Settle(h);
             mm.StartButton();
