@@ -5,8 +5,8 @@ using TinkerBench.Game;
 namespace TinkerBench.Content;
 
 /// <summary>
-/// The end-of-level screen and the unlocked-scene panel. The screen keeps the upper half clear so the
-/// repaired device stays in view; its card below holds the unlock picture, the earnings and the buttons.
+/// The end-of-level screen and the unlocked-scene panel. The repaired device leaves the bench for the
+/// card's own picture, beside the unlock's progress; below them the earnings and the buttons.
 /// </summary>
 public static class EndgameCanvas
 {
