@@ -84,6 +84,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Frames that drew the layer again only where a moving caster's shadow was and is.</summary>
     public int StillLayerPatches => _layer?.Patches ?? 0;
 
+    /// <summary>How the view layer served the last frame (null: no layer camera), and the pixels it drew again when patched.</summary>
+    internal (LayerUse? Use, int PatchPixels) LastLayerFrame { get; private set; }
+
     /// <summary>Whether the renderer is kept in the view's still layer (rather than drawn over it each frame).</summary>
     internal bool InStillLayer(MeshRenderer renderer) => _layer?.Holds(renderer) ?? false;
 
@@ -113,6 +116,7 @@ public sealed class FrameRenderer : IDisposable
         _layerCamera = _layer is not null && KeepStillLayer && !_straight && firstOnWindow is { ClearColor: true } && !PostEffects.Wanted(firstOnWindow)
             ? firstOnWindow : null;
         _layerUsed = false;
+        LastLayerFrame = default;
 
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
         // They join from the second frame, so the window shows something without waiting for the
@@ -201,6 +205,7 @@ public sealed class FrameRenderer : IDisposable
         _layerUsed = true;
         _scene.Collect(_world, camera);
         var use = layer.Prepare(_world, camera, nudge, _shadows, _scene.Opaque, _scene.Blended, w, h);
+        LastLayerFrame = (use, use == LayerUse.Patch ? layer.Patch.Width * layer.Patch.Height : 0);
         if (use == LayerUse.Bypass)
         {
             BeginWindow(w, h);

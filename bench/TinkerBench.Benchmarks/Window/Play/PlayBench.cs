@@ -43,6 +43,7 @@ internal static class PlayBench
             var checkAt = Enumerable.Range(1, checks).Select(k => 30 + k * (count - 30) / (checks + 1)).ToHashSet();
             var shots = (Engine: new Dictionary<int, FrameCapture>(), Raw: new Dictionary<int, FrameCapture>());
             var layerBefore = renderer.StillLayer;
+            var uses = new (LayerUse? Use, int PatchPixels, (int Full, int Moving) Shadows)[count];
             int e = 0, r = 0, block = 0;
             while (e < count || r < count)
             {
@@ -62,7 +63,11 @@ internal static class PlayBench
                         window.EndFrame();
                         (isEngine ? times.Engine : times.Raw)[at] = shot is null ? clock.Elapsed.TotalMilliseconds : double.NaN;
                         if (shot is not null) (isEngine ? shots.Engine : shots.Raw)[at] = shot;
-                        if (isEngine) frameKinds[at] = kinds.Classify(world);
+                        if (isEngine)
+                        {
+                            frameKinds[at] = kinds.Classify(world);
+                            uses[at] = (renderer.LastLayerFrame.Use, renderer.LastLayerFrame.PatchPixels, renderer.ShadowDraws);
+                        }
                     }
                 }
             }
@@ -95,6 +100,9 @@ internal static class PlayBench
                     shots.Engine[i].SavePng(Path.Combine(dir, $"l{level}-{i}-engine.png"));
                     shots.Raw[i].SavePng(Path.Combine(dir, $"l{level}-{i}-raw.png"));
                 }
+            if (Environment.GetEnvironmentVariable("TINKERBENCH_PLAY_LOG") is { Length: > 0 } log)
+                File.AppendAllLines(log, Enumerable.Range(0, count).Select(i => string.Create(CultureInfo.InvariantCulture,
+                    $"{level} {i} {frameKinds[i].ToString().ToLowerInvariant()} {times.Engine[i]:0.00} {times.Raw[i]:0.00} {uses[i].Use?.ToString().ToLowerInvariant() ?? "-"} {uses[i].PatchPixels / (double)(width * height):0.000} {uses[i].Shadows.Full} {uses[i].Shadows.Moving}")));
             var compared = checkAt.Order().Where(i => frameKinds[i] != FrameKind.Still)
                 .Select(i => $"{i} {frameKinds[i].ToString().ToLowerInvariant()} {Differing(shots.Engine[i], shots.Raw[i])}").ToList();
             if (Environment.GetEnvironmentVariable("TINKERBENCH_PLAY_KINDS") == "1") Console.WriteLine("    " + Runs(frameKinds));
