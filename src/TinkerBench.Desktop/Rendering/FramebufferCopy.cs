@@ -12,12 +12,17 @@ internal static class FramebufferCopy
     private const uint GlFramebuffer = 0x8D40;
 
     /// <summary>One target's colour and/or depth into another of the same size (unbinds both).</summary>
-    public static void Copy(GpuRenderTarget from, GpuRenderTarget to, bool color, bool depth)
+    public static void Copy(GpuRenderTarget from, GpuRenderTarget to, bool color, bool depth) =>
+        Copy(from, to, color, depth, (0, 0, from.Width, from.Height));
+
+    /// <summary>A rectangle of one target (OpenGL's pixels, bottom row 0) into the same place of another of the same size.</summary>
+    public static void Copy(GpuRenderTarget from, GpuRenderTarget to, bool color, bool depth, (int X, int Y, int Width, int Height) rect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, from.Target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, to.Target.Id);
-        NativeRlgl.rlBlitFramebuffer(0, 0, from.Width, from.Height, 0, 0, to.Width, to.Height, (color ? GlColorBufferBit : 0) | (depth ? GlDepthBufferBit : 0));
+        int x1 = rect.X + rect.Width, y1 = rect.Y + rect.Height;
+        NativeRlgl.rlBlitFramebuffer(rect.X, rect.Y, x1, y1, rect.X, rect.Y, x1, y1, (color ? GlColorBufferBit : 0) | (depth ? GlDepthBufferBit : 0));
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 

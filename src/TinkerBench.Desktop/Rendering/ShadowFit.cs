@@ -10,9 +10,18 @@ internal static class ShadowFit
     // Room toward the sun above the casters, so a part lifted off the bench stays in the map without a refit.
     private const float LiftRoom = 3f;
 
-    public readonly record struct Result(Matrix4x4 LightView, Matrix4x4 LightViewProjection, float TexelWorldSize, Vector3 Min, Vector3 Max);
+    /// <summary>
+    /// A fit: the light's view and projection, one texel's world size, the box the map covers, and
+    /// <see cref="NeedMin"/>..<see cref="NeedMax"/>, what the view it was made for needed of it.
+    /// </summary>
+    public readonly record struct Result(Matrix4x4 LightView, Matrix4x4 LightViewProjection, float TexelWorldSize, Vector3 Min, Vector3 Max, Vector3 NeedMin, Vector3 NeedMax);
 
-    public static bool TryFit(World world, Light sun, Camera view, List<MeshRenderer> casters, int size, out Result result)
+    /// <summary>
+    /// Fits the map to what <paramref name="view"/> sees. <paramref name="widen"/> above 1 makes the box
+    /// that much wider and taller about its centre (coarser texels), with room in depth to match, so
+    /// that a view moving on stays inside it for a while.
+    /// </summary>
+    public static bool TryFit(World world, Light sun, Camera view, List<MeshRenderer> casters, int size, out Result result, float widen = 1f)
     {
         result = default;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(sun.Transform.Rotation), out var lightView);
@@ -44,6 +53,13 @@ internal static class ShadowFit
         var min = Vector3.Max(seen.Min, slice.Min);
         var max = Vector3.Min(seen.Max, slice.Max);
         if (min.X >= max.X || min.Y >= max.Y) return false;
+        var need = (Min: min, Max: max);
+        if (widen > 1f)
+        {
+            float grow = (widen - 1f) * 0.5f * Math.Max(max.X - min.X, max.Y - min.Y);
+            min -= new Vector3(grow);
+            max += new Vector3(grow);
+        }
 
         foreach (var r in casters)
         {
@@ -51,6 +67,7 @@ internal static class ShadowFit
             if (!Overlaps(b, min, max)) continue;
             min.Z = Math.Min(min.Z, b.Min.Z);
         }
+        need.Min.Z = min.Z;
         min.Z -= LiftRoom;
 
         // Whole texels, so the shadow edges do not crawl as the view moves.
@@ -60,9 +77,20 @@ internal static class ShadowFit
         max.X = min.X + texel * size;
         max.Y = min.Y + texel * size;
         var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(min.X, max.X, min.Y, max.Y, min.Z - 0.5f, max.Z + 0.5f);
-        result = new Result(lightView, lightView * RaylibConvert.ToGlDepth(projection), texel, min, max);
+        result = new Result(lightView, lightView * RaylibConvert.ToGlDepth(projection), texel, min, max, need.Min, need.Max);
         return true;
     }
+
+    /// <summary>
+    /// Whether the map of <paramref name="held"/> still serves the view <paramref name="wanted"/> was
+    /// fitted to: it covers all that view needs, its texels at most <paramref name="coarser"/> times
+    /// the size of the fit's own. (Both fits are to one sun; the room kept toward the sun may be used up,
+    /// as a caster lifted into it is.)
+    /// </summary>
+    public static bool Covers(in Result held, in Result wanted, float coarser) =>
+        held.Min.X <= wanted.NeedMin.X && held.Min.Y <= wanted.NeedMin.Y && held.Min.Z <= wanted.NeedMin.Z
+        && held.Max.X >= wanted.NeedMax.X && held.Max.Y >= wanted.NeedMax.Y && held.Max.Z >= wanted.NeedMax.Z
+        && held.TexelWorldSize <= coarser * wanted.TexelWorldSize;
 
     /// <summary>A caster's bounds in the light's space.</summary>
     public static (Vector3 Min, Vector3 Max) LightBounds(MeshRenderer r, Matrix4x4 lightView) => Grow(Empty(), r.WorldBounds, lightView);

@@ -8,14 +8,21 @@ namespace TinkerBench.Desktop;
 
 /// <summary>
 /// Depth from the sun, fitted to what the main view sees, for soft shadows in the lit shader. It is
-/// drawn again only when the light, the view or a shadow caster has changed, so a still scene pays
-/// for the lookups alone. Casters that move after a full draw are kept apart: the still casters'
-/// depth is kept in a layer of its own and copied back under the moving ones, so a held screw or a
-/// carried part redraws only itself.
+/// drawn again only when the light or a shadow caster has changed, or the view has gone where the
+/// fit does not serve, so a still scene pays for the lookups alone. A view moving frame after frame (a
+/// flight, a drag) keeps its fit while that covers what it sees (a fit made on the move is made wider,
+/// to last); once the view rests it is fitted to it exactly, so a view at rest looks the same
+/// whatever way it came. Casters
+/// that move after a full draw are kept apart: the still casters' depth is kept in a layer of its
+/// own and copied back under the moving ones, so a held screw or a carried part redraws only itself.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Size = 1024;
+    // A fit made while the view moves is this much wider than the view needs; it is kept while its
+    // texels are at most MovingCoarser times the size of an exact fit's.
+    private const float MovingWiden = 1.5f;
+    private const float MovingCoarser = 2f;
 
     private readonly GpuRenderTarget _target = new();
     private readonly GpuRenderTarget _still = new();
@@ -27,6 +34,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     private RlMaterial _material;
     private ShadowFit.Result _fit;
     private int _viewKey;
+    private Light? _sun;
+    private int _sunVersion;
+    // The view has not changed since the last frame, and the fit is the exact one for it.
+    private bool _resting;
+    private bool _movedBefore;
     private bool _drawn;
     private bool _fitted;
     private bool _stillLayerDrawn;
@@ -87,10 +99,37 @@ internal sealed unsafe class ShadowMap : IDisposable
         if (!IsActive) return;
 
         CollectCasters(world);
-        int viewKey = ViewKey(sun!, view!);
-        if (!_drawn || viewKey != _viewKey || !SameCasters()) DrawAll(world, sun!, view!, viewKey);
-        else if (CastersMoved(out bool newlyMoving) && !DrawMoving(newlyMoving)) DrawAll(world, sun!, view!, viewKey);
+        int viewKey = ViewKey(view!);
+        bool viewMoved = _drawn && viewKey != _viewKey;
+        // A view moving frame after frame (a flight, a drag) keeps its fit; one that moved once is
+        // fitted to at once, as one at rest.
+        bool onTheMove = viewMoved && _movedBefore;
+        _viewKey = viewKey;
+        _movedBefore = viewMoved;
+        if (!_drawn || !ReferenceEquals(sun, _sun) || sun!.Transform.Version != _sunVersion || !SameCasters() || viewMoved && !onTheMove) DrawAll(world, sun!, view!, 1f);
+        else
+        {
+            bool drawn = onTheMove ? !HoldsMovingView(world, sun, view!) : !_resting && !RestsOnExactFit(world, sun, view!);
+            if (!drawn && CastersMoved(out bool newlyMoving) && !DrawMoving(newlyMoving)) DrawAll(world, sun, view!, onTheMove ? MovingWiden : 1f);
+        }
+        _resting = !viewMoved;
         IsActive = _supported && _fitted;
+    }
+
+    // The view moved: the map is kept while its fit covers the view; else it is fitted again, wider. False when it was drawn again.
+    private bool HoldsMovingView(World world, Light sun, Camera view)
+    {
+        if (_fitted && ShadowFit.TryFit(world, sun, view, _casters, Size, out var exact) && ShadowFit.Covers(_fit, exact, MovingCoarser)) return true;
+        DrawAll(world, sun, view, MovingWiden);
+        return false;
+    }
+
+    // The view has held still for a frame since it moved: fitted exactly to it, unless it already is. False when it was drawn again.
+    private bool RestsOnExactFit(World world, Light sun, Camera view)
+    {
+        if (_fitted && ShadowFit.TryFit(world, sun, view, _casters, Size, out var exact) && exact == _fit) return true;
+        DrawAll(world, sun, view, 1f);
+        return false;
     }
 
     public void Dispose()
@@ -126,8 +165,8 @@ internal sealed unsafe class ShadowMap : IDisposable
             if (Casts(r)) _casters.Add(r);
     }
 
-    private static int ViewKey(Light sun, Camera view) =>
-        HashCode.Combine(sun.Transform.Version, view.Transform.Version, view.FieldOfView, view.Orthographic, view.OrthographicSize, view.Aspect);
+    private static int ViewKey(Camera view) =>
+        HashCode.Combine(view, view.Transform.Version, view.FieldOfView, view.Orthographic, view.OrthographicSize, view.Aspect);
 
     private bool SameCasters()
     {
@@ -167,13 +206,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         return any;
     }
 
-    private void DrawAll(World world, Light sun, Camera view, int viewKey)
+    private void DrawAll(World world, Light sun, Camera view, float widen)
     {
-        _viewKey = viewKey;
+        _sun = sun;
+        _sunVersion = sun.Transform.Version;
         _drawn = true;
         _stillLayerDrawn = false;
         _records.Clear();
-        _fitted = ShadowFit.TryFit(world, sun, view, _casters, Size, out _fit);
+        _fitted = ShadowFit.TryFit(world, sun, view, _casters, Size, out _fit, widen);
         foreach (var r in _casters) _records.Add(new CasterRecord(r, r.Transform.Version, r.Mesh!.Version, ShadowFit.LightBounds(r, _fit.LightView)));
         if (!_fitted || !Prepare()) return;
         Begin(_target, clear: true);
@@ -201,13 +241,30 @@ internal sealed unsafe class ShadowMap : IDisposable
             End();
             _stillLayerDrawn = true;
         }
-        FramebufferCopy.Copy(_still, _target, color: false, depth: true);
-        Begin(_target, clear: false);
-        foreach (var rec in _records)
-            if (rec.Moving) DrawCaster(rec.Renderer, cull: false);
-        End();
+        // Only the texels the moving casters left or reach change: the copy and the draw keep to them.
+        var (x, y, w, h) = MapRect(MovingReach);
+        if (w > 0 && h > 0)
+        {
+            FramebufferCopy.Copy(_still, _target, color: false, depth: true, (x, y, w, h));
+            Begin(_target, clear: false);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            foreach (var rec in _records)
+                if (rec.Moving) DrawCaster(rec.Renderer, cull: false);
+            Rlgl.DisableScissorTest();
+            End();
+        }
         MovingDraws++;
         return true;
+    }
+
+    /// <summary>The map's texels (OpenGL's, bottom row 0) under a box in the light's space, a texel round.</summary>
+    private (int X, int Y, int Width, int Height) MapRect((Vector3 Min, Vector3 Max) box)
+    {
+        float texel = _fit.TexelWorldSize;
+        int x0 = Math.Clamp((int)MathF.Floor((box.Min.X - _fit.Min.X) / texel) - 1, 0, Size), y0 = Math.Clamp((int)MathF.Floor((box.Min.Y - _fit.Min.Y) / texel) - 1, 0, Size);
+        int x1 = Math.Clamp((int)MathF.Ceiling((box.Max.X - _fit.Min.X) / texel) + 1, 0, Size), y1 = Math.Clamp((int)MathF.Ceiling((box.Max.Y - _fit.Min.Y) / texel) + 1, 0, Size);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Compiles the depth shader and makes the map on first use; false when shadows cannot work here.</summary>
