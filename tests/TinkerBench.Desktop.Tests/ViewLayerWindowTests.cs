@@ -78,16 +78,27 @@ public class ViewLayerWindowTests
         Check("a caster in view moved", () => device.Position += new Vector3(0.3f, 0.2f, 0));
         Check("the camera moved", () => camera.Position += camera.Right * 0.2f);
         // Moving frame after frame, the view is drawn past the layer, and the layer again when it stops.
+        // The sun's map keeps one fit through the glide (made wider once), so the frames are compared
+        // with a second renderer that draws each of them whole.
+        using var whole = new FrameRenderer(world, play.Fonts, AntiAliasing.Off) { KeepStillLayer = false };
+        play.Draw(whole, 2);
         int bypasses = kept.StillLayer.Bypasses;
-        for (int i = 0; i < 4; i++)
+        int fits = kept.ShadowDraws.Full;
+        for (int i = 0; i < 8; i++)
         {
             camera.Position += camera.Up * 0.03f;
-            Compare($"camera glide step {i}", 1);
-            camera.Position += camera.Up * 0.03f;
-            Draw(1);
+            int off = Differing(Draw(1), play.Draw(whole, 1));
+            Assert.True(off == 0, $"in camera glide step {i}, {off} pixels differ from a frame drawn whole");
         }
         Assert.True(kept.StillLayer.Bypasses > bypasses, "a gliding camera still redrew the layer every frame");
+        Assert.True(kept.ShadowDraws.Full - fits <= 2, $"the sun's map was drawn whole {kept.ShadowDraws.Full - fits} times in a glide of 8 frames");
         Check("the glide ended", () => { });
+        // At rest the map is fitted to the view exactly: as a renderer that never saw the glide has it.
+        using (var fresh = new FrameRenderer(world, play.Fonts, AntiAliasing.Off))
+        {
+            int off = Differing(Draw(1), play.Draw(fresh, 2));
+            Assert.True(off == 0, $"after the glide, {off} pixels differ from a renderer that did not see it");
+        }
         // A flight (a tween on the camera) shades shadows the quick way; the layer must not keep them after it.
         Check("a flight began", () => camera.TweenPosition(camera.Position + camera.Up * 0.1f, 1f));
         Check("the flight was cut short", () => camera.KillTweens());
@@ -168,6 +179,7 @@ public class ViewLayerWindowTests
         Assert.Equal(0, Differing(still, play.Draw(kept, 1)));
         Assert.Equal((layer.Draws, layer.Bypasses), (kept.StillLayer.Draws, kept.StillLayer.Bypasses));
         Assert.True(kept.StillLayerPatches - start.StillLayerPatches >= 12, $"only {kept.StillLayerPatches - start.StillLayerPatches} frames were patched");
+        Assert.True(kept.MaskedPatches >= 12, $"only {kept.MaskedPatches} patches were narrowed to the shadow's reach");
         Assert.Equal(start.StillLayer.Bypasses, kept.StillLayer.Bypasses);
 
         // The light changing frame after frame leaves the layer aside while the slab slides on; once the

@@ -99,7 +99,7 @@ internal sealed unsafe class RawCamera : IDisposable
         Rlgl.SetMatrixModelView(_view);
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.EnableDepthTest();
-        shaders.SetView(_camera);
+        shaders.SetView(_camera, Vector2.Zero);
 
         Rlgl.DisableColorBlend();
         foreach (var d in _opaque)

@@ -11,6 +11,9 @@ namespace TinkerBench.Benchmarks;
 internal sealed unsafe class RawShaders : IDisposable
 {
     private const float ShadowStrength = 0.55f;
+    private const int MaxPointLights = 4;
+    private readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
+    private readonly Vector3[] _pointColor = new Vector3[MaxPointLights];
 
     private readonly ShaderProgram _lit = ShaderProgram.Load("lit", "scene.vs", "lit.fs");
     private readonly ShaderProgram _unlit = ShaderProgram.Load("unlit", "scene.vs", "unlit.fs");
@@ -54,15 +57,27 @@ internal sealed unsafe class RawShaders : IDisposable
     public static float MaskModeOf(Material m) => m.Kind != MaterialKind.MaskOverlay ? 0 : m.Surface.Mask == MaskMeaning.Removes ? -1 : 1;
 
     /// <summary>The per-camera uniforms: eye, light, shadow map and the target's size.</summary>
-    public void SetView(Camera camera)
+    public void SetView(Camera camera, Vector2 viewport)
     {
         _lit.Set("viewPos", camera.Orthographic ? new Vector4(-camera.Transform.Forward, 0) : new Vector4(camera.Transform.Position, 1));
         _lit.Set("ambient", _world.Render.Ambient.Rgb());
-        _lit.Set("viewport", new Vector2(camera.PixelWidth, camera.PixelHeight));
+        _lit.Set("viewport", viewport != Vector2.Zero ? viewport : new Vector2(camera.PixelWidth, camera.PixelHeight));
         var sun = _world.Lights.Count > 0 && _world.Lights[0].Kind == LightKind.Directional ? _world.Lights[0] : null;
         _lit.Set("lightDir", sun?.Direction ?? -Vector3.UnitY);
         _lit.Set("lightColor", sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity);
-        _lit.Set("pointCount", 0);
+        int points = 0;
+        foreach (var l in _world.Lights)
+        {
+            if (!l.IsActiveAndEnabled || l.Kind == LightKind.Directional || points == MaxPointLights) continue;
+            _pointPos[points] = new Vector4(l.Transform.Position, Math.Max(l.Range, 1e-3f));
+            _pointColor[points++] = l.Color.Rgb() * l.Intensity;
+        }
+        _lit.Set("pointCount", points);
+        if (points > 0)
+        {
+            _lit.Set("pointPos", _pointPos);
+            _lit.Set("pointColor", _pointColor);
+        }
         if (Shadows.IsActive)
         {
             _lit.SetMatrix("lightVP", Shadows.LightViewProjection);

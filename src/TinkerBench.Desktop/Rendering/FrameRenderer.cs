@@ -18,10 +18,17 @@ public sealed class FrameRenderer : IDisposable
     private readonly ShadowMap _shadows;
     private readonly CanvasDrawer _canvas;
     private readonly PostEffects _post = new();
+    private readonly ShadowReachMask _reach = new();
     private readonly FxaaPass? _fxaa;
     // Without multisampling the window's cameras draw here and the frame is presented from it.
     private readonly GpuRenderTarget? _windowScene;
     private readonly ViewLayer? _layer;
+    // While the main camera flies the whole view is drawn every frame: into this smaller target,
+    // stretched by the anti-aliasing pass as it is presented.
+    private readonly GpuRenderTarget? _flightScene;
+    internal const float FlightScale = 0.75f;
+    private GpuRenderTarget? _presented;
+    private int _windowCameras;
     private Camera? _layerCamera;
     private bool _layerUsed;
     private readonly CameraShake _shake = new();
@@ -55,6 +62,7 @@ public sealed class FrameRenderer : IDisposable
         {
             _windowScene = new GpuRenderTarget();
             _layer = new ViewLayer();
+            _flightScene = new GpuRenderTarget();
         }
         _canvas = new CanvasDrawer(_resources, fonts);
         world.Haptics.Played += _shake.Play;
@@ -84,6 +92,12 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Frames that drew the layer again only where a moving caster's shadow was and is.</summary>
     public int StillLayerPatches => _layer?.Patches ?? 0;
 
+    /// <summary>Frames of a flight drawn smaller and stretched (with FXAA, while the main camera flies).</summary>
+    internal int FlightFrames { get; private set; }
+
+    /// <summary>Patches that shaded again only the pixels inside the moving shadow's reach (none of the layer's surfaces blended).</summary>
+    internal int MaskedPatches { get; private set; }
+
     /// <summary>How the view layer served the last frame (null: no layer camera), and the pixels it drew again when patched.</summary>
     internal (LayerUse? Use, int PatchPixels) LastLayerFrame { get; private set; }
 
@@ -103,11 +117,12 @@ public sealed class FrameRenderer : IDisposable
 
         int width = _world.Screen.Width, height = _world.Screen.Height;
         Camera? firstOnWindow = null;
+        _windowCameras = 0;
         foreach (var c in _cameras)
         {
             if (c.TargetTexture is not null) continue;
-            firstOnWindow = c;
-            break;
+            firstOnWindow ??= c;
+            _windowCameras++;
         }
         BeginWindow(width, height);
         if (firstOnWindow is not { ClearColor: true }) Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -116,6 +131,7 @@ public sealed class FrameRenderer : IDisposable
         _layerCamera = _layer is not null && KeepStillLayer && !_straight && firstOnWindow is { ClearColor: true } && !PostEffects.Wanted(firstOnWindow)
             ? firstOnWindow : null;
         _layerUsed = false;
+        _presented = _windowScene;
         LastLayerFrame = default;
 
         // The sun's shadows are fitted to the player's view: the main camera, else the first on the window.
@@ -135,7 +151,7 @@ public sealed class FrameRenderer : IDisposable
         if (_shift != default) Raylib.ClearBackground(firstOnWindow?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
         if (!_straight)
         {
-            if (_fxaa is not null) _fxaa.Apply(_windowScene!, width, height, _shift);
+            if (_fxaa is not null) _fxaa.Apply(_presented!, width, height, _shift);
             else if (_windowScene is not null) FramebufferCopy.ToWindow(_windowScene, width, height, _shift);
         }
         _canvas.Draw(_world);
@@ -148,9 +164,11 @@ public sealed class FrameRenderer : IDisposable
         _scene.Dispose();
         _shadows.Dispose();
         _post.Dispose();
+        _reach.Dispose();
         _fxaa?.Dispose();
         _layer?.Dispose();
         _windowScene?.Dispose();
+        _flightScene?.Dispose();
         _shaders.Dispose();
         CanvasDrawer.ReleaseShapesTexture();
         _resources.Dispose();
@@ -208,6 +226,21 @@ public sealed class FrameRenderer : IDisposable
         LastLayerFrame = (use, use == LayerUse.Patch ? layer.Patch.Width * layer.Patch.Height : 0);
         if (use == LayerUse.Bypass)
         {
+            // In flight, smaller: the picture is only seen moving, and the pass that presents it smooths it anyway.
+            if (_fxaa is not null && _windowCameras == 1 && SceneDrawer.QuickShadows(_world))
+            {
+                var (fw, fh) = FlightSize(w, h);
+                _flightScene!.Ensure(fw, fh, depth: true);
+                Raylib.BeginTextureMode(_flightScene.Target);
+                Clear(camera, alwaysClearColor: false);
+                _scene.Viewport = new System.Numerics.Vector2(fw, fh);
+                _scene.DrawCollected(_world, camera, nudge, ScenePass.All);
+                _scene.Viewport = default;
+                Raylib.EndTextureMode();
+                _presented = _flightScene;
+                FlightFrames++;
+                return;
+            }
             BeginWindow(w, h);
             Clear(camera, alwaysClearColor: false);
             _scene.DrawCollected(_world, camera, nudge, ScenePass.All);
@@ -223,20 +256,49 @@ public sealed class FrameRenderer : IDisposable
         }
         else if (use == LayerUse.Patch && layer.Patch is { Width: > 0, Height: > 0 } patch)
         {
-            // Cleared and drawn again inside the patch only; the blit below must not be clipped.
-            Raylib.BeginTextureMode(layer.Target.Target);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(patch.X, patch.Y, patch.Width, patch.Height);
-            Clear(camera, alwaysClearColor: false);
-            _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
-            Rlgl.DisableScissorTest();
-            Raylib.EndTextureMode();
+            PatchLayer(camera, nudge, patch, w, h);
+            BeginWindow(w, h);
+            _scene.DrawCollected(_world, camera, nudge, ScenePass.OverLayer);
+            EndWindow();
+            return;
         }
         _windowScene!.Ensure(w, h, depth: true);
         layer.CopyInto(_windowScene);
         BeginWindow(w, h);
         _scene.DrawCollected(_world, camera, nudge, ScenePass.OverLayer);
         EndWindow();
+    }
+
+    /// <summary>The size a flight's frames are drawn at, for a window of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    internal static (int Width, int Height) FlightSize(int width, int height) =>
+        (Math.Max(1, (int)MathF.Round(width * FlightScale)), Math.Max(1, (int)MathF.Round(height * FlightScale)));
+
+    // The layer drawn again inside the patch, where a moving caster's shadow was and is; then copied
+    // into the window's scene. Its depth goes first, for the reach mask to read and to be put back
+    // from: the mask leaves only the pixels the shadow can have changed to be shaded again.
+    private void PatchLayer(Camera camera, System.Numerics.Vector2 nudge, (int X, int Y, int Width, int Height) patch, int w, int h)
+    {
+        var layer = _layer!;
+        bool masked = !layer.KeepsBlended;
+        _windowScene!.Ensure(w, h, depth: true);
+        FramebufferCopy.Copy(layer.Target, _windowScene, color: false, depth: true);
+        Raylib.BeginTextureMode(layer.Target.Target);
+        // Cleared (unless masked) and drawn again inside the patch only; the copies must not be clipped.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(patch.X, patch.Y, patch.Width, patch.Height);
+        if (masked)
+        {
+            MaskedPatches++;
+            _reach.Mark(_windowScene, camera, nudge, _shadows);
+            Rlgl.DisableDepthMask();
+        }
+        else Clear(camera, alwaysClearColor: false);
+        _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+        if (masked) FramebufferCopy.Copy(_windowScene, layer.Target, color: false, depth: true, patch);
+        FramebufferCopy.Copy(layer.Target, _windowScene, color: true, depth: false);
     }
 
     // Without multisampling, what would go to the window goes into its scene target first.

@@ -42,6 +42,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Opaque items nearest first, so hidden pixels fail the depth test before they are shaded.</summary>
     public bool FrontToBack { get; init; }
 
+    /// <summary>The size of the target drawn into, when it is not the camera's (a flight drawn smaller); zero for the camera's.</summary>
+    public Vector2 Viewport { get; set; }
+
     /// <summary>What <see cref="Collect"/> found opaque this frame, for the view layer to sort into kept and drawn over.</summary>
     public List<DrawItem> Opaque => _opaque;
 
@@ -154,7 +157,7 @@ internal sealed class SceneDrawer : IDisposable
         var lit = _shaders.Lit;
         lit.Set("viewPos", ViewPos(camera));
         lit.Set("ambient", world.Render.Ambient.Rgb());
-        lit.Set("viewport", new Vector2(camera.PixelWidth, camera.PixelHeight));
+        lit.Set("viewport", Viewport != Vector2.Zero ? Viewport : new Vector2(camera.PixelWidth, camera.PixelHeight));
 
         Light? sun = null;
         int points = 0;

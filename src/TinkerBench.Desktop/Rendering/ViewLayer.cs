@@ -53,6 +53,9 @@ internal sealed class ViewLayer : IDisposable
     /// <summary>For <see cref="LayerUse.Patch"/>: the pixels to draw again, in OpenGL's window coordinates (bottom row 0); may be empty.</summary>
     public (int X, int Y, int Width, int Height) Patch { get; private set; }
 
+    /// <summary>Whether blended surfaces are drawn into the layer (behind the opaque ones' pixels).</summary>
+    public bool KeepsBlended => _drawnBlended > 0;
+
     /// <summary>Whether the renderer was drawn into the layer when it was last in view.</summary>
     public bool Holds(MeshRenderer renderer) => _members.TryGetValue(renderer, out var m) && m.InLayer;
 

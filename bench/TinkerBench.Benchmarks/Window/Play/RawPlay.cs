@@ -25,6 +25,8 @@ internal sealed unsafe class RawPlay : IDisposable
     private readonly GpuResources _resources;
     private readonly RawShaders _shaders;
     private readonly MaskSurfaceShaders _masks = new();
+    private readonly ShadowReachMask _reach = new();
+    private readonly PostEffects _post = new();
     private readonly ParticleDrawer _particles;
     private readonly CanvasDrawer _canvas;
     private readonly FxaaPass? _fxaa;
@@ -41,6 +43,11 @@ internal sealed unsafe class RawPlay : IDisposable
     private bool _layerDrawn;
     private bool _changedBefore;
     private int _shadedMoving;
+    private bool _keepsBlended;
+    private readonly GpuRenderTarget _flight = new();
+    private GpuRenderTarget _presented;
+    private Vector2 _viewport;
+    private int _windowCameras;
 
     public RawPlay(World world, FontLibrary fonts, AntiAliasing aa)
     {
@@ -51,6 +58,7 @@ internal sealed unsafe class RawPlay : IDisposable
         _particles = new ParticleDrawer(_resources);
         _canvas = new CanvasDrawer(_resources, fonts);
         _frontToBack = true;
+        _presented = _scene;
         if (aa == AntiAliasing.Fxaa) _fxaa = new FxaaPass();
         world.Haptics.Played += _shake.Play;
     }
@@ -65,8 +73,14 @@ internal sealed unsafe class RawPlay : IDisposable
         // As the engine: the sun's map joins from the second frame.
         if (_frame > 1) _shaders.UpdateShadows();
         Camera? first = null;
+        _windowCameras = 0;
+        _presented = _scene;
         foreach (var c in _world.Cameras)
-            if (c.IsActiveAndEnabled && c.TargetTexture is null) { first = c; break; }
+            if (c.IsActiveAndEnabled && c.TargetTexture is null)
+            {
+                first ??= c;
+                _windowCameras++;
+            }
         if (first is not { ClearColor: true })
         {
             Raylib.BeginTextureMode(_scene.Target);
@@ -77,9 +91,21 @@ internal sealed unsafe class RawPlay : IDisposable
         {
             if (!c.IsActiveAndEnabled) continue;
             Collect(c);
-            if (c.TargetTexture is { } rt)
+            if (c.TargetTexture is { } rt && PostEffects.Wanted(c))
             {
-                Raylib.BeginTextureMode(_resources.Target(rt).Target);
+                // As the engine: the scene into a scratch target, then the effect pass into the texture.
+                var target = _resources.Target(rt);
+                Raylib.BeginTextureMode(_post.Scratch(target.Width, target.Height).Target);
+                Raylib.ClearBackground(c.ClearColor ? c.BackgroundColor.ToRaylib() : new Raylib_cs.Color(0, 0, 0, 0));
+                DrawCollected(c, ScenePass.All);
+                Raylib.EndTextureMode();
+                Raylib.BeginTextureMode(target.Target);
+                _post.Apply(c, target.Width, target.Height, _world.Time.UnscaledTime);
+                Raylib.EndTextureMode();
+            }
+            else if (c.TargetTexture is { } rt2)
+            {
+                Raylib.BeginTextureMode(_resources.Target(rt2).Target);
                 Clear(c);
                 DrawCollected(c, ScenePass.All);
                 Raylib.EndTextureMode();
@@ -108,7 +134,7 @@ internal sealed unsafe class RawPlay : IDisposable
         var buzz = _shake.Offset(first?.Effects.Nudge ?? 0, height);
         var shift = ((int)MathF.Round(buzz.X), (int)MathF.Round(buzz.Y));
         if (shift != default) Raylib.ClearBackground(first?.BackgroundColor.ToRaylib() ?? Raylib_cs.Color.Black);
-        if (_fxaa is not null) _fxaa.Apply(_scene, width, height, shift);
+        if (_fxaa is not null) _fxaa.Apply(_presented, width, height, shift);
         else FramebufferCopy.ToWindow(_scene, width, height, shift);
         _canvas.Draw(_world);
         _resources.EndFrame();
@@ -129,10 +155,21 @@ internal sealed unsafe class RawPlay : IDisposable
         if (again)
         {
             _layerDrawn = false;
-            Raylib.BeginTextureMode(_scene.Target);
+            // A flight is drawn smaller and stretched as it is presented, with FXAA, when no other camera draws to the window.
+            bool small = _fxaa is not null && _windowCameras == 1 && _world.MainCamera is { } main && _world.Tweens.IsTweening(main.Transform);
+            var target = _scene;
+            if (small)
+            {
+                var (fw, fh) = FrameRenderer.FlightSize(width, height);
+                _flight.Ensure(fw, fh, depth: true);
+                target = _presented = _flight;
+                _viewport = new Vector2(fw, fh);
+            }
+            Raylib.BeginTextureMode(target.Target);
             Clear(c);
             DrawCollected(c, ScenePass.All);
             Raylib.EndTextureMode();
+            _viewport = default;
             return;
         }
         if (changed || !_layerDrawn)
@@ -150,13 +187,29 @@ internal sealed unsafe class RawPlay : IDisposable
             _shadedMoving = shadows.MovingDraws;
             if (patch.W > 0 && patch.H > 0)
             {
+                // Only the pixels the moving shadow can reach are shaded again: the rest get the nearest
+                // depth (read from a copy, which puts the layer's back after), unless glass is kept.
+                bool masked = !_keepsBlended;
+                FramebufferCopy.Copy(_still, _scene, color: false, depth: true);
                 Raylib.BeginTextureMode(_still.Target);
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(patch.X, patch.Y, patch.W, patch.H);
-                Clear(c);
+                if (masked)
+                {
+                    _reach.Mark(_scene, c, Vector2.Zero, shadows);
+                    Rlgl.DisableDepthMask();
+                }
+                else Clear(c);
                 DrawCollected(c, ScenePass.Layer);
+                Rlgl.EnableDepthMask();
                 Rlgl.DisableScissorTest();
                 Raylib.EndTextureMode();
+                if (masked) FramebufferCopy.Copy(_scene, _still, color: false, depth: true, (patch.X, patch.Y, patch.W, patch.H));
+                FramebufferCopy.Copy(_still, _scene, color: true, depth: false);
+                Raylib.BeginTextureMode(_scene.Target);
+                DrawCollected(c, ScenePass.OverLayer);
+                Raylib.EndTextureMode();
+                return;
             }
         }
         FramebufferCopy.Copy(_still, _scene, color: true, depth: true);
@@ -244,11 +297,13 @@ internal sealed unsafe class RawPlay : IDisposable
         if (_frontToBack) _opaque.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
         // The farthest still glass joins the layer while nothing opaque moves; paste and rust never do.
         bool run = allKept;
+        _keepsBlended = false;
         for (int i = 0; i < _blended.Count; i++)
         {
             var d = _blended[i];
             run &= d.InLayer && d.Material.Kind != MaterialKind.MaskOverlay;
             if (d.InLayer != run) _blended[i] = d with { InLayer = run };
+            _keepsBlended |= run;
         }
     }
 
@@ -292,7 +347,7 @@ internal sealed unsafe class RawPlay : IDisposable
         Rlgl.SetMatrixModelView(camera.ViewMatrix.ForRaylib());
         Rlgl.SetMatrixProjection(projection.ForRaylib());
         Rlgl.EnableDepthTest();
-        _shaders.SetView(camera);
+        _shaders.SetView(camera, _viewport);
         var sun = _world.Lights.Count > 0 && _world.Lights[0].Kind == LightKind.Directional ? _world.Lights[0] : null;
         var viewPos = camera.Orthographic ? new Vector4(-camera.Transform.Forward, 0) : new Vector4(camera.Transform.Position, 1);
         _masks.SetFrame(viewPos, sun?.Direction ?? -Vector3.UnitY, sun is null ? Vector3.Zero : sun.Color.Rgb() * sun.Intensity, _world.Render.Ambient.Rgb());
@@ -369,7 +424,10 @@ internal sealed unsafe class RawPlay : IDisposable
         _fxaa?.Dispose();
         _scene.Dispose();
         _still.Dispose();
+        _flight.Dispose();
         _masks.Dispose();
+        _reach.Dispose();
+        _post.Dispose();
         _particles.Dispose();
         _shaders.Dispose();
         _resources.Dispose();
