@@ -220,5 +220,36 @@ public class ViewLayerWindowTests
         }
     }
 
+    /// <summary>
+    /// A flight is drawn smaller and stretched as it is shown; the picture follows the camera all the way,
+    /// and once the flight is over the view is as sharp as in a renderer that never saw it.
+    /// </summary>
+    [DisplayFact]
+    public void AFlightIsDrawnSmallerAndLeavesNothingBehind()
+    {
+        using var play = new InPlayWindow();
+        var world = play.World;
+        var camera = world.MainCamera!.Transform;
+        using var kept = new FrameRenderer(world, play.Fonts, AntiAliasing.Fxaa);
+        var start = play.Draw(kept, 3);
+        camera.KillTweens();
+        camera.TweenPosition(camera.Position + camera.Right * 0.3f, 0.5f);
+        FrameCapture? first = null, last = null;
+        for (int i = 0; world.Tweens.IsTweening(camera); i++)
+        {
+            world.Step(1 / 60f);
+            last = play.Draw(kept, 1);
+            if (i == 3) first = last;
+        }
+        Assert.True(kept.FlightFrames >= 20, $"only {kept.FlightFrames} frames of the flight were drawn smaller");
+        // In flight the picture moves with the camera, not stuck at the first frame drawn small.
+        Assert.True(Differing(first!, last!) > 2000, "the flight's frames did not follow the camera");
+        Assert.True(Differing(start, first!) > 2000, "the flight's first frames did not move");
+        var after = play.Draw(kept, 2);
+        using var fresh = new FrameRenderer(world, play.Fonts, AntiAliasing.Fxaa);
+        int off = Differing(after, play.Draw(fresh, 2));
+        Assert.True(off == 0, $"after the flight, {off} pixels differ from a renderer that did not see it");
+    }
+
     private static int Differing(FrameCapture a, FrameCapture b) => InPlayWindow.Differing(a, b, tolerance: 6);
 }
