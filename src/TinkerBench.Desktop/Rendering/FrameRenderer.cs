@@ -291,9 +291,13 @@ public sealed class FrameRenderer : IDisposable
             MaskedPatches++;
             _reach.Mark(_windowScene, camera, nudge, _shadows);
             Rlgl.DisableDepthMask();
+            // What lies wholly outside the reach has no pixel left to shade.
+            var (min, max) = ShadowReachMask.Reach(_shadows);
+            _scene.Within = (_shadows.LightView, min, max);
         }
         else Clear(camera, alwaysClearColor: false);
         _scene.DrawCollected(_world, camera, nudge, ScenePass.Layer);
+        _scene.Within = null;
         Rlgl.EnableDepthMask();
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();

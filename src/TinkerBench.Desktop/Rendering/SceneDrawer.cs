@@ -57,6 +57,12 @@ internal sealed class SceneDrawer : IDisposable
         DrawCollected(world, camera, nudgePixels, ScenePass.All);
     }
 
+    /// <summary>
+    /// When set, the opaque items drawn are only those whose bounds reach into this box of the sun's
+    /// space (as a patch narrowed to a moving shadow's reach can shade no other).
+    /// </summary>
+    public (Matrix4x4 LightView, Vector3 Min, Vector3 Max)? Within { get; set; }
+
     /// <summary>Draws the collected items of <paramref name="pass"/> into the bound target.</summary>
     public void DrawCollected(World world, Camera camera, Vector2 nudgePixels, ScenePass pass)
     {
@@ -73,7 +79,7 @@ internal sealed class SceneDrawer : IDisposable
 
         Rlgl.DisableColorBlend();
         foreach (var item in _opaque)
-            if (pass == ScenePass.All || item.InLayer == (pass == ScenePass.Layer)) DrawOne(item, alphaCutoff: 0.5f);
+            if ((pass == ScenePass.All || item.InLayer == (pass == ScenePass.Layer)) && Reaches(item)) DrawOne(item, alphaCutoff: 0.5f);
         Rlgl.EnableColorBlend();
 
         if (_blended.Count > 0)
@@ -148,6 +154,9 @@ internal sealed class SceneDrawer : IDisposable
 
     /// <summary>While the main camera flies (a tween moves it) the view is drawn whole every frame: its shadows take four lookups, not nine.</summary>
     public static bool QuickShadows(World world) => world.MainCamera is { } main && world.Tweens.IsTweening(main.Transform);
+
+    private bool Reaches(in DrawItem item) =>
+        Within is not { } box || ShadowFit.Overlaps(ShadowFit.LightBounds(item.Renderer, box.LightView), box.Min, box.Max, box.Min.Z);
 
     private static bool IsBlended(Material m) =>
         m.Kind is MaterialKind.Transparent or MaterialKind.MaskOverlay || m.Color.A < 0.999f;

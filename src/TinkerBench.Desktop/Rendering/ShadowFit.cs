@@ -99,6 +99,10 @@ internal static class ShadowFit
     public static bool Overlaps((Vector3 Min, Vector3 Max) b, Vector3 min, Vector3 max) =>
         !(b.Max.X < min.X || b.Min.X > max.X || b.Max.Y < min.Y || b.Min.Y > max.Y || b.Min.Z > max.Z);
 
+    /// <summary>Whether light-space bounds meet the box, none of them nearer the sun than <paramref name="nearZ"/>.</summary>
+    public static bool Overlaps((Vector3 Min, Vector3 Max) b, Vector3 min, Vector3 max, float nearZ) =>
+        Overlaps(b, min, max) && b.Max.Z >= nearZ;
+
     private static (Vector3 Min, Vector3 Max) Empty() => (new Vector3(float.MaxValue), new Vector3(float.MinValue));
 
     private static (Vector3 Min, Vector3 Max) Grow((Vector3 Min, Vector3 Max) box, Vector3 p) => (Vector3.Min(box.Min, p), Vector3.Max(box.Max, p));

@@ -23,13 +23,11 @@ internal sealed class ShadowReachMask : IDisposable
     {
         _program ??= ShaderProgram.Load("shadow reach", null, "reach.fs");
         Matrix4x4.Invert(camera.ViewMatrix * RaylibConvert.GlProjection(camera, nudge), out var clipToWorld);
-        var (min, max) = shadows.MovingReach;
-        // The receiver's normal offset and the filter may look up a little toward the sun.
-        float toward = 4 * shadows.TexelWorldSize + 0.01f;
+        var (min, max) = Reach(shadows);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(_program.Shader);
         _program.SetMatrix("clipToLight", clipToWorld * shadows.LightView);
-        _program.Set("reachMin", min - new Vector3(0, 0, toward));
+        _program.Set("reachMin", min);
         _program.Set("reachMax", max);
         _program.Set("viewport", new Vector2(depth.Width, depth.Height));
         Rlgl.ColorMask(false, false, false, false);
@@ -41,6 +39,16 @@ internal sealed class ShadowReachMask : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>
+    /// The box, in the sun's space, of the surfaces the mask leaves to be shaded: the moving reach, a
+    /// little deeper toward the sun, where the receiver's normal offset and the filter look up.
+    /// </summary>
+    public static (Vector3 Min, Vector3 Max) Reach(ShadowMap shadows)
+    {
+        var (min, max) = shadows.MovingReach;
+        return (min - new Vector3(0, 0, 4 * shadows.TexelWorldSize + 0.01f), max);
     }
 
     public void Dispose() => _program?.Dispose();

@@ -47,6 +47,7 @@ internal sealed unsafe class RawPlay : IDisposable
     private readonly GpuRenderTarget _flight = new();
     private GpuRenderTarget _presented;
     private Vector2 _viewport;
+    private (Matrix4x4 LightView, Vector3 Min, Vector3 Max)? _within;
     private int _windowCameras;
 
     public RawPlay(World world, FontLibrary fonts, AntiAliasing aa)
@@ -198,9 +199,12 @@ internal sealed unsafe class RawPlay : IDisposable
                 {
                     _reach.Mark(_scene, c, Vector2.Zero, shadows);
                     Rlgl.DisableDepthMask();
+                    var (min, max) = ShadowReachMask.Reach(shadows);
+                    _within = (shadows.LightView, min, max);
                 }
                 else Clear(c);
                 DrawCollected(c, ScenePass.Layer);
+                _within = null;
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableScissorTest();
                 Raylib.EndTextureMode();
@@ -354,7 +358,9 @@ internal sealed unsafe class RawPlay : IDisposable
 
         Rlgl.DisableColorBlend();
         foreach (var d in _opaque)
-            if (pass == ScenePass.All || d.InLayer == (pass == ScenePass.Layer)) DrawOne(d, 0.5f);
+            if ((pass == ScenePass.All || d.InLayer == (pass == ScenePass.Layer))
+                && (_within is not { } box || ShadowFit.Overlaps(ShadowFit.LightBounds(d.Renderer, box.LightView), box.Min, box.Max, box.Min.Z)))
+                DrawOne(d, 0.5f);
         Rlgl.EnableColorBlend();
         if (_blended.Count > 0)
         {
