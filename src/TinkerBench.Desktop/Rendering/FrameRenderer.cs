@@ -84,7 +84,7 @@ public sealed class FrameRenderer : IDisposable
     public bool KeepStillLayer { get; set; } = true;
 
     /// <summary>Draw the first frame straight to the window, without the layer or anti-aliasing (true unless turned off).</summary>
-    public bool StraightFirstFrame { get; set; } = Environment.GetEnvironmentVariable("NOSTRAIGHT") != "1";
+    public bool StraightFirstFrame { get; set; } = true;
 
     /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
     public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
