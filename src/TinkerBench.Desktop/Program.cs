@@ -54,7 +54,7 @@ public static class Program
         using var signals = QuitSignals.Listen();
         // A window is coming. Without the last start's list of what it compiled, the game's code is
         // compiled on workers from here on, while the store opens, the scene is built and the window opens.
-        if (!options.Headless && JitWarmup.Useful && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
+        if (!options.Headless && JitWarmup.Useful && JitWarmup.MayCompileEveryMethod && !JitWarmup.HasProfile(dataDir)) JitWarmup.Start();
         // Opening a window takes most of the start, so the store, the world and the scene get ready
         // on a worker meanwhile. The window stays hidden until the store has proved usable: a store
         // that fails is reported in one line, with no window shown.

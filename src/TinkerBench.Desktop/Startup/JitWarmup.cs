@@ -19,6 +19,10 @@ internal static class JitWarmup
     /// <summary>False in an ahead-of-time build: there is nothing to compile at run time.</summary>
     public static bool Useful => RuntimeFeature.IsDynamicCodeCompiled;
 
+    /// <summary>Whether <see cref="Start"/> may run: not in a trimmed build, where some methods call what trimming removed.</summary>
+    public static bool MayCompileEveryMethod =>
+        !AppContext.TryGetSwitch("TinkerBench.Desktop.CompileEveryMethodAhead", out bool allowed) || allowed;
+
     /// <summary>Starts compiling each of the game's assemblies on a worker of its own.</summary>
     public static System.Threading.Tasks.Task Start() => System.Threading.Tasks.Task.WhenAll(
         new[] { typeof(JitWarmup), typeof(WorkshopScene), typeof(GameManager), typeof(World) }
@@ -76,7 +80,7 @@ internal static class JitWarmup
         }
     }
 
-    // Runs only where code is compiled at run time, and such builds are never trimmed.
+    // Runs only where code is compiled at run time and the build is not trimmed (MayCompileEveryMethod).
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "not run in trimmed builds")]
     [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "not run in trimmed builds")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "not run in trimmed builds")]
