@@ -12,7 +12,7 @@ public static class SolverRegistry
         new EndgameSolver(),
         new TipMenuSolver(),
         new StoreViewSolver(),
-        new SpecialOfferSolver(),
+        new BonusOfferSolver(),
         new ClickStageSolver(),
         new ScrewSolver(),
         new CoverSolver(),

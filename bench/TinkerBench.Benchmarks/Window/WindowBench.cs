@@ -154,7 +154,8 @@ public static class WindowBench
         return shot;
     }
 
-    private static int Differing(FrameCapture a, FrameCapture b)
+    /// <summary>Pixels whose colours differ by more than a rounding step, for the engine-against-loop checks.</summary>
+    internal static int Differing(FrameCapture a, FrameCapture b)
     {
         int n = 0;
         for (int y = 0; y < a.Height; y++)

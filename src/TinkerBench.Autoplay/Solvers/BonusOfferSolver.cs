@@ -6,7 +6,7 @@ namespace TinkerBench.Autoplay;
 /// Accepts a bonus offer on a seeded share of levels when a rewarded video is there to watch, once an
 /// offer; else, or after a skipped or failed video, declines. Claims the bonus reward.
 /// </summary>
-public sealed class SpecialOfferSolver : ISolver
+public sealed class BonusOfferSolver : ISolver
 {
     public const int AcceptPercent = 70;
 

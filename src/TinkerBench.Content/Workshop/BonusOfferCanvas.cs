@@ -8,7 +8,7 @@ namespace TinkerBench.Content;
 /// The bonus offer panel. The device is the real model, spinning in the middle card: a live tile of
 /// the menus' device stage, on which each kind has its own spot.
 /// </summary>
-public static class SpecialOfferCanvas
+public static class BonusOfferCanvas
 {
     public const float PictureSize = 700;
 

@@ -16,7 +16,7 @@ public static class LoopMenus
         var stage = DeviceStage.Build(w, Palette.PanelCream);
         EndgameCanvas.Build(w, root, stage);
         TipMenuCanvas.Build(w, root);
-        SpecialOfferCanvas.Build(w, root, stage);
+        BonusOfferCanvas.Build(w, root, stage);
 
         var gems = MenuKit.Screen(w, "Money gems", root);
         var particles = root.SceneObject.AddComponent<UIParticleManager>();

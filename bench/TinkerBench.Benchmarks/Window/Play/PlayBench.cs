@@ -104,7 +104,7 @@ internal static class PlayBench
                 File.AppendAllLines(log, Enumerable.Range(0, count).Select(i => string.Create(CultureInfo.InvariantCulture,
                     $"{level} {i} {frameKinds[i].ToString().ToLowerInvariant()} {times.Engine[i]:0.00} {times.Raw[i]:0.00} {uses[i].Use?.ToString().ToLowerInvariant() ?? "-"} {uses[i].PatchPixels / (double)(width * height):0.000} {uses[i].Shadows.Full} {uses[i].Shadows.Moving}")));
             var compared = checkAt.Order().Where(i => frameKinds[i] != FrameKind.Still)
-                .Select(i => $"{i} {frameKinds[i].ToString().ToLowerInvariant()} {Differing(shots.Engine[i], shots.Raw[i])}").ToList();
+                .Select(i => $"{i} {frameKinds[i].ToString().ToLowerInvariant()} {WindowBench.Differing(shots.Engine[i], shots.Raw[i])}").ToList();
             if (Environment.GetEnvironmentVariable("TINKERBENCH_PLAY_KINDS") == "1") Console.WriteLine("    " + Runs(frameKinds));
             var layer = renderer.StillLayer;
             Console.WriteLine($"  level {level}: {count} frames; pixels differing of {width * height} at frames with motion: {(compared.Count == 0 ? "none compared" : string.Join(", ", compared))}; " +
@@ -158,17 +158,5 @@ internal static class PlayBench
             i = j;
         }
         return string.Join(" ", parts);
-    }
-
-    private static int Differing(FrameCapture a, FrameCapture b)
-    {
-        int n = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                Color32 p = a[x, y], q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) n++;
-            }
-        return n;
     }
 }
