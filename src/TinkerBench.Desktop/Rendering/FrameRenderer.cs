@@ -83,9 +83,6 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool KeepStillLayer { get; set; } = true;
 
-    /// <summary>Draw the first frame straight to the window, without the layer or anti-aliasing (true unless turned off).</summary>
-    public bool StraightFirstFrame { get; set; } = true;
-
     /// <summary>Draws of the view's still layer so far, frames that copied it back instead, and frames drawn straight past it.</summary>
     public (int Draws, int Reuses, int Bypasses) StillLayer => _layer is null ? default : (_layer.Draws, _layer.Reuses, _layer.Bypasses);
 
@@ -109,7 +106,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(float realDeltaSeconds)
     {
-        _straight = _framesDrawn == 0 && StraightFirstFrame;
+        _straight = _framesDrawn == 0;
         _shake.Advance(realDeltaSeconds);
         _cameras.Clear();
         foreach (var c in _world.Cameras)
