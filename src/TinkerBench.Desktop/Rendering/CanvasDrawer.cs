@@ -167,7 +167,6 @@ internal sealed class CanvasDrawer
         if (string.IsNullOrEmpty(label.Text)) return;
         float px = label.FontSize * pixelsPerUnit;
         if (px < 1f) return;
-        var font = _fonts.For(px);
         var lines = LinesOf(label);
         float total = px + (lines.Length - 1) * px * LineHeight;
         float y = box.Y + (box.Height - total) * 0.5f;
@@ -179,7 +178,8 @@ internal sealed class CanvasDrawer
 
         foreach (var line in lines)
         {
-            float width = Raylib.MeasureTextEx(font, line, px, 0).X;
+            var font = _fonts.For(px, line);
+            float width = _fonts.Width(line, px);
             float x = label.Align switch
             {
                 TextAlign.Left => box.X,
