@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        X11Start.SkipComposeTable();
         StartMessages.ShowCrashes();
         var timer = StartupTimer.FromEnvironment();
         timer?.Mark("main");
