@@ -51,7 +51,10 @@ public class ViewLayerWindowTests
         var start = Compare("the first frames", 4);
         Assert.True(kept.StillLayer.Reuses > 0, "the layer was never reused");
 
+        // A renderer that leaves the layer or joins it changes only the pixels it covers: the layer is patched there.
+        int patches = kept.StillLayerPatches;
         Check("a still block moved", () => block.Transform.Position += camera.Right * 0.3f);
+        Assert.True(kept.StillLayerPatches > patches, "a block taken out of the layer (and the pane behind it with it) had it drawn whole");
         var onScreen = world.MainCamera!.WorldToScreenPoint(block.Transform.Position);
         Assert.True(onScreen is { X: > 40 and < 500, Y: > 40 and < 920, Z: > 0 }, $"the block is off the view at {onScreen}");
         Assert.False(kept.InStillLayer(renderer), "a moved block is drawn over the layer");
@@ -68,7 +71,9 @@ public class ViewLayerWindowTests
         Check("its material was swapped", () => renderer.SharedMaterial = new Material(MaterialKind.Unlit) { Color = Color.Red });
         Compare("the block settled once more", ViewLayer.FramesToSettle + 2);
         Assert.True(kept.InStillLayer(renderer));
+        patches = kept.StillLayerPatches;
         Check("the renderer was switched off", () => renderer.Enabled = false);
+        Assert.True(kept.StillLayerPatches > patches, "a renderer gone from view had the layer drawn whole");
         Check("the renderer was switched on", () => renderer.Enabled = true);
         Check("the sun dimmed", () => world.Lights[0].Intensity *= 0.6f);
         Check("the ambient changed", () => world.Render.Ambient = new Color(0.3f, 0.3f, 0.45f));

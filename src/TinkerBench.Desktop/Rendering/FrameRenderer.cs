@@ -26,7 +26,7 @@ public sealed class FrameRenderer : IDisposable
     // While the main camera flies the whole view is drawn every frame: into this smaller target,
     // stretched by the anti-aliasing pass as it is presented.
     private readonly GpuRenderTarget? _flightScene;
-    internal const float FlightScale = 0.75f;
+    internal const float FlightScale = 0.6f;
     private GpuRenderTarget? _presented;
     private int _windowCameras;
     private Camera? _layerCamera;
@@ -270,15 +270,17 @@ public sealed class FrameRenderer : IDisposable
     internal static (int Width, int Height) FlightSize(int width, int height) =>
         (Math.Max(1, (int)MathF.Round(width * FlightScale)), Math.Max(1, (int)MathF.Round(height * FlightScale)));
 
-    // The layer drawn again inside the patch, where a moving caster's shadow was and is; then copied
-    // into the window's scene. Its depth goes first, for the reach mask to read and to be put back
-    // from: the mask leaves only the pixels the shadow can have changed to be shaded again.
+    // The layer drawn again inside the patch, where a moving caster's shadow was and is and where the
+    // renderers that left or joined it are; then copied into the window's scene. Where only a shadow
+    // moved, its depth goes first, for the reach mask to read and to be put back from: the mask leaves
+    // only the pixels the shadow can have changed to be shaded again. Otherwise the patch is cleared
+    // and drawn whole.
     private void PatchLayer(Camera camera, System.Numerics.Vector2 nudge, (int X, int Y, int Width, int Height) patch, int w, int h)
     {
         var layer = _layer!;
-        bool masked = !layer.KeepsBlended;
+        bool masked = layer.PatchMasked;
         _windowScene!.Ensure(w, h, depth: true);
-        FramebufferCopy.Copy(layer.Target, _windowScene, color: false, depth: true);
+        if (masked) FramebufferCopy.Copy(layer.Target, _windowScene, color: false, depth: true);
         Raylib.BeginTextureMode(layer.Target.Target);
         // Cleared (unless masked) and drawn again inside the patch only; the copies must not be clipped.
         Rlgl.EnableScissorTest();
@@ -299,7 +301,8 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
         if (masked) FramebufferCopy.Copy(_windowScene, layer.Target, color: false, depth: true, patch);
-        FramebufferCopy.Copy(layer.Target, _windowScene, color: true, depth: false);
+        // A masked patch leaves the depth as it was (the copy holds it); drawn whole inside, it may have moved.
+        FramebufferCopy.Copy(layer.Target, _windowScene, color: true, depth: !masked);
     }
 
     // Without multisampling, what would go to the window goes into its scene target first.

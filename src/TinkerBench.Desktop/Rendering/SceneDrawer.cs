@@ -11,7 +11,11 @@ namespace TinkerBench.Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    private const int MaxPointLights = 4;
+    /// <summary>The point lights the lit shader takes, the first active ones in the world's order.</summary>
+    internal const int MaxPointLights = 4;
+
+    /// <summary>How far a point light of <paramref name="range"/> lights: its falloff reaches zero there.</summary>
+    internal static float PointReach(float range) => Math.Max(range, 1e-3f);
     private const int CullFront = 0;
     private const int CullBack = 1;
     // Pulls an overlay drawn over the same surface a hair toward the camera, so it wins the depth test.
@@ -177,7 +181,7 @@ internal sealed class SceneDrawer : IDisposable
             if (light.Kind == LightKind.Directional) sun ??= light;
             else if (points < MaxPointLights)
             {
-                _pointPos[points] = new Vector4(light.Transform.Position, Math.Max(light.Range, 1e-3f));
+                _pointPos[points] = new Vector4(light.Transform.Position, PointReach(light.Range));
                 _pointColor[points] = energy;
                 points++;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using TinkerBench.Engine;
 
@@ -31,8 +32,12 @@ internal sealed class ViewLayer : IDisposable
     private readonly List<MeshRenderer> _gone = [];
     private ViewState _view;
     private bool _drawn;
-    private int _drawnMembers;
     private int _drawnBlended;
+    // The renderers the layer was last drawn with, and where they were.
+    private readonly Dictionary<MeshRenderer, DrawnBounds> _drawnBounds = new(ReferenceEqualityComparer.Instance);
+    private long _stamp;
+    private ScreenRect _rect, _shadowRect, _lightRect;
+    private readonly List<Bounds> _lightSpheres = [];
     private long _frame;
     private int _changingFrames;
     // The sun map's moving draws the layer's pixels were shaded with.
@@ -76,15 +81,15 @@ internal sealed class ViewLayer : IDisposable
             _view = view;
             redraw = true;
         }
-        if (LightsChanged(world)) redraw = true;
+        var lights = LightsChanged(world);
+        if (lights == LightChange.Whole) redraw = true;
 
-        int members = 0;
         bool allOpaqueKept = true;
         var items = CollectionsMarshal.AsSpan(opaque);
         for (int i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            var member = Member(item.Renderer, ref redraw, ref members);
+            var member = Member(item.Renderer);
             if (item.InLayer != member.InLayer) item = item with { InLayer = member.InLayer };
             allOpaqueKept &= member.InLayer;
         }
@@ -95,21 +100,38 @@ internal sealed class ViewLayer : IDisposable
         {
             ref var item = ref glass[i];
             // Every blended renderer is watched, so one that changes breaks the run at once.
-            var member = Member(item.Renderer, ref redraw, ref members);
+            var member = Member(item.Renderer);
             run &= member.InLayer && item.Material.Kind != MaterialKind.MaskOverlay;
             if (run) keptBlended++;
             if (item.InLayer != run) item = item with { InLayer = run };
         }
-        // One that was in the layer's last look is no longer in view, or the kept run is not the same.
-        if (members != _drawnMembers || keptBlended != _drawnBlended) redraw = true;
+        // What joined or left the layer since it was drawn (taken out as it moves, back in once it
+        // settles, gone from view, or glass leaving the kept run as something opaque starts to move)
+        // changed only the pixels it covers: those are drawn again.
+        bool membersChanged = _drawn && !redraw && MembersChanged(opaque, blended, camera, nudge, width, height);
         // A moving caster's shadow changed the map since the layer was shaded: a patch where it reaches
-        // is enough when that is the only change and the one draw since (else the layer is drawn whole).
+        // is enough when that is the only other change and the one draw since (else the layer is drawn whole).
         // (A layer not drawn at all is drawn whole anyway: that is no change to count.)
-        bool patch = _drawn && shadows.IsActive && shadows.MovingDraws != _shadedMovingDraws && !redraw;
-        if (patch && (shadows.MovingDraws != _shadedMovingDraws + 1 || !TryPatch(camera, nudge, shadows, width, height))) redraw = true;
+        bool shadowPatch = _drawn && shadows.IsActive && shadows.MovingDraws != _shadedMovingDraws && !redraw;
+        if (shadowPatch && (shadows.MovingDraws != _shadedMovingDraws + 1 || !TryShadowPatch(camera, nudge, shadows, width, height))) redraw = true;
+        bool lit = !redraw && _drawn && lights == LightChange.Reach;
+        if (lit) LightReach(camera, nudge, width, height);
+        bool patch = !redraw && (membersChanged || shadowPatch || lit);
+        if (patch)
+        {
+            var rect = membersChanged ? _rect : ScreenRect.Empty;
+            if (shadowPatch) rect = rect.Union(_shadowRect);
+            if (lit) rect = rect.Union(_lightRect);
+            Patch = rect.Pixels(width, height);
+            PatchMasked = shadowPatch && !membersChanged && !lit && !KeepsBlended;
+            if (rect.Unbounded || Patch.Width * (float)Patch.Height > MaxPatchShare * width * height)
+            {
+                patch = false;
+                redraw = true;
+            }
+        }
         _drawnBlended = keptBlended;
         if (_frame % PruneEveryFrames == 0) Prune();
-        _drawnMembers = members;
         _changingFrames = redraw ? _changingFrames + 1 : 0;
         if (_changingFrames >= 2)
         {
@@ -123,12 +145,14 @@ internal sealed class ViewLayer : IDisposable
             _target.Ensure(width, height, depth: true);
             _drawn = true;
             _shadedMovingDraws = shadows.MovingDraws;
+            KeepDrawn(opaque, blended);
             Draws++;
             return LayerUse.Redraw;
         }
         if (patch)
         {
             _shadedMovingDraws = shadows.MovingDraws;
+            KeepDrawn(opaque, blended);
             Patches++;
             return LayerUse.Patch;
         }
@@ -136,32 +160,71 @@ internal sealed class ViewLayer : IDisposable
         return LayerUse.Reuse;
     }
 
+    /// <summary>Whether a patch may shade only the pixels the moving shadow's reach marks (false: cleared and drawn again whole).</summary>
+    public bool PatchMasked { get; private set; }
+
+    /// <summary>
+    /// Whether the renderers in the layer are not those it was drawn with; if so, <see cref="_rect"/> is
+    /// where on screen the ones that left it were and the ones that joined it are.
+    /// </summary>
+    private bool MembersChanged(List<DrawItem> opaque, List<DrawItem> blended, Camera camera, Vector2 nudge, int width, int height)
+    {
+        _stamp++;
+        _rect = ScreenRect.Empty;
+        var toClip = camera.ViewMatrix * RaylibConvert.GlProjection(camera, nudge);
+        bool changed = false;
+        int kept = 0;
+        foreach (var list in (ReadOnlySpan<List<DrawItem>>)[opaque, blended])
+        {
+            foreach (ref readonly var item in CollectionsMarshal.AsSpan(list))
+            {
+                if (!item.InLayer) continue;
+                ref var drawn = ref CollectionsMarshal.GetValueRefOrNullRef(_drawnBounds, item.Renderer);
+                if (Unsafe.IsNullRef(ref drawn))
+                {
+                    changed = true;
+                    _rect = _rect.Union(ScreenRect.Of(item.Renderer.WorldBounds, toClip, width, height));
+                    continue;
+                }
+                // Several materials draw one renderer several times: it is counted once.
+                if (drawn.Stamp == _stamp) continue;
+                drawn.Stamp = _stamp;
+                kept++;
+            }
+        }
+        if (kept == _drawnBounds.Count) return changed;
+        foreach (var (_, drawn) in _drawnBounds)
+            if (drawn.Stamp != _stamp) _rect = _rect.Union(ScreenRect.Of(drawn.Bounds, toClip, width, height));
+        return true;
+    }
+
+    private void LightReach(Camera camera, Vector2 nudge, int width, int height)
+    {
+        var toClip = camera.ViewMatrix * RaylibConvert.GlProjection(camera, nudge);
+        _lightRect = ScreenRect.Empty;
+        foreach (var reach in _lightSpheres) _lightRect = _lightRect.Union(ScreenRect.Of(reach, toClip, width, height));
+    }
+
+    /// <summary>The renderers the layer now holds, where they are.</summary>
+    private void KeepDrawn(List<DrawItem> opaque, List<DrawItem> blended)
+    {
+        _drawnBounds.Clear();
+        foreach (var list in (ReadOnlySpan<List<DrawItem>>)[opaque, blended])
+            foreach (ref readonly var item in CollectionsMarshal.AsSpan(list))
+                if (item.InLayer) _drawnBounds[item.Renderer] = new DrawnBounds(item.Renderer.WorldBounds, 0);
+    }
+
     /// <summary>
     /// The screen rectangle of the sun map's <see cref="ShadowMap.MovingReach"/> as this camera sees it;
-    /// false when it cannot be bounded (part of it behind the eye) or covers most of the view.
+    /// false when it cannot be bounded (part of it behind the eye).
     /// </summary>
-    private bool TryPatch(Camera camera, Vector2 nudge, ShadowMap shadows, int width, int height)
+    private bool TryShadowPatch(Camera camera, Vector2 nudge, ShadowMap shadows, int width, int height)
     {
         if (!Matrix4x4.Invert(shadows.LightView, out var fromLight)) return false;
         var toClip = camera.ViewMatrix * RaylibConvert.GlProjection(camera, nudge);
         var (min, max) = shadows.MovingReach;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < 8; i++)
-        {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var clip = Vector4.Transform(new Vector4(Vector3.Transform(corner, fromLight), 1), toClip);
-            if (clip.W < 1e-4f) return false;
-            float x = (clip.X / clip.W * 0.5f + 0.5f) * width, y = (clip.Y / clip.W * 0.5f + 0.5f) * height;
-            x0 = Math.Min(x0, x);
-            y0 = Math.Min(y0, y);
-            x1 = Math.Max(x1, x);
-            y1 = Math.Max(y1, y);
-        }
-        // A pixel round, for where the rasteriser rounds edges the other way.
-        int left = Math.Clamp((int)MathF.Floor(x0) - 1, 0, width), bottom = Math.Clamp((int)MathF.Floor(y0) - 1, 0, height);
-        int right = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, width), top = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, height);
-        Patch = (left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
-        return Patch.Width * (float)Patch.Height <= MaxPatchShare * width * height;
+        _shadowRect = ScreenRect.Of(min, max, fromLight * toClip, width, height);
+        return !_shadowRect.Unbounded;
     }
 
     /// <summary>Copies the layer's colour and depth into <paramref name="destination"/>, which must not be bound.</summary>
@@ -173,7 +236,7 @@ internal sealed class ViewLayer : IDisposable
         _members.Clear();
     }
 
-    private LayerMember Member(MeshRenderer renderer, ref bool redraw, ref int members)
+    private LayerMember Member(MeshRenderer renderer)
     {
         if (!_members.TryGetValue(renderer, out var member))
         {
@@ -182,11 +245,6 @@ internal sealed class ViewLayer : IDisposable
             member.Refresh(renderer);
             member.InLayer = member.Keepable;
             member.SeenFrame = _frame;
-            if (member.InLayer)
-            {
-                redraw = true;
-                members++;
-            }
             return member;
         }
         // Several materials draw one renderer several times: it is looked at once a frame.
@@ -195,51 +253,60 @@ internal sealed class ViewLayer : IDisposable
         if (member.Refresh(renderer) || !member.Keepable)
         {
             member.StillFrames = 0;
-            if (member.InLayer)
-            {
-                member.InLayer = false;
-                redraw = true;
-            }
+            member.InLayer = false;
         }
-        else if (!member.InLayer && ++member.StillFrames >= FramesToSettle)
-        {
-            member.InLayer = true;
-            redraw = true;
-        }
-        if (member.InLayer) members++;
+        else if (!member.InLayer && ++member.StillFrames >= FramesToSettle) member.InLayer = true;
         return member;
     }
 
-    private bool LightsChanged(World world)
+    /// <summary>
+    /// Whether the lights differ from the last frame's. A point light lights nothing beyond its range,
+    /// so one that moved, or changed colour, strength or range, changed only the pixels within reach
+    /// of where it was and is (<see cref="_lightSpheres"/>); anything else changes them all.
+    /// </summary>
+    private LightChange LightsChanged(World world)
     {
-        bool changed = false;
-        int n = 0;
+        var change = LightChange.None;
+        _lightSpheres.Clear();
+        int n = 0, points = 0;
         foreach (var light in world.Lights)
         {
             if (!light.IsActiveAndEnabled) continue;
             var state = LightState.Of(light);
+            if (state.Kind != LightKind.Directional) points++;
             if (n < _lights.Count)
             {
-                if (_lights[n] != state)
+                var was = _lights[n];
+                if (was != state)
                 {
                     _lights[n] = state;
-                    changed = true;
+                    if (ReferenceEquals(was.Light, state.Light) && was.Kind == LightKind.Point && state.Kind == LightKind.Point)
+                    {
+                        _lightSpheres.Add(was.Reach);
+                        _lightSpheres.Add(state.Reach);
+                        if (change == LightChange.None) change = LightChange.Reach;
+                    }
+                    else change = LightChange.Whole;
                 }
             }
             else
             {
                 _lights.Add(state);
-                changed = true;
+                change = LightChange.Whole;
             }
             n++;
         }
         if (n < _lights.Count)
         {
             _lights.RemoveRange(n, _lights.Count - n);
-            changed = true;
+            change = LightChange.Whole;
         }
-        return changed;
+        // The shader takes the first few point lights: beyond them, one moving can change which are lit.
+        if (change == LightChange.Reach && points > SceneDrawer.MaxPointLights) change = LightChange.Whole;
+        return change;
     }
+
+    private enum LightChange { None, Reach, Whole }
 
     /// <summary>Forgets renderers not seen for a while, so destroyed ones are not kept alive.</summary>
     private void Prune()
@@ -250,8 +317,17 @@ internal sealed class ViewLayer : IDisposable
         _gone.Clear();
     }
 
-    private readonly record struct LightState(Light Light, LightKind Kind, Color Color, float Intensity, float Range, int TransformVersion)
+    private struct DrawnBounds(Bounds bounds, long stamp)
     {
-        public static LightState Of(Light l) => new(l, l.Kind, l.Color, l.Intensity, l.Range, l.Transform.Version);
+        public readonly Bounds Bounds = bounds;
+        public long Stamp = stamp;
+    }
+
+    private readonly record struct LightState(Light Light, LightKind Kind, Color Color, float Intensity, float Range, int TransformVersion, Vector3 Position)
+    {
+        public static LightState Of(Light l) => new(l, l.Kind, l.Color, l.Intensity, l.Range, l.Transform.Version, l.Transform.Position);
+
+        /// <summary>The box round what a point light can light, as the shader bounds it.</summary>
+        public Bounds Reach => new(Position, new Vector3(SceneDrawer.PointReach(Range)));
     }
 }

@@ -36,6 +36,10 @@ internal sealed unsafe class RawPlay : IDisposable
     private readonly CameraShake _shake = new();
     private readonly Dictionary<Material, RlMaterial> _materials = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<MeshRenderer, Watch> _watch = new(ReferenceEqualityComparer.Instance);
+    // The renderers the layer was drawn with, and where; and those kept this frame.
+    private readonly Dictionary<MeshRenderer, Bounds> _kept = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<MeshRenderer> _keptNow = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Light Light, Vector3 Position, float Range, TinkerBench.Engine.Color Color, float Intensity)> _points = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private long _frame;
@@ -146,11 +150,25 @@ internal sealed unsafe class RawPlay : IDisposable
         int key = LayerKey(c, width, height);
         bool changed = key != _layerKey;
         _layerKey = key;
-        // Only the moving casters' shadows changed, once: the layer is drawn again where they reach.
+        // Only the moving casters' shadows, or which renderers are kept, changed: the layer is drawn
+        // again where those shadows reach and where the renderers that left or joined it are.
         var shadows = _shaders.Shadows;
         var patch = (X: 0, Y: 0, W: 0, H: 0);
-        bool patched = !changed && _layerDrawn && shadows.IsActive && shadows.MovingDraws != _shadedMoving;
-        if (patched && (shadows.MovingDraws != _shadedMoving + 1 || !TryPatch(c, width, height, out patch))) changed = true;
+        bool shadowMoved = !changed && _layerDrawn && shadows.IsActive && shadows.MovingDraws != _shadedMoving;
+        var region = ScreenRect.Empty;
+        if (shadowMoved && (shadows.MovingDraws != _shadedMoving + 1 || !ShadowReach(c, width, height, out region))) changed = true;
+        bool keptChanged = !changed && _layerDrawn && KeptChanged(c, width, height, ref region);
+        // Followed every frame, so that the last frame's lights are known whatever the layer does.
+        bool lit = PointLightsChanged(c, width, height, ref region) && !changed && _layerDrawn;
+        if (changed) region = ScreenRect.Empty;
+        bool patched = !changed && (shadowMoved || keptChanged || lit);
+        if (patched)
+        {
+            patch = region.Pixels(width, height);
+            if (region.Unbounded || patch.W * (float)patch.H > 0.7f * width * height) changed = true;
+        }
+        patched &= !changed;
+        bool masked = shadowMoved && !keptChanged && !lit && !_keepsBlended;
         bool again = changed && _changedBefore;
         _changedBefore = changed;
         if (again)
@@ -182,16 +200,17 @@ internal sealed unsafe class RawPlay : IDisposable
             Raylib.EndTextureMode();
             _layerDrawn = true;
             _shadedMoving = shadows.MovingDraws;
+            KeepKept();
         }
         else if (patched)
         {
             _shadedMoving = shadows.MovingDraws;
+            KeepKept();
             if (patch.W > 0 && patch.H > 0)
             {
-                // Only the pixels the moving shadow can reach are shaded again: the rest get the nearest
-                // depth (read from a copy, which puts the layer's back after), unless glass is kept.
-                bool masked = !_keepsBlended;
-                FramebufferCopy.Copy(_still, _scene, color: false, depth: true);
+                // Where only the moving shadow changed, only the pixels it can reach are shaded again: the
+                // rest get the nearest depth (read from a copy, which puts the layer's back after).
+                if (masked) FramebufferCopy.Copy(_still, _scene, color: false, depth: true);
                 Raylib.BeginTextureMode(_still.Target);
                 Rlgl.EnableScissorTest();
                 Rlgl.Scissor(patch.X, patch.Y, patch.W, patch.H);
@@ -209,7 +228,7 @@ internal sealed unsafe class RawPlay : IDisposable
                 Rlgl.DisableScissorTest();
                 Raylib.EndTextureMode();
                 if (masked) FramebufferCopy.Copy(_scene, _still, color: false, depth: true, (patch.X, patch.Y, patch.W, patch.H));
-                FramebufferCopy.Copy(_still, _scene, color: true, depth: false);
+                FramebufferCopy.Copy(_still, _scene, color: true, depth: !masked);
                 Raylib.BeginTextureMode(_scene.Target);
                 DrawCollected(c, ScenePass.OverLayer);
                 Raylib.EndTextureMode();
@@ -222,7 +241,7 @@ internal sealed unsafe class RawPlay : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Everything the kept pixels were drawn from: view, lights, sun's map and the kept renderers.</summary>
+    /// <summary>Everything the kept pixels were drawn from but the kept renderers: view, lights and the sun's map.</summary>
     private int LayerKey(Camera c, int width, int height)
     {
         var h = new HashCode();
@@ -235,37 +254,79 @@ internal sealed unsafe class RawPlay : IDisposable
         h.Add(_world.Render.Ambient);
         h.Add(_shaders.Shadows.IsActive);
         h.Add(_shaders.Shadows.FullDraws);
+        // A point light is known by which it is; what it does is followed by PointLightsChanged.
+        int points = 0;
         foreach (var l in _world.Lights)
-            if (l.IsActiveAndEnabled) h.Add(HashCode.Combine(l, l.Color, l.Intensity, l.Range, l.Transform.Version));
-        foreach (var d in _opaque)
-            if (d.InLayer) h.Add(d.Renderer);
-        foreach (var d in _blended)
-            if (d.InLayer) h.Add(d.Renderer);
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.Kind == LightKind.Point) h.Add(++points > SceneDrawer.MaxPointLights ? HashCode.Combine(l, l.Transform.Version, l.Range, l.Color, l.Intensity) : l.GetHashCode());
+            else h.Add(HashCode.Combine(l, l.Color, l.Intensity, l.Range, l.Transform.Version));
+        }
         return h.ToHashCode();
     }
 
-    /// <summary>The window pixels (OpenGL's, bottom row 0) of the sun map's last moving reach; false if unbounded or most of the view.</summary>
-    private bool TryPatch(Camera c, int width, int height, out (int X, int Y, int W, int H) patch)
+    /// <summary>Whether the kept renderers differ from the layer's; if so, where those that left were and those that joined are.</summary>
+    private bool KeptChanged(Camera c, int width, int height, ref ScreenRect region)
     {
-        patch = default;
+        var toClip = c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero);
+        _keptNow.Clear();
+        bool changed = false;
+        foreach (var d in _opaque.Concat(_blended))
+        {
+            if (!d.InLayer || !_keptNow.Add(d.Renderer)) continue;
+            if (_kept.ContainsKey(d.Renderer)) continue;
+            changed = true;
+            region = region.Union(ScreenRect.Of(d.Renderer.WorldBounds, toClip, width, height));
+        }
+        foreach (var (r, bounds) in _kept)
+        {
+            if (_keptNow.Contains(r)) continue;
+            changed = true;
+            region = region.Union(ScreenRect.Of(bounds, toClip, width, height));
+        }
+        return changed;
+    }
+
+    /// <summary>Whether a point light moved or changed since the last frame; if so, where it lit and lights.</summary>
+    private bool PointLightsChanged(Camera c, int width, int height, ref ScreenRect region)
+    {
+        var toClip = c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero);
+        bool changed = false;
+        int n = 0;
+        foreach (var l in _world.Lights)
+        {
+            if (!l.IsActiveAndEnabled || l.Kind != LightKind.Point) continue;
+            var now = (l, l.Transform.Position, l.Range, l.Color, l.Intensity);
+            if (n < _points.Count && _points[n] != now)
+            {
+                changed = true;
+                foreach (var (at, range) in new[] { (_points[n].Position, _points[n].Range), (now.Position, now.Range) })
+                    region = region.Union(ScreenRect.Of(new Bounds(at, new Vector3(SceneDrawer.PointReach(range))), toClip, width, height));
+            }
+            if (n < _points.Count) _points[n] = now;
+            else _points.Add(now);
+            n++;
+        }
+        if (n < _points.Count) _points.RemoveRange(n, _points.Count - n);
+        return changed;
+    }
+
+    private void KeepKept()
+    {
+        _kept.Clear();
+        foreach (var d in _opaque.Concat(_blended))
+            if (d.InLayer) _kept[d.Renderer] = d.Renderer.WorldBounds;
+    }
+
+    /// <summary>Where on screen the sun map's last moving reach is; false if it reaches behind the eye.</summary>
+    private bool ShadowReach(Camera c, int width, int height, out ScreenRect region)
+    {
+        region = ScreenRect.Empty;
         var shadows = _shaders.Shadows;
         if (!Matrix4x4.Invert(shadows.LightView, out var fromLight)) return false;
-        var toClip = c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero);
         var (min, max) = shadows.MovingReach;
-        var lo = new Vector2(float.MaxValue);
-        var hi = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var p = Vector4.Transform(new Vector4(Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), fromLight), 1), toClip);
-            if (p.W < 1e-4f) return false;
-            var s = new Vector2((p.X / p.W * 0.5f + 0.5f) * width, (p.Y / p.W * 0.5f + 0.5f) * height);
-            lo = Vector2.Min(lo, s);
-            hi = Vector2.Max(hi, s);
-        }
-        int x0 = Math.Clamp((int)MathF.Floor(lo.X) - 1, 0, width), y0 = Math.Clamp((int)MathF.Floor(lo.Y) - 1, 0, height);
-        int x1 = Math.Clamp((int)MathF.Ceiling(hi.X) + 1, 0, width), y1 = Math.Clamp((int)MathF.Ceiling(hi.Y) + 1, 0, height);
-        patch = (x0, y0, x1 - x0, y1 - y0);
-        return patch.W * (float)patch.H <= 0.7f * width * height;
+        region = ScreenRect.Of(min, max, fromLight * c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero), width, height);
+        return !region.Unbounded;
     }
 
     private void Collect(Camera camera)
