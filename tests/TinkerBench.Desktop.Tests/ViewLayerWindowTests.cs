@@ -75,6 +75,19 @@ public class ViewLayerWindowTests
         Check("the renderer was switched off", () => renderer.Enabled = false);
         Assert.True(kept.StillLayerPatches > patches, "a renderer gone from view had the layer drawn whole");
         Check("the renderer was switched on", () => renderer.Enabled = true);
+        // A point light lights nothing past its range: moving it patches only what it reached and reaches.
+        var glow = new SceneObject(world, "Probe glow").AddComponent<Light>();
+        glow.Kind = LightKind.Point;
+        glow.Color = new Color(1f, 0.5f, 0.2f);
+        glow.Intensity = 3f;
+        glow.Range = 0.4f;
+        glow.Transform.Position = device.Position + new Vector3(0, 0.15f, 0);
+        Check("a point light came on", () => { });
+        patches = kept.StillLayerPatches;
+        Check("a point light moved", () => glow.Transform.Position += new Vector3(0.15f, 0, 0.05f));
+        Check("a point light grew", () => glow.Range = 0.6f);
+        Assert.True(kept.StillLayerPatches >= patches + 2, "a point light that moved had the layer drawn whole");
+        Check("a point light went out", () => glow.Enabled = false);
         Check("the sun dimmed", () => world.Lights[0].Intensity *= 0.6f);
         Check("the ambient changed", () => world.Render.Ambient = new Color(0.3f, 0.3f, 0.45f));
         var shadows = kept.ShadowDraws;
