@@ -40,6 +40,7 @@ internal sealed class ViewLayer : IDisposable
     private readonly List<Bounds> _lightSpheres = [];
     private long _frame;
     private int _changingFrames;
+    private bool _cameraMoved;
     // The sun map's moving draws the layer's pixels were shaded with.
     private int _shadedMovingDraws;
     // Above this share of the view a patch is no cheaper than drawing the layer whole.
@@ -76,6 +77,9 @@ internal sealed class ViewLayer : IDisposable
         _frame++;
         bool redraw = false;
         var view = ViewState.Of(world, camera, nudge, shadows, width, height);
+        // The camera stood still this frame, after moving: the sun's map is fitted to the view at rest now.
+        bool cameraCameToRest = view.TransformVersion == _view.TransformVersion && _cameraMoved;
+        _cameraMoved = view.TransformVersion != _view.TransformVersion;
         if (view != _view)
         {
             _view = view;
@@ -133,7 +137,8 @@ internal sealed class ViewLayer : IDisposable
         _drawnBlended = keptBlended;
         if (_frame % PruneEveryFrames == 0) Prune();
         _changingFrames = redraw ? _changingFrames + 1 : 0;
-        if (_changingFrames >= 2)
+        // A view that has just come to rest is drawn into the layer at once: it is what the next frames show.
+        if (_changingFrames >= 2 && !cameraCameToRest)
         {
             // Drawn again when the changes stop.
             _drawn = false;

@@ -46,6 +46,8 @@ internal sealed unsafe class RawPlay : IDisposable
     private int _layerKey;
     private bool _layerDrawn;
     private bool _changedBefore;
+    private int _cameraVersion;
+    private bool _cameraMoved;
     private int _shadedMoving;
     private bool _keepsBlended;
     private readonly GpuRenderTarget _flight = new();
@@ -169,7 +171,11 @@ internal sealed unsafe class RawPlay : IDisposable
         }
         patched &= !changed;
         bool masked = shadowMoved && !keptChanged && !lit && !_keepsBlended;
-        bool again = changed && _changedBefore;
+        // Changed frame after frame, the view is drawn straight; once the camera has come to rest, into the layer.
+        bool resting = c.Transform.Version == _cameraVersion && _cameraMoved;
+        _cameraMoved = c.Transform.Version != _cameraVersion;
+        _cameraVersion = c.Transform.Version;
+        bool again = changed && _changedBefore && !resting;
         _changedBefore = changed;
         if (again)
         {
