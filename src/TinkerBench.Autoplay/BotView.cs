@@ -8,13 +8,18 @@ namespace TinkerBench.Autoplay;
 public sealed class BotView(World world)
 {
     // Every solver looks for its own kind of part on every idle frame, and the hierarchy changes in
-    // about one frame of twenty. So one walk after each change files every active component by its
-    // run-time type, and each kind's list is gathered from the files of the types that are that kind.
-    private readonly List<Component> _active = [];
-    private readonly Dictionary<Type, List<int>> _positions = [];
-    private readonly List<Type> _types = [];
-    private readonly List<int> _gathered = [];
+    // about one frame of thirty, mostly under one root (the canvas, a burst of particles). So each
+    // root's tree is filed once after it changes, every active component by its run-time type, and
+    // a kind's list is the roots' own lists of that kind, one after another in root order.
+    private readonly Dictionary<Transform, RootFile> _byRoot = [];
+    private List<RootFile> _files = [];
+    private List<RootFile> _lastFiles = [];
+    private readonly Stack<RootFile> _spareFiles = [];
+    // By type index: the run-time type, once a component of it has been filed.
+    private Type?[] _types = new Type?[64];
     private readonly Dictionary<Type, Found> _found = [];
+    private readonly List<Found> _kinds = [];
+    private readonly List<int> _gathered = [];
     private int _foundVersion = -1;
 
     public World World { get; } = world;
@@ -28,7 +33,11 @@ public sealed class BotView(World world)
     public List<T> All<T>() where T : class
     {
         if (_foundVersion != World.HierarchyVersion) Refresh();
-        if (!_found.TryGetValue(typeof(T), out var f)) _found[typeof(T)] = f = new Found<T>();
+        if (!_found.TryGetValue(typeof(T), out var f))
+        {
+            _found[typeof(T)] = f = new Found<T>(_kinds.Count);
+            _kinds.Add(f);
+        }
         var found = Unsafe.As<Found<T>>(f);
         if (!found.Filled) Fill(found);
         return found.List;
@@ -40,78 +49,183 @@ public sealed class BotView(World world)
     private void Refresh()
     {
         // Every kind's list goes at once: one not asked for again would keep parts of an old device alive.
-        foreach (var f in _found.Values) f.Clear();
-        foreach (var p in _positions.Values) p.Clear();
-        _active.Clear();
-        foreach (var root in World.Roots) File(root.SceneObject);
+        foreach (var f in _kinds) f.Clear();
+        (_lastFiles, _files) = (_files, _lastFiles);
+        _files.Clear();
+        foreach (var root in World.Roots)
+        {
+            if (!_byRoot.TryGetValue(root, out var file))
+            {
+                file = _spareFiles.Count > 0 ? _spareFiles.Pop() : new RootFile();
+                file.Root = root;
+                _byRoot[root] = file;
+            }
+            if (file.Version != root.TreeVersion) Refile(file);
+            file.Listed = true;
+            _files.Add(file);
+        }
+        // So do the files of roots gone from the top of the scene.
+        foreach (var file in _lastFiles)
+        {
+            if (file.Listed) continue;
+            _byRoot.Remove(file.Root);
+            file.Reset();
+            _spareFiles.Push(file);
+        }
+        _lastFiles.Clear();
+        foreach (var file in _files) file.Listed = false;
         _foundVersion = World.HierarchyVersion;
     }
 
+    private void Refile(RootFile file)
+    {
+        file.Clear();
+        File(file, file.Root.SceneObject);
+        file.Version = file.Root.TreeVersion;
+    }
+
     /// <summary>The object's live components and its children's, depth first, as a search of active objects meets them.</summary>
-    private void File(SceneObject o)
+    private void File(RootFile file, SceneObject o)
     {
         if (!o.ActiveInHierarchy) return;
         foreach (var c in o.Components)
         {
             if (c.IsDestroyed) continue;
-            var type = c.GetType();
-            if (!_positions.TryGetValue(type, out var at))
-            {
-                _positions[type] = at = [];
-                _types.Add(type);
-            }
-            at.Add(_active.Count);
-            _active.Add(c);
+            int type = c.TypeIndex;
+            if (type >= _types.Length) Array.Resize(ref _types, Math.Max(type + 1, _types.Length * 2));
+            _types[type] ??= c.GetType();
+            file.Add(type, c);
         }
-        foreach (var child in o.Transform.Children) File(child.SceneObject);
+        foreach (var child in o.Transform.Children) File(file, child.SceneObject);
     }
 
     private void Fill<T>(Found<T> found) where T : class
     {
-        // Types are checked once each, the first time a kind is asked for after they appear.
-        for (; found.TypesChecked < _types.Count; found.TypesChecked++)
+        foreach (var file in _files)
         {
-            var type = _types[found.TypesChecked];
-            if (typeof(T).IsAssignableFrom(type)) found.Files.Add(_positions[type]);
+            var mine = file.KindList(found.Kind);
+            if (mine == null) mine = file.SetKindList(found.Kind, FillFrom(file, found));
+            if (mine.Count > 0) found.List.AddRange(Unsafe.As<List<T>>(mine));
         }
+        found.Filled = true;
+    }
+
+    /// <summary>One root's components of the kind, in hierarchy order.</summary>
+    private List<T> FillFrom<T>(RootFile file, Found<T> found) where T : class
+    {
+        var list = file.SpareList<T>(found.Kind);
         List<int>? only = null;
         int filled = 0;
-        foreach (var file in found.Files)
+        foreach (int type in file.Types)
         {
-            if (file.Count == 0) continue;
-            only = file;
+            if (!found.Is(type, _types)) continue;
+            only = file.Positions[type];
             filled++;
         }
         if (filled > 1)
         {
             // Several types of the kind: their components in hierarchy order.
             _gathered.Clear();
-            foreach (var file in found.Files) _gathered.AddRange(file);
+            foreach (int type in file.Types)
+                if (found.Is(type, _types)) _gathered.AddRange(file.Positions[type]!);
             _gathered.Sort();
             only = _gathered;
         }
         if (only != null)
-            foreach (int i in only) found.List.Add(Unsafe.As<T>(_active[i]));
-        found.Filled = true;
+            foreach (int i in only) list.Add(Unsafe.As<T>(file.Active[i]));
+        return list;
     }
 
-    private abstract class Found
+    /// <summary>What one root's tree held when last filed.</summary>
+    private sealed class RootFile
     {
+        public Transform Root = null!;
+        public int Version = -1;
+        public bool Listed;
+        public readonly List<Component> Active = [];
+        /// <summary>By type index: where in <see cref="Active"/> that type's components are.</summary>
+        public List<int>?[] Positions = new List<int>?[64];
+        /// <summary>The type indices with components here, as first met.</summary>
+        public readonly List<int> Types = [];
+        // By kind: the kind's list for this tree, and whether it is up to date.
+        private object?[] _kindLists = new object?[32];
+        private bool[] _kindFilled = new bool[32];
+
+        public void Add(int type, Component c)
+        {
+            if (type >= Positions.Length) Array.Resize(ref Positions, Math.Max(type + 1, Positions.Length * 2));
+            var at = Positions[type] ??= [];
+            if (at.Count == 0) Types.Add(type);
+            at.Add(Active.Count);
+            Active.Add(c);
+        }
+
+        public System.Collections.IList? KindList(int kind) =>
+            kind < _kindFilled.Length && _kindFilled[kind] ? (System.Collections.IList)_kindLists[kind]! : null;
+
+        public System.Collections.IList SetKindList(int kind, System.Collections.IList list)
+        {
+            _kindFilled[kind] = true;
+            return list;
+        }
+
+        /// <summary>The kind's list kept from before, emptied, or a new one.</summary>
+        public List<T> SpareList<T>(int kind)
+        {
+            if (kind >= _kindLists.Length)
+            {
+                int size = Math.Max(kind + 1, _kindLists.Length * 2);
+                Array.Resize(ref _kindLists, size);
+                Array.Resize(ref _kindFilled, size);
+            }
+            var list = Unsafe.As<List<T>?>(_kindLists[kind]);
+            if (list == null) _kindLists[kind] = list = [];
+            else list.Clear();
+            return list;
+        }
+
+        public void Clear()
+        {
+            foreach (int type in Types) Positions[type]!.Clear();
+            Types.Clear();
+            Active.Clear();
+            Array.Clear(_kindFilled);
+            foreach (var list in _kindLists) ((System.Collections.IList?)list)?.Clear();
+        }
+
+        public void Reset()
+        {
+            Clear();
+            Root = null!;
+            Version = -1;
+        }
+    }
+
+    private abstract class Found(int kind)
+    {
+        public int Kind { get; } = kind;
         public bool Filled { get; set; }
         public abstract void Clear();
     }
 
-    private sealed class Found<T> : Found
+    private sealed class Found<T>(int kind) : Found(kind)
     {
         public List<T> List { get; } = [];
-        /// <summary>The position files of the run-time types that are <typeparamref name="T"/>.</summary>
-        public List<List<int>> Files { get; } = [];
-        public int TypesChecked { get; set; }
 
         public override void Clear()
         {
             List.Clear();
             Filled = false;
+        }
+
+        // By type index: 0 not checked yet, 1 a T, 2 not.
+        private byte[] _is = new byte[64];
+
+        public bool Is(int type, Type?[] types)
+        {
+            if (type >= _is.Length) Array.Resize(ref _is, Math.Max(type + 1, _is.Length * 2));
+            if (_is[type] == 0) _is[type] = typeof(T).IsAssignableFrom(types[type]) ? (byte)1 : (byte)2;
+            return _is[type] == 1;
         }
     }
 

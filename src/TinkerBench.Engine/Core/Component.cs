@@ -29,6 +29,13 @@ public abstract class Component
     internal long Sequence;
     internal int Order;
     internal HookSet Hooks;
+
+    /// <summary>
+    /// A number for the component's run-time type, the same in every world of the process and dense
+    /// from 0, so per-type tables can be arrays instead of dictionaries keyed by <see cref="Type"/>.
+    /// -1 until the component is added to an object.
+    /// </summary>
+    public int TypeIndex { get; internal set; } = -1;
     /// <summary>Where the world keeps it among all created components, or -1.</summary>
     internal int AllIndex = -1;
 

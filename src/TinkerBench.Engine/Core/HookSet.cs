@@ -20,9 +20,11 @@ internal enum HookSet
 
 internal static class HookSets
 {
-    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order)> Cache = new();
+    private static readonly ConcurrentDictionary<Type, (HookSet Hooks, int Order, int Index)> Cache = new();
+    private static int s_types;
 
-    public static (HookSet Hooks, int Order) Of(Type t) => Cache.GetOrAdd(t, static type =>
+    /// <summary>The type's hooks, its execution order and its number among the component types met so far (dense from 0, for tables indexed by type).</summary>
+    public static (HookSet Hooks, int Order, int Index) Of(Type t) => Cache.GetOrAdd(t, static type =>
     {
         var hooks = HookSet.None;
         if (Overrides(type, "OnFirstFrame")) hooks |= HookSet.FirstFrame;
@@ -31,7 +33,8 @@ internal static class HookSets
         if (Overrides(type, "OnPhysicsStep")) hooks |= HookSet.PhysicsStep;
         if (Overrides(type, "OnPointerOver")) hooks |= HookSet.PointerOver;
         int order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-        return (hooks, order);
+        // Under a race the losing factory's number is skipped; numbers stay unique.
+        return (hooks, order, Interlocked.Increment(ref s_types) - 1);
     });
 
     // Components are found by their run-time type. The game's assemblies are never trimmed (an

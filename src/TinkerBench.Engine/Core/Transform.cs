@@ -29,6 +29,12 @@ public sealed class Transform
     /// <summary>Bumps whenever this transform or one above it moves; renderers use it to skip unchanged bounds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// On a root: bumps with <see cref="World.HierarchyVersion"/> whenever the change was in this
+    /// root's tree, so a cache of the hierarchy can keep what it found under the roots that did not change.
+    /// </summary>
+    public int TreeVersion { get; internal set; }
+
     public Transform Root
     {
         get
@@ -134,12 +140,14 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        // The tree it leaves changes as well as the one it joins.
+        SceneObject.World.HierarchyChanged(this);
         if (Parent != null) Parent._children.Remove(this);
         else SceneObject.World.RemoveRoot(this);
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else SceneObject.World.AddRoot(this);
-        SceneObject.World.HierarchyChanged();
+        SceneObject.World.HierarchyChanged(this);
         MarkDirty();
         if (worldPositionStays)
         {
@@ -164,7 +172,7 @@ public sealed class Transform
         var list = Parent?._children ?? SceneObject.World.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        SceneObject.World.HierarchyChanged();
+        SceneObject.World.HierarchyChanged(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

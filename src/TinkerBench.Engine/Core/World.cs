@@ -310,16 +310,23 @@ public sealed partial class World : IDisposable
     internal void AddRoot(Transform t)
     {
         _roots.Add(t);
-        HierarchyChanged();
+        HierarchyChanged(t);
     }
 
     internal void RemoveRoot(Transform t)
     {
         _roots.Remove(t);
-        HierarchyChanged();
+        HierarchyChanged(t);
     }
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    /// <summary>A change at <paramref name="at"/>: the world's version and its root's tree version bump.</summary>
+    internal void HierarchyChanged(Transform at)
+    {
+        HierarchyVersion++;
+        var t = at;
+        while (t.Parent != null) t = t.Parent;
+        t.TreeVersion++;
+    }
 
     internal void ObjectCreated(SceneObject obj)
     {
@@ -328,9 +335,9 @@ public sealed partial class World : IDisposable
 
     internal void ComponentAdded(Component c)
     {
-        HierarchyChanged();
+        HierarchyChanged(c.SceneObject.Transform);
         c.Sequence = ++_sequence;
-        (c.Hooks, c.Order) = HookSets.Of(c.GetType());
+        (c.Hooks, c.Order, c.TypeIndex) = HookSets.Of(c.GetType());
         if (_building == 0 && c.SceneObject.ActiveInHierarchy) CreatePending([c]);
     }
 
@@ -358,7 +365,7 @@ public sealed partial class World : IDisposable
 
     internal void ActiveChanged(SceneObject obj, bool active)
     {
-        HierarchyChanged();
+        HierarchyChanged(obj.Transform);
         if (active)
         {
             foreach (var c in obj.Components) QueueFirstFrame(c);
@@ -442,7 +449,7 @@ public sealed partial class World : IDisposable
         var parent = obj.Transform.Parent;
         if (parent != null) parent.DetachChildForDestroy(obj.Transform);
         else _roots.Remove(obj.Transform);
-        HierarchyChanged();
+        HierarchyChanged(parent ?? obj.Transform);
     }
 
     private void TearDown(SceneObject obj)
@@ -467,7 +474,7 @@ public sealed partial class World : IDisposable
     {
         bool wasCreated = c.Created;
         c.MarkDestroyed();
-        HierarchyChanged();
+        HierarchyChanged(c.SceneObject.Transform);
         if (c is Collider col)
         {
             Physics.ColliderGone(col);

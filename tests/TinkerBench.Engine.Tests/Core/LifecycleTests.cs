@@ -164,6 +164,45 @@ public class LifecycleTests
         Assert.NotEqual(version, w.HierarchyVersion);
     }
 
+    /// <summary>A root's tree version moves with every change under it, and only then: caches keep what they found under the other roots.</summary>
+    [Theory]
+    [InlineData("component added", "a")]
+    [InlineData("component destroyed", "a")]
+    [InlineData("object destroyed", "a")]
+    [InlineData("child switched off", "a")]
+    [InlineData("child reordered", "a")]
+    [InlineData("moved under another root", "a b")]
+    [InlineData("root moved under another", "a b")]
+    public void OnlyTheTreesThatChangedMoveTheirVersion(string change, string changed)
+    {
+        using var h = new Harness();
+        var w = h.World;
+        var a = new SceneObject(w, "a");
+        var b = new SceneObject(w, "b");
+        var c = new SceneObject(w, "c");
+        var inA = new SceneObject(w, "in a", a.Transform);
+        var second = new SceneObject(w, "second in a", a.Transform);
+        var box = inA.AddComponent<BoxCollider>();
+        h.Step();
+        var roots = new[] { a, b, c };
+        var before = roots.Select(r => r.Transform.TreeVersion).ToArray();
+
+        switch (change)
+        {
+            case "component added": second.AddComponent<SphereCollider>(); break;
+            case "component destroyed": w.DestroyComponent(box); break;
+            case "object destroyed": w.Destroy(inA); break;
+            case "child switched off": inA.SetActive(false); break;
+            case "child reordered": second.Transform.SetAsFirstSibling(); break;
+            case "moved under another root": inA.Transform.SetParent(b.Transform); break;
+            case "root moved under another": b.Transform.SetParent(a.Transform); break;
+        }
+        h.Step();
+
+        var moved = roots.Where((r, i) => r.Transform.TreeVersion != before[i]).Select(r => r.Name);
+        Assert.Equal(changed, string.Join(" ", moved));
+    }
+
     [Fact]
     public void PersistentObjectsSurviveASceneReload()
     {

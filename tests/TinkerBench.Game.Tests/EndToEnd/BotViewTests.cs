@@ -52,6 +52,18 @@ public class BotViewTests
         Same();
         new SceneObject(w, "e", b.Transform).AddComponent<SphereCollider>();
         Same();
+        // Across roots: the tree left and the one joined are both filed again, the rest kept.
+        b.Transform.SetParent(c.Transform);
+        Same();
+        c.Transform.SetAsFirstSibling();
+        Same();
+        c.Transform.SetParent(a.Transform);
+        Same();
+        b.Transform.SetParent(null);
+        Same();
+        w.Destroy(a);
+        h.Step();
+        Same();
 
         void Same()
         {
