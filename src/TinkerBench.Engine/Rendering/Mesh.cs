@@ -150,6 +150,30 @@ public sealed partial class Mesh
         foreach (var shape in _blendShapes) CheckBlendShape(shape);
     }
 
+    /// <summary>
+    /// A mesh of its own with the same name, arrays (copied) and bounds; blend shapes are not
+    /// copied, so a mesh that has some cannot be copied.
+    /// </summary>
+    public Mesh Copy()
+    {
+        if (_blendShapes.Count > 0) throw new InvalidOperationException($"mesh '{Name}' has blend shapes and cannot be copied");
+        var copy = new Mesh(Name)
+        {
+            _vertices = (Vector3[])_vertices.Clone(),
+            _normals = (Vector3[])_normals.Clone(),
+            _uv = (Vector2[])_uv.Clone(),
+            _colors = (Color[]?)_colors?.Clone(),
+            _indices = (int[])_indices.Clone(),
+            _bounds = _bounds,
+            _autoBounds = _autoBounds,
+            _boundsStale = _boundsStale,
+            _deformStale = _deformStale,
+            _recomputeDeformedNormals = _recomputeDeformedNormals,
+            Version = Version,
+        };
+        return copy;
+    }
+
     public override string ToString() => $"Mesh '{Name}' ({_vertices.Length} vertices, {TriangleCount} triangles)";
 
     /// <summary>

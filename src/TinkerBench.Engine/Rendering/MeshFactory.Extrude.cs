@@ -11,7 +11,10 @@ public static partial class MeshFactory
     /// A closed, simple polygon in the xy plane (either winding, no repeated closing point needed)
     /// extruded along z from −depth/2 to +depth/2, with both caps.
     /// </summary>
-    public static Mesh Extrude(IReadOnlyList<Vector2> outline, float depth)
+    public static Mesh Extrude(IReadOnlyList<Vector2> outline, float depth) =>
+        MeshTemplates.Copy(new MeshKey("Extrude", depth, outline: [.. outline ?? throw new ArgumentNullException(nameof(outline))]), () => BuildExtrude(outline, depth));
+
+    private static Mesh BuildExtrude(IReadOnlyList<Vector2> outline, float depth)
     {
         ArgumentNullException.ThrowIfNull(outline);
         CheckPositive(depth, nameof(depth));

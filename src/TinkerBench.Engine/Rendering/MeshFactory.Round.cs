@@ -5,7 +5,10 @@ namespace TinkerBench.Engine;
 public static partial class MeshFactory
 {
     /// <summary>A cylinder along y with both caps; <paramref name="height"/> is the whole length.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 24)
+    public static Mesh Cylinder(float radius, float height, int segments = 24) =>
+        MeshTemplates.Copy(new MeshKey("Cylinder", radius, height, segments), () => BuildCylinder(radius, height, segments));
+
+    private static Mesh BuildCylinder(float radius, float height, int segments)
     {
         CheckPositive(radius, nameof(radius));
         CheckPositive(height, nameof(height));
@@ -19,7 +22,10 @@ public static partial class MeshFactory
     }
 
     /// <summary>A cone along y: the base at −height/2, the tip at +height/2.</summary>
-    public static Mesh Cone(float radius, float height, int segments = 24)
+    public static Mesh Cone(float radius, float height, int segments = 24) =>
+        MeshTemplates.Copy(new MeshKey("Cone", radius, height, segments), () => BuildCone(radius, height, segments));
+
+    private static Mesh BuildCone(float radius, float height, int segments)
     {
         CheckPositive(radius, nameof(radius));
         CheckPositive(height, nameof(height));
@@ -32,7 +38,10 @@ public static partial class MeshFactory
     }
 
     /// <summary>A one-sided round in the xz plane facing +y.</summary>
-    public static Mesh Disc(float radius, int segments = 24)
+    public static Mesh Disc(float radius, int segments = 24) =>
+        MeshTemplates.Copy(new MeshKey("Disc", radius, segments), () => BuildDisc(radius, segments));
+
+    private static Mesh BuildDisc(float radius, int segments)
     {
         CheckPositive(radius, nameof(radius));
         CheckSegments(segments);
@@ -42,7 +51,10 @@ public static partial class MeshFactory
     }
 
     /// <summary>A latitude-longitude sphere: <paramref name="segments"/> around, half as many from pole to pole.</summary>
-    public static Mesh Sphere(float radius, int segments = 16)
+    public static Mesh Sphere(float radius, int segments = 16) =>
+        MeshTemplates.Copy(new MeshKey("Sphere", radius, segments), () => BuildSphere(radius, segments));
+
+    private static Mesh BuildSphere(float radius, int segments)
     {
         CheckPositive(radius, nameof(radius));
         CheckSegments(segments);
@@ -59,7 +71,10 @@ public static partial class MeshFactory
     /// A capsule along y: <paramref name="height"/> is the whole length, tips included (below
     /// 2·radius it is a sphere).
     /// </summary>
-    public static Mesh Capsule(float radius, float height, int segments = 16)
+    public static Mesh Capsule(float radius, float height, int segments = 16) =>
+        MeshTemplates.Copy(new MeshKey("Capsule", radius, height, segments), () => BuildCapsule(radius, height, segments));
+
+    private static Mesh BuildCapsule(float radius, float height, int segments)
     {
         CheckPositive(radius, nameof(radius));
         CheckPositive(height, nameof(height));

@@ -20,7 +20,10 @@ public static partial class MeshFactory
     ];
 
     /// <summary>A box with hard edges; each face carries texture coordinates 0..1.</summary>
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) =>
+        MeshTemplates.Copy(new MeshKey("Box", size.X, size.Y, size.Z), () => BuildBox(size));
+
+    private static Mesh BuildBox(Vector3 size)
     {
         CheckSize(size);
         var half = size * 0.5f;
@@ -37,13 +40,16 @@ public static partial class MeshFactory
     /// A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to half the
     /// smallest side), <paramref name="segments"/> steps per quarter round.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4)
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) =>
+        MeshTemplates.Copy(new MeshKey("RoundedBox", size.X, size.Y, size.Z, radius, segments), () => BuildRoundedBox(size, radius, segments));
+
+    private static Mesh BuildRoundedBox(Vector3 size, float radius, int segments)
     {
         CheckSize(size);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(segments);
         var half = size * 0.5f;
         float r = MathF.Min(radius, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        if (!(r > 0f)) return Box(size);
+        if (!(r > 0f)) return BuildBox(size);
 
         // Each face is a grid pushed out from the inner box: a point's normal is its direction from
         // the nearest inner-box point, so faces meet on the 45° lines of the rounds without seams.
@@ -68,7 +74,10 @@ public static partial class MeshFactory
     }
 
     /// <summary>A flat grid in the xz plane facing +y; texture coordinates run 0..1 from (−x, −z) to (+x, +z).</summary>
-    public static Mesh Plane(float width, float depth, int subdivisions = 1)
+    public static Mesh Plane(float width, float depth, int subdivisions = 1) =>
+        MeshTemplates.Copy(new MeshKey("Plane", width, depth, subdivisions), () => BuildPlane(width, depth, subdivisions));
+
+    private static Mesh BuildPlane(float width, float depth, int subdivisions)
     {
         CheckPositive(width, nameof(width));
         CheckPositive(depth, nameof(depth));
@@ -83,7 +92,10 @@ public static partial class MeshFactory
     }
 
     /// <summary>A rectangle in the xy plane facing −z, toward a camera with identity rotation.</summary>
-    public static Mesh Quad(float width, float height)
+    public static Mesh Quad(float width, float height) =>
+        MeshTemplates.Copy(new MeshKey("Quad", width, height), () => BuildQuad(width, height));
+
+    private static Mesh BuildQuad(float width, float height)
     {
         CheckPositive(width, nameof(width));
         CheckPositive(height, nameof(height));

@@ -64,6 +64,40 @@ public class MeshFactoryTests
         }
     }
 
+    /// <summary>Shapes are made once and handed out as copies: what one caller edits in place, the next does not get.</summary>
+    [Theory]
+    [InlineData("box")]
+    [InlineData("rounded box")]
+    [InlineData("sphere")]
+    [InlineData("extruded L, counter-clockwise")]
+    public void A_shape_asked_for_again_is_a_copy_of_its_own(string shape)
+    {
+        var first = Solid(shape).mesh;
+        var (vertices, normals, indices, bounds) = (first.Vertices.ToArray(), first.Normals.ToArray(), first.Indices.ToArray(), first.Bounds);
+        first.Vertices[0] += Vector3.One;
+        first.Normals[0] = Vector3.UnitX;
+        first.Indices[0] = first.Indices[1];
+        first.MarkModified();
+
+        var again = Solid(shape).mesh;
+        Assert.NotSame(first, again);
+        Assert.Equal(vertices, again.Vertices);
+        Assert.Equal(normals, again.Normals);
+        Assert.Equal(indices, again.Indices);
+        Assert.Equal(bounds, again.Bounds);
+    }
+
+    [Fact]
+    public void An_outline_changed_after_use_gives_its_own_shape()
+    {
+        var outline = s_lShape.ToArray();
+        var before = MeshFactory.Extrude(outline, 0.5f);
+        outline[2] = new Vector2(3, 1);
+        var after = MeshFactory.Extrude(outline, 0.5f);
+        MeshAssert.Near(new Vector3(3f, 2f, 0.25f), after.Bounds.Max);
+        MeshAssert.Near(new Vector3(2f, 2f, 0.25f), before.Bounds.Max);
+    }
+
     [Fact]
     public void Extrude_rejects_outlines_it_cannot_cap()
     {
