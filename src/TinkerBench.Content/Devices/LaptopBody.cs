@@ -61,14 +61,20 @@ public static class LaptopBody
         // Built in the body's frame; a deck that lifts off takes them along.
         var frame = Kit.Empty(w, "Key rows", body).Transform;
         if (liftsWith != null) frame.SetParent(liftsWith, true);
-        var key = MeshFactory.RoundedBox(KeyboardPart.KeySize, 0.012f);
-        var keys = new List<(Mesh, Matrix4x4)>();
-        for (int row = 0; row < KeyRows; row++)
-            for (int col = 0; col < KeyColumns; col++)
-                if (!gaps.Contains((row, col))) keys.Add((key, Matrix4x4.CreateTranslation(KeyboardPart.KeyAt(row, col))));
-        keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, KeyboardPart.KeySize.Y, 0.14f), 0.012f),
-            Matrix4x4.CreateTranslation(new Vector3(0, KeyboardPart.KeyY, 0.62f - 4 * 0.18f))));
-        Kit.Mesh(w, "Keys", frame, Mesh.Combine(keys, "Keys"), PartMaterials.Get(w, "keycap " + keycap, keycap));
+        // The rows are the same for the same gaps, so they are combined once for each set of gaps.
+        Vector2[] gapList = [.. gaps.Order().Select(g => new Vector2(g.Row, g.Col))];
+        var rows = MeshFactory.Kept("laptop key rows", () =>
+        {
+            var key = MeshFactory.RoundedBox(KeyboardPart.KeySize, 0.012f);
+            var keys = new List<(Mesh, Matrix4x4)>();
+            for (int row = 0; row < KeyRows; row++)
+                for (int col = 0; col < KeyColumns; col++)
+                    if (!gaps.Contains((row, col))) keys.Add((key, Matrix4x4.CreateTranslation(KeyboardPart.KeyAt(row, col))));
+            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, KeyboardPart.KeySize.Y, 0.14f), 0.012f),
+                Matrix4x4.CreateTranslation(new Vector3(0, KeyboardPart.KeyY, 0.62f - 4 * 0.18f))));
+            return Mesh.Combine(keys, "Keys");
+        }, gapList);
+        Kit.Mesh(w, "Keys", frame, rows, PartMaterials.Get(w, "keycap " + keycap, keycap));
         Kit.Mesh(w, "Touchpad", frame, MeshFactory.RoundedBox(new Vector3(0.8f, 0.012f, 0.42f), 0.006f),
             PartMaterials.Get(w, "touchpad", Color.FromHex("#4a505c")), new Vector3(0, DeckTop + 0.004f, -0.55f));
     }

@@ -63,17 +63,20 @@ public static class OfficeLaptop
     internal static void Keys(World w, Transform deck, Material keycap)
     {
         float top = CoverPart.Thickness / 2;
-        var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f);
-        var keys = new List<(Mesh, Matrix4x4)>();
-        for (int row = 0; row < 4; row++)
-            for (int col = 0; col < 11; col++)
-            {
-                float x = -0.95f + col * 0.19f + (row % 2) * 0.05f;
-                float deviceZ = 0.62f - row * 0.18f;
-                keys.Add((key, Matrix4x4.CreateTranslation(x, -deviceZ, top + 0.012f)));
-            }
-        keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, 0.14f, 0.03f), 0.012f), Matrix4x4.CreateTranslation(0, -(0.62f - 4 * 0.18f), top + 0.012f)));
-        Kit.Mesh(w, "Keys", deck, Mesh.Combine(keys, "Keys"), keycap);
+        Kit.Mesh(w, "Keys", deck, MeshFactory.Kept("office laptop keys", () =>
+        {
+            var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f);
+            var keys = new List<(Mesh, Matrix4x4)>();
+            for (int row = 0; row < 4; row++)
+                for (int col = 0; col < 11; col++)
+                {
+                    float x = -0.95f + col * 0.19f + (row % 2) * 0.05f;
+                    float deviceZ = 0.62f - row * 0.18f;
+                    keys.Add((key, Matrix4x4.CreateTranslation(x, -deviceZ, top + 0.012f)));
+                }
+            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, 0.14f, 0.03f), 0.012f), Matrix4x4.CreateTranslation(0, -(0.62f - 4 * 0.18f), top + 0.012f)));
+            return Mesh.Combine(keys, "Keys");
+        }), keycap);
         Kit.Mesh(w, "Touchpad", deck, MeshFactory.RoundedBox(new Vector3(0.8f, 0.42f, 0.012f), 0.006f),
             PartMaterials.Get(w, "touchpad", Color.FromHex("#4a505c")), new Vector3(0, 0.55f, top + 0.004f));
     }

@@ -19,6 +19,15 @@ public static partial class MeshFactory
         (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
     ];
 
+    /// <summary>
+    /// A shape of the caller's own, made by <paramref name="build"/> the first time <paramref name="kind"/>
+    /// and <paramref name="parameters"/> are asked for and copied after, like the shapes here: for
+    /// content that combines the same parts every time a device is built. The same kind and
+    /// parameters must make the same shape.
+    /// </summary>
+    public static Mesh Kept(string kind, Func<Mesh> build, params ReadOnlySpan<Vector2> parameters) =>
+        MeshTemplates.Copy(new MeshKey("kept " + kind, outline: parameters.ToArray()), build);
+
     /// <summary>A box with hard edges; each face carries texture coordinates 0..1.</summary>
     public static Mesh Box(Vector3 size) =>
         MeshTemplates.Copy(new MeshKey("Box", size.X, size.Y, size.Z), () => BuildBox(size));
