@@ -21,12 +21,13 @@ public static partial class MeshFactory
 
     /// <summary>
     /// A shape of the caller's own, made by <paramref name="build"/> the first time <paramref name="kind"/>
-    /// and <paramref name="parameters"/> are asked for and copied after, like the shapes here: for
-    /// content that combines the same parts every time a device is built. The same kind and
-    /// parameters must make the same shape.
+    /// and <paramref name="parameters"/> are asked for, and the same mesh after: for content that
+    /// combines the same parts every time a device is built, such as key rows of many thousand
+    /// vertices. The mesh is shared by every caller, in every world of the process: draw it and
+    /// hit it, never edit it. The same kind and parameters must make the same shape.
     /// </summary>
     public static Mesh Kept(string kind, Func<Mesh> build, params ReadOnlySpan<Vector2> parameters) =>
-        MeshTemplates.Copy(new MeshKey("kept " + kind, outline: parameters.ToArray()), build);
+        MeshTemplates.Shared(new MeshKey("kept " + kind, outline: parameters.ToArray()), build);
 
     /// <summary>A box with hard edges; each face carries texture coordinates 0..1.</summary>
     public static Mesh Box(Vector3 size) =>

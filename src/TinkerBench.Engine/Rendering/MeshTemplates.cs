@@ -7,7 +7,7 @@ namespace TinkerBench.Engine;
 /// Generated shapes made once per process and handed out as copies. A device asks for the same
 /// screw, wall and key shapes every time it is built, and a copy of the arrays costs a fraction of
 /// triangulating an outline or laying out a rounded grid again. Copies, not the shape itself: a
-/// caller may edit what it got in place.
+/// caller may edit what it got in place. Content's own kept shapes are shared as they are.
 /// </summary>
 internal static class MeshTemplates
 {
@@ -17,15 +17,25 @@ internal static class MeshTemplates
 
     public static Mesh Copy(MeshKey key, Func<Mesh> build)
     {
-        if (!s_made.TryGetValue(key, out var made))
-        {
-            made = build();
-            if (made.BlendShapeCount > 0) return made;
-            if (s_made.Count >= Limit) s_made.Clear();
-            // Under a race both builders made the same shape; the one kept does not matter.
-            made = s_made.GetOrAdd(key, made);
-        }
-        return made.Copy();
+        var made = Made(key, build);
+        return made.BlendShapeCount > 0 ? made : made.Copy();
+    }
+
+    /// <summary>The kept mesh itself, for callers that never edit it.</summary>
+    public static Mesh Shared(MeshKey key, Func<Mesh> build) => Made(key, build);
+
+    private static Mesh Made(MeshKey key, Func<Mesh> build)
+    {
+        if (s_made.TryGetValue(key, out var made)) return made;
+        made = build();
+        // A shape with blend shapes changes as it is drawn, so none is kept.
+        if (made.BlendShapeCount > 0) return made;
+        // What a mesh works out when first read is worked out now, so threads sharing it only read.
+        _ = made.Bounds;
+        _ = made.DeformedNormals;
+        if (s_made.Count >= Limit) s_made.Clear();
+        // Under a race both builders made the same shape; the one kept does not matter.
+        return s_made.GetOrAdd(key, made);
     }
 }
 

@@ -99,6 +99,21 @@ public class MeshFactoryTests
     }
 
     [Fact]
+    public void A_kept_shape_is_built_once_for_each_set_of_parameters()
+    {
+        int builds = 0;
+        Mesh Make() => Kept(() => { builds++; return MeshFactory.Box(Vector3.One); });
+        Mesh Kept(Func<Mesh> build, params Vector2[] parameters) => MeshFactory.Kept(nameof(A_kept_shape_is_built_once_for_each_set_of_parameters), build, parameters);
+
+        var first = Make();
+        Assert.Same(first, Make());
+        Assert.Equal(1, builds);
+        var other = Kept(() => { builds++; return MeshFactory.Box(Vector3.One); }, new Vector2(1, 2));
+        Assert.NotSame(first, other);
+        Assert.Equal(2, builds);
+    }
+
+    [Fact]
     public void Extrude_rejects_outlines_it_cannot_cap()
     {
         Assert.Throws<ArgumentException>(() => MeshFactory.Extrude([new(0, 0), new(1, 0), new(2, 0)], 1f));
