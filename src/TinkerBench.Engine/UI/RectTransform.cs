@@ -45,10 +45,51 @@ public sealed class RectTransform : Component
 
     internal bool IsSizeWatched => _sizeChanged != null;
 
-    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>(true);
+    public Canvas? Canvas
+    {
+        get
+        {
+            RefreshLinks();
+            return _canvas;
+        }
+    }
+
     public float CanvasScale => Canvas?.ScaleFactor ?? 1f;
 
-    private RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    private RectTransform? ParentRect
+    {
+        get
+        {
+            RefreshLinks();
+            return _parentRect;
+        }
+    }
+
+    private bool IsCanvas
+    {
+        get
+        {
+            RefreshLinks();
+            return _isCanvas;
+        }
+    }
+
+    // A layout walks up the parents, and every tweened element does it every frame, while the
+    // components up there change only with the hierarchy: they are looked up once per change of it.
+    private int _linksVersion = -1;
+    private RectTransform? _parentRect;
+    private Canvas? _canvas;
+    private bool _isCanvas;
+
+    private void RefreshLinks()
+    {
+        int version = World.HierarchyVersion;
+        if (version == _linksVersion) return;
+        _parentRect = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        _canvas = SceneObject.GetComponentInParent<Canvas>(true);
+        _isCanvas = SceneObject.GetComponent<Canvas>() != null;
+        _linksVersion = version;
+    }
 
     protected override void OnCreated() => SceneObject.Layer = Layers.UI;
 
@@ -76,11 +117,11 @@ public sealed class RectTransform : Component
         {
             var parent = ParentRect;
             Vector2 pMin, pSize;
-            if (parent == null || SceneObject.GetComponent<Canvas>() != null)
+            if (parent == null || IsCanvas)
             {
                 pMin = Vector2.Zero;
                 pSize = new Vector2(World.Screen.Width, World.Screen.Height);
-                if (SceneObject.GetComponent<Canvas>() != null) return (pMin, pSize);
+                if (IsCanvas) return (pMin, pSize);
             }
             else (pMin, pSize) = parent.LayoutRect;
             float k = CanvasScale;

@@ -86,6 +86,33 @@ public class CanvasTests
         VectorAssert.Near(pivotBefore + (childMinBefore - pivotBefore) * new Vector2(2, 3), child.ScreenRect.Min);
     }
 
+    /// <summary>The parents and canvas above a rect are found again after the hierarchy changes, so its layout follows a move.</summary>
+    [Fact]
+    public void ALayoutFollowsItsElementToAnotherParentAndCanvas()
+    {
+        using var h = new Harness(540, 960);
+        var parent = Element(h);
+        parent.SizeDelta = new Vector2(400, 400);
+        var child = Element(h, parent.Transform);
+        child.AnchorMin = child.AnchorMax = child.Pivot = Vector2.Zero;
+        child.SizeDelta = new Vector2(100, 100);
+        VectorAssert.Near(new Vector2(170, 380), child.ScreenRect.Min);
+
+        // Straight under the canvas: the parent's rect is the screen.
+        child.Transform.SetParent(parent.Transform.Parent, false);
+        VectorAssert.Near(Vector2.Zero, child.ScreenRect.Min);
+        VectorAssert.Near(new Vector2(50, 50), child.ScreenRect.Size);
+
+        // Under an object that is not laid out, the element is a layout of its own at scale 1.
+        var loose = new SceneObject(h.World, "loose");
+        child.Transform.SetParent(loose.Transform, false);
+        Assert.Null(child.Canvas);
+        VectorAssert.Near(new Vector2(100, 100), child.ScreenRect.Size);
+        loose.AddComponent<Canvas>();
+        Assert.NotNull(child.Canvas);
+        VectorAssert.Near(new Vector2(50, 50), child.ScreenRect.Size);
+    }
+
     [Fact]
     public void SettingTheScreenPositionRoundTripsThroughScaledParents()
     {
