@@ -38,4 +38,48 @@ internal sealed class HookList
         }
         return _snapshot;
     }
+
+    // Of the snapshot, the components that would take the hook now, and where each is in the
+    // snapshot. Most of a scene's components wait on inactive objects, and checking each of those
+    // every frame costs more than the hooks that run.
+    private readonly List<Component> _due = [];
+    private readonly List<int> _dueAt = [];
+    private Component[]? _dueOf;
+    private int _dueActivity;
+
+    /// <summary>
+    /// Runs <paramref name="hook"/> on every component of the snapshot that has had its first frame
+    /// and is active and enabled, in order, as a check of each in turn would. The world's
+    /// <see cref="World.Activity"/> moves whenever any component's answer may change; once a hook
+    /// moves it, the rest of the pass checks each component as it comes.
+    /// </summary>
+    public void Run(World world, Action<Component> hook)
+    {
+        var all = Snapshot();
+        int version = world.Activity;
+        if (_dueOf != all || _dueActivity != version)
+        {
+            _due.Clear();
+            _dueAt.Clear();
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (!Due(all[i])) continue;
+                _due.Add(all[i]);
+                _dueAt.Add(i);
+            }
+            _dueOf = all;
+            _dueActivity = version;
+        }
+        for (int k = 0; k < _due.Count; k++)
+        {
+            var c = _due[k];
+            if (Due(c)) world.Call(c, hook);
+            if (world.Activity == version) continue;
+            for (int i = _dueAt[k] + 1; i < all.Length; i++)
+                if (Due(all[i])) world.Call(all[i], hook);
+            return;
+        }
+    }
+
+    private static bool Due(Component c) => c.FirstFrameDone && c.IsActiveAndEnabled;
 }

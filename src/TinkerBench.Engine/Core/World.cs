@@ -22,6 +22,9 @@ public sealed partial class World : IDisposable
     private readonly HookList _lateFrame = new();
     private readonly HookList _physics = new();
     private readonly HookList _pointerOver = new();
+    // Moves whenever a component may start or stop taking its frame hooks: enabled, active in the
+    // hierarchy, created or destroyed, its first frame had.
+    private int _activity;
     // Every created component in creation order. A teardown removes hundreds at once, so a removed one
     // leaves a hole, and the list closes up once the holes outnumber the rest.
     private readonly List<Component?> _all = [];
@@ -191,14 +194,12 @@ public sealed partial class World : IDisposable
         RunPhysics();
         Pointer.Dispatch();
 
-        foreach (var c in _frame.Snapshot())
-            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunFrame());
+        _frame.Run(this, static x => x.RunFrame());
 
         Routines.ResumeTimed();
         Tweens.Advance(Time.DeltaTime);
 
-        foreach (var c in _lateFrame.Snapshot())
-            if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunLateFrame());
+        _lateFrame.Run(this, static x => x.RunLateFrame());
 
         draw?.Invoke();
         Routines.ResumeEndOfFrame();
@@ -237,6 +238,7 @@ public sealed partial class World : IDisposable
                 c.FirstFrameQueued = false;
                 if (c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
                 c.FirstFrameDone = true;
+                _activity++;
                 Call(c, static x => x.RunFirstFrame());
             }
         }
@@ -279,8 +281,7 @@ public sealed partial class World : IDisposable
         while (_physicsAccumulator >= Clock.FixedDeltaTime - 1e-6f)
         {
             _physicsAccumulator -= Clock.FixedDeltaTime;
-            foreach (var c in _physics.Snapshot())
-                if (c.FirstFrameDone && c.IsActiveAndEnabled) Call(c, static x => x.RunPhysicsStep());
+            _physics.Run(this, static x => x.RunPhysicsStep());
             Physics.Step(Clock.FixedDeltaTime);
         }
     }
@@ -323,6 +324,7 @@ public sealed partial class World : IDisposable
     internal void HierarchyChanged(Transform at)
     {
         HierarchyVersion++;
+        _activity++;
         var t = at;
         while (t.Parent != null) t = t.Parent;
         t.TreeVersion++;
@@ -343,6 +345,7 @@ public sealed partial class World : IDisposable
 
     internal void ComponentEnabledChanged(Component c)
     {
+        _activity++;
         if (c.Enabled) QueueFirstFrame(c);
         if (!c.Created || !c.SceneObject.ActiveInHierarchy) return;
         if (c.Enabled) Enable(c);
@@ -541,6 +544,7 @@ public sealed partial class World : IDisposable
         Log.Error($"{where}: {e}");
     }
 
+    internal int Activity => _activity;
     internal Component[] PointerOverListeners => _pointerOver.Snapshot();
     internal bool HasPointerOverListeners => _pointerOver.Count > 0;
 

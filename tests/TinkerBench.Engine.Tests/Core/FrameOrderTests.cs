@@ -40,6 +40,42 @@ public class FrameOrderTests
         }
     }
 
+    /// <summary>A hook that switches a later component on or off decides whether it runs in the same pass, as a check of each in turn would.</summary>
+    [Theory]
+    [InlineData("enabled", true)]
+    [InlineData("object switched on", true)]
+    [InlineData("disabled", false)]
+    [InlineData("object switched off", false)]
+    [InlineData("destroyed", false)]
+    public void WhatAnEarlierHookSwitchesRunsInThatPassOrNot(string change, bool runs)
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        Action? now = null;
+        new SceneObject(h.World, "switcher").AddComponent(new Lambda(onFrame: () => now?.Invoke()));
+        var other = new SceneObject(h.World, "other");
+        var later = other.AddComponent(new Recorder { Log = log, Tag = "later" });
+        h.Step();
+        if (change == "enabled") later.Enabled = false;
+        if (change == "object switched on") other.SetActive(false);
+        h.Step();
+        log.Clear();
+        h.Step();
+        Assert.Equal(!runs, log.Contains("later.frame"));
+
+        now = change switch
+        {
+            "enabled" => () => later.Enabled = true,
+            "object switched on" => () => other.SetActive(true),
+            "disabled" => () => later.Enabled = false,
+            "object switched off" => () => other.SetActive(false),
+            _ => () => h.World.DestroyImmediate(other),
+        };
+        log.Clear();
+        h.Step();
+        Assert.Equal(runs, log.Contains("later.frame"));
+    }
+
     [Fact]
     public void AComponentAddedDuringAFrameBeginsWithItsFirstFrameInTheNext()
     {
