@@ -21,6 +21,7 @@ public sealed class BotView(World world)
     private readonly List<Found> _kinds = [];
     private readonly List<int> _gathered = [];
     private int _foundVersion = -1;
+    private int _refreshes;
 
     public World World { get; } = world;
     public Camera? Camera => World.MainCamera;
@@ -48,10 +49,13 @@ public sealed class BotView(World world)
 
     private void Refresh()
     {
-        // Every kind's list goes at once: one not asked for again would keep parts of an old device alive.
-        foreach (var f in _kinds) f.Clear();
         (_lastFiles, _files) = (_files, _lastFiles);
         _files.Clear();
+        // A kind's list stays while the roots that changed have none of it, before or after, and
+        // the roots that stayed keep their order.
+        int lastAt = -1;
+        bool reordered = false;
+        _refreshes++;
         foreach (var root in World.Roots)
         {
             if (!_byRoot.TryGetValue(root, out var file))
@@ -60,21 +64,61 @@ public sealed class BotView(World world)
                 file.Root = root;
                 _byRoot[root] = file;
             }
-            if (file.Version != root.TreeVersion) Refile(file);
-            file.Listed = true;
+            else if (file.Listed)
+            {
+                if (file.At < lastAt) reordered = true;
+                lastAt = file.At;
+            }
+            if (file.Version != root.TreeVersion)
+            {
+                DropKindsIn(file);
+                Refile(file);
+                DropKindsNowIn(file);
+            }
+            file.Seen = _refreshes;
             _files.Add(file);
         }
-        // So do the files of roots gone from the top of the scene.
+        // Every kind's list that held parts of a root gone from the top of the scene goes: one not
+        // asked for again would keep parts of an old device alive.
         foreach (var file in _lastFiles)
         {
-            if (file.Listed) continue;
+            if (file.Seen == _refreshes) continue;
+            DropKindsIn(file);
             _byRoot.Remove(file.Root);
             file.Reset();
             _spareFiles.Push(file);
         }
+        if (reordered)
+            foreach (var f in _kinds) f.Clear();
+        for (int i = 0; i < _files.Count; i++)
+        {
+            _files[i].Listed = true;
+            _files[i].At = i;
+        }
         _lastFiles.Clear();
-        foreach (var file in _files) file.Listed = false;
         _foundVersion = World.HierarchyVersion;
+    }
+
+    /// <summary>Drops the lists of the kinds the file held some of.</summary>
+    private void DropKindsIn(RootFile file)
+    {
+        foreach (var f in _kinds)
+            if (f.Filled && file.KindCount(f.Kind) > 0) f.Clear();
+    }
+
+    /// <summary>Drops the lists of the kinds the file, just filed, holds some of.</summary>
+    private void DropKindsNowIn(RootFile file)
+    {
+        foreach (var f in _kinds)
+        {
+            if (!f.Filled) continue;
+            foreach (int type in file.Types)
+            {
+                if (!f.Is(type, _types)) continue;
+                f.Clear();
+                break;
+            }
+        }
     }
 
     private void Refile(RootFile file)
@@ -103,9 +147,8 @@ public sealed class BotView(World world)
     {
         foreach (var file in _files)
         {
-            var mine = file.KindList(found.Kind);
-            if (mine == null) mine = file.SetKindList(found.Kind, FillFrom(file, found));
-            if (mine.Count > 0) found.List.AddRange(Unsafe.As<List<T>>(mine));
+            var mine = file.KindList<T>(found.Kind) ?? FillFrom(file, found);
+            if (mine.Count > 0) found.List.AddRange(mine);
         }
         found.Filled = true;
     }
@@ -133,6 +176,7 @@ public sealed class BotView(World world)
         }
         if (only != null)
             foreach (int i in only) list.Add(Unsafe.As<T>(file.Active[i]));
+        file.Filled(found.Kind, list.Count);
         return list;
     }
 
@@ -141,15 +185,26 @@ public sealed class BotView(World world)
     {
         public Transform Root = null!;
         public int Version = -1;
+        /// <summary>Among the roots at the last refresh, and where; the refresh that last met it.</summary>
         public bool Listed;
+        public int At;
+        public int Seen;
         public readonly List<Component> Active = [];
         /// <summary>By type index: where in <see cref="Active"/> that type's components are.</summary>
         public List<int>?[] Positions = new List<int>?[64];
         /// <summary>The type indices with components here, as first met.</summary>
         public readonly List<int> Types = [];
-        // By kind: the kind's list for this tree, and whether it is up to date.
+        // By kind: the kind's list for this tree, and how many it held when filled (-1: not filled).
         private object?[] _kindLists = new object?[32];
-        private bool[] _kindFilled = new bool[32];
+        private int[] _kindCounts = NotFilled(32);
+
+        private static int[] NotFilled(int size)
+        {
+            var counts = new int[size];
+            Array.Fill(counts, -1);
+            return counts;
+        }
+
 
         public void Add(int type, Component c)
         {
@@ -160,14 +215,13 @@ public sealed class BotView(World world)
             Active.Add(c);
         }
 
-        public System.Collections.IList? KindList(int kind) =>
-            kind < _kindFilled.Length && _kindFilled[kind] ? (System.Collections.IList)_kindLists[kind]! : null;
+        public List<T>? KindList<T>(int kind) =>
+            kind < _kindCounts.Length && _kindCounts[kind] >= 0 ? Unsafe.As<List<T>>(_kindLists[kind]) : null;
 
-        public System.Collections.IList SetKindList(int kind, System.Collections.IList list)
-        {
-            _kindFilled[kind] = true;
-            return list;
-        }
+        /// <summary>How many of the kind the tree held when its list was filled; 0 when it was not.</summary>
+        public int KindCount(int kind) => kind < _kindCounts.Length ? Math.Max(0, _kindCounts[kind]) : 0;
+
+        public void Filled(int kind, int count) => _kindCounts[kind] = count;
 
         /// <summary>The kind's list kept from before, emptied, or a new one.</summary>
         public List<T> SpareList<T>(int kind)
@@ -176,7 +230,9 @@ public sealed class BotView(World world)
             {
                 int size = Math.Max(kind + 1, _kindLists.Length * 2);
                 Array.Resize(ref _kindLists, size);
-                Array.Resize(ref _kindFilled, size);
+                int old = _kindCounts.Length;
+                Array.Resize(ref _kindCounts, size);
+                _kindCounts.AsSpan(old).Fill(-1);
             }
             var list = Unsafe.As<List<T>?>(_kindLists[kind]);
             if (list == null) _kindLists[kind] = list = [];
@@ -189,7 +245,7 @@ public sealed class BotView(World world)
             foreach (int type in Types) Positions[type]!.Clear();
             Types.Clear();
             Active.Clear();
-            Array.Clear(_kindFilled);
+            Array.Fill(_kindCounts, -1);
             foreach (var list in _kindLists) ((System.Collections.IList?)list)?.Clear();
         }
 
@@ -198,17 +254,29 @@ public sealed class BotView(World world)
             Clear();
             Root = null!;
             Version = -1;
+            Listed = false;
         }
     }
 
-    private abstract class Found(int kind)
+    private abstract class Found(int kind, Type type)
     {
+        private readonly Type _type = type;
+        // By type index: 0 not checked yet, 1 of the kind, 2 not.
+        private byte[] _is = new byte[64];
+
         public int Kind { get; } = kind;
         public bool Filled { get; set; }
         public abstract void Clear();
+
+        public bool Is(int type, Type?[] types)
+        {
+            if (type >= _is.Length) Array.Resize(ref _is, Math.Max(type + 1, _is.Length * 2));
+            if (_is[type] == 0) _is[type] = _type.IsAssignableFrom(types[type]) ? (byte)1 : (byte)2;
+            return _is[type] == 1;
+        }
     }
 
-    private sealed class Found<T>(int kind) : Found(kind)
+    private sealed class Found<T>(int kind) : Found(kind, typeof(T))
     {
         public List<T> List { get; } = [];
 
@@ -216,16 +284,6 @@ public sealed class BotView(World world)
         {
             List.Clear();
             Filled = false;
-        }
-
-        // By type index: 0 not checked yet, 1 a T, 2 not.
-        private byte[] _is = new byte[64];
-
-        public bool Is(int type, Type?[] types)
-        {
-            if (type >= _is.Length) Array.Resize(ref _is, Math.Max(type + 1, _is.Length * 2));
-            if (_is[type] == 0) _is[type] = typeof(T).IsAssignableFrom(types[type]) ? (byte)1 : (byte)2;
-            return _is[type] == 1;
         }
     }
 

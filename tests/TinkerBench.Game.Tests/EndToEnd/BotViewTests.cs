@@ -64,6 +64,13 @@ public class BotViewTests
         w.Destroy(a);
         h.Step();
         Same();
+        // New roots, first without a kind's parts and then with one, before the roots that hold some.
+        new SceneObject(w, "empty").Transform.SetAsFirstSibling();
+        Same();
+        var front = new SceneObject(w, "front");
+        front.AddComponent<SphereCollider>();
+        front.Transform.SetAsFirstSibling();
+        Same();
 
         void Same()
         {
