@@ -13,6 +13,11 @@ public sealed partial class Rope
     private RopeEnclosure? _enclosure;
     private Vector3[] _chunkMin = [];
     private Vector3[] _chunkMax = [];
+    // The ropes of an enclosure each look at every other's bounds in each of their substeps, while
+    // another's points move only in its own steps and where this one pushes it: the bounds are kept
+    // until a point is written.
+    private bool _chunksFresh;
+    private Vector3 _boundsMin, _boundsMax;
 
     /// <summary>
     /// The box the rope stays inside, shared with the ropes it keeps apart from; its floor and walls
@@ -77,6 +82,11 @@ public sealed partial class Rope
     /// <summary>The bounds of each run of <see cref="Chunk"/> segments, and of the whole rope.</summary>
     private void RefreshChunks(out Vector3 min, out Vector3 max)
     {
+        if (_chunksFresh)
+        {
+            (min, max) = (_boundsMin, _boundsMax);
+            return;
+        }
         var pts = _points;
         int segments = pts.Length - 1;
         int count = (segments + Chunk - 1) / Chunk;
@@ -100,6 +110,8 @@ public sealed partial class Rope
             min = Vector3.Min(min, lo);
             max = Vector3.Max(max, hi);
         }
+        (_boundsMin, _boundsMax) = (min, max);
+        _chunksFresh = true;
     }
 
     /// <summary>How many segments apart two of one rope must be before they can touch: more than a U-turn of the rope's width takes.</summary>
@@ -178,9 +190,11 @@ public sealed partial class Rope
         var push = new Vector3(n.X, n.Y / k, n.Z) * (depth / sum);
         a[i] += push * ka0;
         a[i + 1] += push * ka1;
+        _chunksFresh = false;
         if (kb0 + kb1 <= 0) return true;
         b[j] -= push * kb0;
         b[j + 1] -= push * kb1;
+        other._chunksFresh = false;
         // This rope's walls come after its pushes; the other's may have been, so they are kept here.
         if (kb0 > 0) other.Collide(j);
         if (kb1 > 0) other.Collide(j + 1);

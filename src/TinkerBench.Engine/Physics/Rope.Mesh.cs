@@ -18,6 +18,7 @@ public sealed partial class Rope
     {
         int segments = Math.Max(4, Segments);
         int n = segments + 1;
+        _chunksFresh = false;
         if (_points.Length != n)
         {
             _points = new Vector3[n];
@@ -152,6 +153,7 @@ public sealed partial class Rope
             float shape = waves == 1 ? 4 * u * (1 - u) : MathF.Sin(MathF.PI * waves * u);
             _points[i] = Vector3.Lerp(path[seg], path[seg + 1], t) + down * (depth * shape);
         }
+        _chunksFresh = false;
         float sum = 0;
         for (int i = 1; i < n; i++) sum += Vector3.Distance(_points[i - 1], _points[i]);
         return sum;

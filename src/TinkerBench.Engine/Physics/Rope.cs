@@ -140,6 +140,8 @@ public sealed partial class Rope : Component
         float still = 0;
         for (int step = 0; step < substeps; step++)
         {
+            // Everything up to the contacts moves points; the contacts' first look finds their bounds again.
+            _chunksFresh = false;
             for (int i = firstFree; i <= lastFree; i++)
             {
                 var p = _points[i];
@@ -275,6 +277,7 @@ public sealed partial class Rope : Component
         touched |= Enclose(ref p);
         if (!touched) return;
         _points[i] = p;
+        _chunksFresh = false;
         // Lying on something, the point loses some of its slide.
         _previous[i] = Vector3.Lerp(_previous[i], p, Friction);
     }
@@ -315,6 +318,7 @@ public sealed partial class Rope : Component
         bool moved = Vector3.DistanceSquared(at, pinned) > 1e-12f
                      || Vector3.DistanceSquared(_points[next], at + dir * _segmentLength) > 1e-10f;
         pinned = at;
+        _chunksFresh = false;
         _points[end] = _previous[end] = at;
         _points[next] = _previous[next] = at + dir * _segmentLength;
         return moved;
