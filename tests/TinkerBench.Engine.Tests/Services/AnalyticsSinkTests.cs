@@ -23,6 +23,21 @@ public class AnalyticsSinkTests
     }
 
     [Fact]
+    public void AFolderRemovedBetweenEventsIsMadeAgain()
+    {
+        using var h = new Harness();
+        var folder = Path.Combine(h.DataDir, AnalyticsSink.FolderName);
+        var sink = new AnalyticsSink(folder, "test", new WallClock(h.World, TimeProvider.System), h.Log);
+        sink.Write("one");
+        Directory.Delete(folder, recursive: true);
+        sink.Write("two");
+
+        var line = Assert.Single(File.ReadAllLines(sink.FilePath!));
+        Assert.Equal("two", JsonDocument.Parse(line).RootElement.GetProperty("type").GetString());
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("analytics: cannot write"));
+    }
+
+    [Fact]
     public void AnUnwritableFolderIsReportedOnceAndNothingThrows()
     {
         using var h = new Harness();

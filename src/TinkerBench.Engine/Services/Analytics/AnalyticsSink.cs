@@ -24,6 +24,7 @@ public sealed class AnalyticsSink
     private readonly long _maxBytes;
     private readonly Queue<string> _recent = new();
     private bool _failed;
+    private bool _folderMade;
 
     public AnalyticsSink(string? folder, string name, WallClock clock, Log log, long maxBytes = DefaultMaxBytes)
     {
@@ -71,18 +72,19 @@ public sealed class AnalyticsSink
     {
         try
         {
-            Directory.CreateDirectory(_folder!);
             var bytes = Utf8.GetBytes(line + "\n");
-            var stream = OpenFile(path);
+            var stream = Open(path);
             try
             {
-                if (stream.Length > 0 && stream.Length + bytes.Length > _maxBytes)
+                long length = stream.Length;
+                if (length > 0 && length + bytes.Length > _maxBytes)
                 {
                     stream.Dispose();
                     File.Move(path, PreviousFilePath!, overwrite: true);
                     stream = OpenFile(path);
+                    length = stream.Length;
                 }
-                WriteWhole(stream, bytes);
+                WriteWhole(stream, bytes, length);
             }
             finally
             {
@@ -96,10 +98,32 @@ public sealed class AnalyticsSink
         }
     }
 
-    /// <summary>Appends one line whole or not at all.</summary>
-    private static void WriteWhole(Stream stream, byte[] line)
+    /// <summary>
+    /// The file opened for appending. The folder is made before the first event, and again only when
+    /// it has gone since (the data folder cleared while the game runs): events come dozens a level,
+    /// and asking for the folder before each was a third of their cost.
+    /// </summary>
+    private Stream Open(string path)
     {
-        var start = stream.Length;
+        if (!_folderMade)
+        {
+            Directory.CreateDirectory(_folder!);
+            _folderMade = true;
+        }
+        try
+        {
+            return OpenFile(path);
+        }
+        catch (IOException) when (!Directory.Exists(_folder!))
+        {
+            Directory.CreateDirectory(_folder!);
+            return OpenFile(path);
+        }
+    }
+
+    /// <summary>Appends one line whole or not at all to a stream of <paramref name="start"/> bytes.</summary>
+    private static void WriteWhole(Stream stream, byte[] line, long start)
+    {
         // A line cut short by a full disk or a kill, in this run or an earlier one, is ended first,
         // so this event does not run on from it.
         var cut = start > 0 && !EndsWithNewline(stream, start);
