@@ -18,8 +18,7 @@ public sealed class PhysicsWorld
     private readonly HashSet<(Collider, Collider)> _current = [];
     private readonly List<(Collider, Collider)> _scratch = [];
     private readonly List<Collider> _colliders = [];
-    private readonly List<Collider> _triggers = [];
-    private readonly List<(Collider Collider, SceneObject Object, Bounds Bounds)> _awake = [];
+    private readonly List<(Collider Collider, SceneObject Object, Bounds Bounds, bool Trigger)> _awake = [];
     private readonly List<Component> _receivers = [];
     private int _collidersVersion = -1;
 
@@ -170,29 +169,36 @@ public sealed class PhysicsWorld
     private void UpdateContacts()
     {
         var all = Colliders();
-        // The trigger flag may change at run time, so the triggers are picked out each step (not per cast).
-        _triggers.Clear();
-        foreach (var c in all)
-            if (c.IsTrigger) _triggers.Add(c);
         _current.Clear();
-        // Every trigger is tested against every other collider: each one's state and bounds are read once a step.
+        // Every trigger is tested against every other enabled collider: each one's state, bounds and
+        // trigger flag (which may change at run time) are read once a step, in one pass.
         _awake.Clear();
-        foreach (var t in _triggers)
+        int triggers = 0;
+        foreach (var c in all)
         {
-            if (!t.IsActiveAndEnabled) continue;
-            if (_awake.Count == 0)
-                foreach (var c in all)
-                    if (c.IsActiveAndEnabled) _awake.Add((c, c.SceneObject, c.WorldBounds));
-            var tb = t.WorldBounds;
-            var obj = t.SceneObject;
-            foreach (var (c, cObj, cb) in _awake)
+            if (!c.IsActiveAndEnabled) continue;
+            bool trigger = c.IsTrigger;
+            if (trigger) triggers++;
+            _awake.Add((c, c.SceneObject, default, trigger));
+        }
+        if (triggers > 0)
+        {
+            var awake = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_awake);
+            foreach (ref var a in awake) a.Bounds = a.Collider.WorldBounds;
+            foreach (var (t, obj, tb, isTrigger) in awake)
             {
-                if (c == t || cObj == obj) continue;
-                // A pair of triggers is seen once, from the one met first.
-                if (c.IsTrigger && _current.Contains((c, t))) continue;
-                if (tb.Intersects(cb)) _current.Add((t, c));
+                if (!isTrigger) continue;
+                foreach (var (c, cObj, cb, cTrigger) in awake)
+                {
+                    if (!tb.Intersects(cb) || c == t || cObj == obj) continue;
+                    // A pair of triggers is seen once, from the one met first.
+                    if (cTrigger && _current.Contains((c, t))) continue;
+                    _current.Add((t, c));
+                }
             }
         }
+        // Nothing began or ended: the usual step, with the same pairs touching as in the last.
+        if (_current.Count == _contacts.Count && _current.IsSubsetOf(_contacts)) return;
         _scratch.Clear();
         foreach (var pair in _contacts)
             if (!_current.Contains(pair)) _scratch.Add(pair);
