@@ -42,16 +42,6 @@ public sealed partial class Rope
     private (int First, int Last) FreeRange() =>
         (StartAnchor != null ? 2 : 1, EndAnchor != null ? _points.Length - 3 : _points.Length - 2);
 
-    /// <summary>Keeps the rope inside its enclosure, reaching its radius across and its thickness up.</summary>
-    private bool Enclose(ref Vector3 p)
-    {
-        if (_enclosure == null || _enclosure.Clear(p, Radius, Radius * Aspect)) return false;
-        var q = _enclosure.Clamp(p, Radius, Radius * Aspect);
-        if (q == p) return false;
-        p = q;
-        return true;
-    }
-
     /// <summary>
     /// Pushes this rope's segments and those of the others in its enclosure apart where they overlap,
     /// each end giving way by how free it is (an end at an anchor does not). A cross-section is an

@@ -252,35 +252,67 @@ public sealed partial class Rope : Component
         }
     }
 
+    /// <summary>Puts each point from <paramref name="firstFree"/> to <paramref name="lastFree"/> back on the floor, the bench and inside the enclosure.</summary>
     private void Collide(int firstFree, int lastFree)
     {
-        for (int i = firstFree; i <= lastFree; i++) Collide(i);
+        // Five passes a substep over every point: what the points share is worked out once a pass,
+        // each test the same sum as the enclosure's own (RopeEnclosure.Clear).
+        float lift = Radius * Aspect;
+        float floor = FloorHeight + lift;
+        float bench = _benchOffset + lift;
+        var normal = _benchNormal;
+        var box = _enclosure;
+        float side = Radius, up = Radius * Aspect;
+        float minY = 0, maxY = 0, minX = 0, maxX = 0, minZ = 0, maxZ = 0, roundMinX = 0, roundMaxX = 0, roundMinZ = 0, roundMaxZ = 0;
+        if (box != null)
+        {
+            var min = box.Min;
+            var max = box.Max;
+            float r = MathF.Max(box.CornerRadius, side);
+            (minY, maxY) = (min.Y + up, max.Y - up);
+            (minX, maxX, minZ, maxZ) = (min.X + side, max.X - side, min.Z + side, max.Z - side);
+            (roundMinX, roundMaxX, roundMinZ, roundMaxZ) = (min.X + r, max.X - r, min.Z + r, max.Z - r);
+        }
+        var pts = _points;
+        for (int i = firstFree; i <= lastFree; i++)
+        {
+            var p = pts[i];
+            bool touched = false;
+            if (p.Y < floor)
+            {
+                p.Y = floor;
+                touched = true;
+            }
+            float h = Vector3.Dot(normal, p);
+            if (h < bench)
+            {
+                p += normal * (bench - h);
+                touched = true;
+            }
+            if (box != null)
+            {
+                bool clear = !(p.Y < minY || p.Y > maxY) && p.X >= minX && p.X <= maxX && p.Z >= minZ && p.Z <= maxZ &&
+                             ((p.X >= roundMinX && p.X <= roundMaxX) || (p.Z >= roundMinZ && p.Z <= roundMaxZ));
+                if (!clear)
+                {
+                    var q = box.Clamp(p, side, up);
+                    if (q != p)
+                    {
+                        p = q;
+                        touched = true;
+                    }
+                }
+            }
+            if (!touched) continue;
+            pts[i] = p;
+            _chunksFresh = false;
+            // Lying on something, the point loses some of its slide.
+            _previous[i] = Vector3.Lerp(_previous[i], p, Friction);
+        }
     }
 
     /// <summary>Puts one point back on the floor, the bench and inside the enclosure.</summary>
-    private void Collide(int i)
-    {
-        float lift = Radius * Aspect;
-        var p = _points[i];
-        bool touched = false;
-        if (p.Y < FloorHeight + lift)
-        {
-            p.Y = FloorHeight + lift;
-            touched = true;
-        }
-        float h = Vector3.Dot(_benchNormal, p);
-        if (h < _benchOffset + lift)
-        {
-            p += _benchNormal * (_benchOffset + lift - h);
-            touched = true;
-        }
-        touched |= Enclose(ref p);
-        if (!touched) return;
-        _points[i] = p;
-        _chunksFresh = false;
-        // Lying on something, the point loses some of its slide.
-        _previous[i] = Vector3.Lerp(_previous[i], p, Friction);
-    }
+    private void Collide(int i) => Collide(i, i);
 
     /// <summary>Local gravity and bench plane, worked out again only when the rope's frame has moved.</summary>
     private void RefreshFrame()
