@@ -7,13 +7,32 @@ namespace TinkerBench.Engine;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public float ReferenceWidth { get; set; } = 1080;
-    public float ReferenceHeight { get; set; } = 1920;
+    public float ReferenceWidth
+    {
+        get => _referenceWidth;
+        set { _referenceWidth = value; _scaleVersion = -1; }
+    }
+
+    public float ReferenceHeight
+    {
+        get => _referenceHeight;
+        set { _referenceHeight = value; _scaleVersion = -1; }
+    }
+
     /// <summary>
     /// The least the longer side spans, in reference units, as a share of the shorter reference side
     /// (4:3): near a square the shorter side alone would leave a layout too little room along the other.
     /// </summary>
-    public float MinimumLongSide { get; set; } = 4f / 3f;
+    public float MinimumLongSide
+    {
+        get => _minimumLongSide;
+        set { _minimumLongSide = value; _scaleVersion = -1; }
+    }
+
+    private float _referenceWidth = 1080, _referenceHeight = 1920, _minimumLongSide = 4f / 3f;
+    // Every layout of every element asks for the scale, which changes only with the screen.
+    private float _scale;
+    private int _scaleVersion = -1;
     /// <summary>Higher canvases draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
@@ -23,10 +42,13 @@ public sealed class Canvas : Component
         get
         {
             var screen = World.Screen;
+            if (_scaleVersion == screen.Version) return _scale;
             float shortRef = MathF.Min(ReferenceWidth, ReferenceHeight);
             float shortSide = MathF.Min(screen.Width, screen.Height), longSide = MathF.Max(screen.Width, screen.Height);
             float k = MathF.Min(shortSide / shortRef, longSide / (shortRef * MinimumLongSide));
-            return k * screen.ContentScale;
+            _scale = k * screen.ContentScale;
+            _scaleVersion = screen.Version;
+            return _scale;
         }
     }
 
