@@ -159,7 +159,8 @@ public sealed class Bot
         }
         var m = Machine.Instance;
         var progress = (m, m?.index ?? 0, m?.count ?? 0);
-        if (progress != _lastProgress)
+        // Compared field by field: the tuple's own comparison asks the device for Equals every frame.
+        if (progress.m != _lastProgress.Machine || progress.Item2 != _lastProgress.Index || progress.Item3 != _lastProgress.Count)
         {
             if (progress.m != _lastProgress.Machine)
             {

@@ -118,15 +118,18 @@ public sealed class TweenRunner
 
     private static bool IsTopLevelActive(TweenBase tween) => tween.IsActive && tween.Owner is null;
 
-    // In place, so the steady state allocates nothing.
+    // In place, so the steady state allocates nothing; a tween already in its place is not stored
+    // again, as most are in a frame where none ended.
     private void Compact()
     {
         int kept = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (IsTopLevelActive(tween)) _tweens[kept++] = tween;
+            if (!IsTopLevelActive(tween)) continue;
+            if (kept != i) _tweens[kept] = tween;
+            kept++;
         }
-        _tweens.RemoveRange(kept, _tweens.Count - kept);
+        if (kept < _tweens.Count) _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }
