@@ -19,6 +19,7 @@ public sealed class BotView(World world)
     private Type?[] _types = new Type?[64];
     private readonly Dictionary<Type, Found> _found = [];
     private readonly List<Found> _kinds = [];
+    private KindsOfType?[] _kindsOfType = new KindsOfType?[64];
     private readonly List<int> _gathered = [];
     private int _foundVersion = -1;
     private int _refreshes;
@@ -109,16 +110,25 @@ public sealed class BotView(World world)
     /// <summary>Drops the lists of the kinds the file, just filed, holds some of.</summary>
     private void DropKindsNowIn(RootFile file)
     {
-        foreach (var f in _kinds)
-        {
-            if (!f.Filled) continue;
-            foreach (int type in file.Types)
-            {
-                if (!f.Is(type, _types)) continue;
-                f.Clear();
-                break;
-            }
-        }
+        foreach (int type in file.Types)
+            foreach (int kind in KindsOf(type))
+                if (_kinds[kind].Filled) _kinds[kind].Clear();
+    }
+
+    /// <summary>The kinds asked for so far that a type is of, worked out once per type and kind.</summary>
+    private List<int> KindsOf(int type)
+    {
+        if (type >= _kindsOfType.Length) Array.Resize(ref _kindsOfType, Math.Max(type + 1, _kindsOfType.Length * 2));
+        var of = _kindsOfType[type] ??= new KindsOfType();
+        for (; of.Checked < _kinds.Count; of.Checked++)
+            if (_kinds[of.Checked].Is(type, _types)) of.Kinds.Add(of.Checked);
+        return of.Kinds;
+    }
+
+    private sealed class KindsOfType
+    {
+        public readonly List<int> Kinds = [];
+        public int Checked;
     }
 
     private void Refile(RootFile file)
