@@ -19,6 +19,7 @@ internal readonly ref struct BrushStamp
     public const string BrushScaleProperty = "_BrushScale";
 
     private readonly ReadOnlySpan<uint> _brush;
+    private readonly ReadOnlySpan<LaidSpan> _laid;
     private readonly int _brushWidth;
     private readonly int _brushHeight;
     private readonly float _brushWidthF;
@@ -38,6 +39,7 @@ internal readonly ref struct BrushStamp
     private BrushStamp(Texture2D brush, Color tint, float u, float v, float scale, int targetWidth, int targetHeight)
     {
         _brush = MemoryMarshal.Cast<Color32, uint>(brush.Pixels);
+        _laid = brush.LaidSpans();
         _brushWidth = brush.Width;
         _brushHeight = brush.Height;
         _brushWidthF = brush.Width;
@@ -104,6 +106,12 @@ internal readonly ref struct BrushStamp
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BrushTap Row(int y) => Tap(y * _stepV + _originV, _brushHeight, _brushHeightF, _brushWidth);
 
+    /// <summary>
+    /// The brush columns with any alpha in the two brush rows that target row <paramref name="row"/>
+    /// samples; a pixel whose column taps both miss them keeps what lies below.
+    /// </summary>
+    public LaidSpan Laid(BrushTap row) => _laid[row.First / _brushWidth].Union(_laid[row.Second / _brushWidth]);
+
     /// <summary>The brush sampled at a column and a row, laid over <paramref name="under"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint Blend(uint under, BrushTap column, BrushTap row)
@@ -133,7 +141,7 @@ internal readonly ref struct BrushStamp
     /// the same order lane by lane, so each pixel comes out exactly as it would alone, and a pixel that
     /// would take a shortcut (no texel laid, no coverage) keeps <paramref name="under"/> as it does.
     /// </summary>
-    public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<BrushTap> columns, BrushTap row)
+    public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<BrushTap> columns, ReadOnlySpan<float> columnWeights, BrushTap row)
     {
         var b = _brush;
         int r0 = row.First, r1 = row.Second;
@@ -150,7 +158,7 @@ internal readonly ref struct BrushStamp
         if (laid == Vector256<uint>.Zero) return under;
 
         var one = Vector256<float>.One;
-        var tx = Vector256.Create(c[0].Weight, c[1].Weight, c[2].Weight, c[3].Weight, c[4].Weight, c[5].Weight, c[6].Weight, c[7].Weight);
+        var tx = Vector256.Create(columnWeights[..8]);
         var ty = Vector256.Create(row.Weight);
         var w11 = tx * ty;
         var w10 = tx - w11;

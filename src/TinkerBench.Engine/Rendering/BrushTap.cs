@@ -8,3 +8,13 @@ internal readonly record struct BrushTap(int First, int Second, float Weight)
 
     public bool Outside => First < 0;
 }
+
+/// <summary>The first and last column of one texture row whose alpha is not zero; <see cref="IsEmpty"/> on a clear row.</summary>
+internal readonly record struct LaidSpan(int First, int Last)
+{
+    public static readonly LaidSpan Empty = new(int.MaxValue, int.MinValue);
+
+    public bool IsEmpty => First > Last;
+
+    public LaidSpan Union(LaidSpan other) => new(Math.Min(First, other.First), Math.Max(Last, other.Last));
+}

@@ -11,6 +11,8 @@ public sealed class Texture2D : Texture
     private readonly Color32[] _store;
     private Action<Texture2D>? _painter;
     private int _paintingThread;
+    private LaidSpan[]? _laid;
+    private int _laidVersion;
 
     public Texture2D(int width, int height, string name = "") : base(width, height, name)
     {
@@ -155,6 +157,27 @@ public sealed class Texture2D : Texture
                 .CopyTo(PixelStore.AsSpan((clipped.Y + row) * Width + clipped.X, clipped.Width));
         }
         MarkDirty(clipped);
+    }
+
+    /// <summary>
+    /// Per row, the columns that hold any alpha: a brush stamps nothing where all its texels are clear,
+    /// so the stamp skips those pixels outright. Worked out again after any tracked change.
+    /// </summary>
+    internal ReadOnlySpan<LaidSpan> LaidSpans()
+    {
+        var pixels = PixelStore;
+        if (_laid is { } known && _laidVersion == Version) return known;
+        var laid = _laid ??= new LaidSpan[Height];
+        for (int y = 0; y < Height; y++)
+        {
+            var row = pixels.AsSpan(y * Width, Width);
+            int first = 0, last = Width - 1;
+            while (first < Width && row[first].A == 0) first++;
+            while (last >= first && row[last].A == 0) last--;
+            laid[y] = first <= last ? new LaidSpan(first, last) : LaidSpan.Empty;
+        }
+        _laidVersion = Version;
+        return laid;
     }
 
     private int IndexOf(int x, int y)

@@ -68,41 +68,49 @@ public static class TextureOps
 
         var maskPixels = MemoryMarshal.Cast<Color32, uint>(mask.Pixels);
         var workingPixels = MemoryMarshal.Cast<Color32, uint>(working.Pixels);
-        // Apply() per pixel, with the brush columns worked out once for all rows.
-        Span<BrushTap> columns = region.Width <= 1024 ? stackalloc BrushTap[region.Width] : new BrushTap[region.Width];
-        for (int i = 0; i < columns.Length; i++) columns[i] = brush.Column(region.X + i);
+        // The brush columns worked out once for all rows; their weights apart too, to load eight at once.
+        int n = region.Width;
+        Span<BrushTap> columns = n <= 1024 ? stackalloc BrushTap[n] : new BrushTap[n];
+        Span<float> weights = n <= 1024 ? stackalloc float[n] : new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            columns[i] = brush.Column(region.X + i);
+            weights[i] = columns[i].Weight;
+        }
+        bool eights = Vector256.IsHardwareAccelerated;
         for (int y = region.Y; y < region.YMax; y++)
         {
+            // A pixel keeps what lies below (and the pair stays equal untouched) wherever its four
+            // texels are clear: off the brush, and beside its laid part in the two rows sampled, as
+            // round a brush's corners or a small dab in a large image. Only the rest is blended.
             var row = brush.Row(y);
-            var from = workingPixels.Slice(y * width + region.X, region.Width);
-            var to = maskPixels.Slice(y * width + region.X, region.Width);
-            // Eight at a time where the row and eight columns in a row all lie on the brush.
-            bool eights = !row.Outside && Vector256.IsHardwareAccelerated;
-            for (int i = 0; i < from.Length;)
+            if (row.Outside) continue;
+            var laid = brush.Laid(row);
+            if (laid.IsEmpty) continue;
+            // Column taps rise with x and lie outside only at the two ends, so the reach is one run.
+            int start = 0, end = n;
+            while (start < end && (columns[start].Outside || columns[start].Second < laid.First)) start++;
+            while (end > start && (columns[end - 1].Outside || columns[end - 1].First > laid.Last)) end--;
+            var from = workingPixels.Slice(y * width + region.X, n);
+            var to = maskPixels.Slice(y * width + region.X, n);
+            int x = start;
+            if (eights)
             {
-                if (eights && i + 8 <= from.Length && !AnyOutside(columns.Slice(i, 8)))
+                for (; x + 8 <= end; x += 8)
                 {
-                    var eight = brush.Blend(Vector256.Create<uint>(from.Slice(i, 8)), columns.Slice(i, 8), row);
-                    eight.CopyTo(to.Slice(i, 8));
-                    eight.CopyTo(from.Slice(i, 8));
-                    i += 8;
-                    continue;
+                    var eight = brush.Blend(Vector256.Create<uint>(from.Slice(x, 8)), columns.Slice(x, 8), weights.Slice(x, 8), row);
+                    eight.CopyTo(to.Slice(x, 8));
+                    eight.CopyTo(from.Slice(x, 8));
                 }
-                var column = columns[i];
-                var painted = row.Outside || column.Outside ? from[i] : brush.Blend(from[i], column, row);
-                to[i] = painted;
-                from[i] = painted;
-                i++;
+            }
+            for (; x < end; x++)
+            {
+                var painted = brush.Blend(from[x], columns[x], row);
+                to[x] = painted;
+                from[x] = painted;
             }
         }
         mask.MarkDirty(region);
         working.MarkDirty(region);
-    }
-
-    private static bool AnyOutside(ReadOnlySpan<BrushTap> taps)
-    {
-        foreach (var t in taps)
-            if (t.Outside) return true;
-        return false;
     }
 }
