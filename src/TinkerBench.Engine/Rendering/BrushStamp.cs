@@ -20,6 +20,9 @@ internal readonly ref struct BrushStamp
 
     private readonly ReadOnlySpan<uint> _brush;
     private readonly ReadOnlySpan<LaidSpan> _laid;
+    // A pixel this stamp cannot change (see Settles): its colour bytes, and the least alpha it has.
+    private readonly uint _settledColour;
+    private readonly uint _settledFrom;
     private readonly int _brushWidth;
     private readonly int _brushHeight;
     private readonly float _brushWidthF;
@@ -39,7 +42,8 @@ internal readonly ref struct BrushStamp
     private BrushStamp(Texture2D brush, Color tint, float u, float v, float scale, int targetWidth, int targetHeight)
     {
         _brush = MemoryMarshal.Cast<Color32, uint>(brush.Pixels);
-        _laid = brush.LaidSpans();
+        var profile = brush.BrushProfile();
+        _laid = profile.Rows;
         _brushWidth = brush.Width;
         _brushHeight = brush.Height;
         _brushWidthF = brush.Width;
@@ -55,7 +59,48 @@ internal readonly ref struct BrushStamp
         _originU = (0.5f / targetWidth - u) / scale + 0.5f;
         _stepV = 1f / (targetHeight * scale);
         _originV = (0.5f / targetHeight - v) / scale + 0.5f;
+        (_settledColour, _settledFrom) = Settled(profile, tint, _alphaScale);
     }
+
+    // How far short of a rounding step a result may lie and still count as certain: the float sums
+    // stray by well under a thousandth of a byte.
+    private const double SettledMargin = 0.49;
+
+    /// <summary>
+    /// The pixels this brush and tint leave exactly as they are, whatever the coverage: a result is the
+    /// pixel and the tinted brush colour mixed by coverage, rounded. Where the brush has one colour, a
+    /// pixel already of that colour (rounded) keeps it, and its alpha a rises by coverage · (255 − a),
+    /// which rounds back to a while under half a step. None (alpha from above 255) when no pixel can
+    /// be shown to stay.
+    /// </summary>
+    private static (uint Colour, uint From) Settled(BrushProfile profile, Color tint, float alphaScale)
+    {
+        const uint none = uint.MaxValue;
+        if (profile.UniformColour is not uint colour) return (0, none);
+        ReadOnlySpan<float> tints = [tint.R, tint.G, tint.B];
+        uint settled = 0;
+        for (int c = 0; c < 3; c++)
+        {
+            double laid = ((colour >> (8 * c)) & 0xffu) * (double)tints[c];
+            double rounded = Math.Round(laid);
+            if (!(Math.Abs(laid - rounded) <= SettledMargin) || rounded < 0 || rounded > 255) return (0, none);
+            settled |= (uint)rounded << (8 * c);
+        }
+        double most = profile.MaxAlpha * (double)alphaScale;
+        for (uint a = 0; a <= 255; a++)
+            if (most * (255 - a) <= SettledMargin) return (settled, a << 24);
+        return (0, none);
+    }
+
+    /// <summary>True when the stamp cannot change <paramref name="under"/> (see <see cref="Settled"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Settles(uint under) => (under & 0x00ffffffu) == _settledColour && under >= _settledFrom;
+
+    /// <summary><see cref="Settles(uint)"/> for eight pixels: true when it holds for all of them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Settles(Vector256<uint> under) =>
+        Vector256.EqualsAll(under & Vector256.Create(0x00ffffffu), Vector256.Create(_settledColour))
+        && Vector256.GreaterThanOrEqualAll(under, Vector256.Create(_settledFrom));
 
     /// <summary>True when no pixel can change: no size, no position, or a fully transparent tint.</summary>
     public bool PaintsNothing { get; }

@@ -18,3 +18,17 @@ internal readonly record struct LaidSpan(int First, int Last)
 
     public LaidSpan Union(LaidSpan other) => new(Math.Min(First, other.First), Math.Max(Last, other.Last));
 }
+
+/// <summary>
+/// What a stamp needs to know of its brush beyond the texels, worked out once per change of the
+/// brush: where each row holds alpha, the most alpha of any texel, and the colour when every texel
+/// has the same one (as a white brush does).
+/// </summary>
+internal sealed class BrushProfile(LaidSpan[] rows, byte maxAlpha, uint? uniformColour, int version)
+{
+    public LaidSpan[] Rows { get; } = rows;
+    public byte MaxAlpha { get; } = maxAlpha;
+    /// <summary>The red, green and blue bytes every texel shares, packed as in a pixel (alpha zero); null when they differ.</summary>
+    public uint? UniformColour { get; } = uniformColour;
+    public int Version { get; } = version;
+}

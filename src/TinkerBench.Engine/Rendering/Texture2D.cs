@@ -11,8 +11,7 @@ public sealed class Texture2D : Texture
     private readonly Color32[] _store;
     private Action<Texture2D>? _painter;
     private int _paintingThread;
-    private LaidSpan[]? _laid;
-    private int _laidVersion;
+    private BrushProfile? _brushProfile;
 
     public Texture2D(int width, int height, string name = "") : base(width, height, name)
     {
@@ -160,24 +159,29 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>
-    /// Per row, the columns that hold any alpha: a brush stamps nothing where all its texels are clear,
-    /// so the stamp skips those pixels outright. Worked out again after any tracked change.
+    /// The texture seen as a brush (<see cref="BrushProfile"/>), worked out again after any tracked
+    /// change: a stamp skips the pixels where its texels are all clear, and those it cannot change.
     /// </summary>
-    internal ReadOnlySpan<LaidSpan> LaidSpans()
+    internal BrushProfile BrushProfile()
     {
         var pixels = PixelStore;
-        if (_laid is { } known && _laidVersion == Version) return known;
-        var laid = _laid ??= new LaidSpan[Height];
+        if (_brushProfile is { } known && known.Version == Version) return known;
+        var rows = new LaidSpan[Height];
+        byte maxAlpha = 0;
         for (int y = 0; y < Height; y++)
         {
             var row = pixels.AsSpan(y * Width, Width);
             int first = 0, last = Width - 1;
             while (first < Width && row[first].A == 0) first++;
             while (last >= first && row[last].A == 0) last--;
-            laid[y] = first <= last ? new LaidSpan(first, last) : LaidSpan.Empty;
+            rows[y] = first <= last ? new LaidSpan(first, last) : LaidSpan.Empty;
+            foreach (var p in row) maxAlpha = Math.Max(maxAlpha, p.A);
         }
-        _laidVersion = Version;
-        return laid;
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, uint>(pixels);
+        uint colour = words[0] & 0x00ffffffu;
+        bool uniform = true;
+        foreach (uint w in words) uniform &= (w & 0x00ffffffu) == colour;
+        return _brushProfile = new BrushProfile(rows, maxAlpha, uniform ? colour : null, Version);
     }
 
     private int IndexOf(int x, int y)

@@ -82,7 +82,9 @@ public static class TextureOps
         {
             // A pixel keeps what lies below (and the pair stays equal untouched) wherever its four
             // texels are clear: off the brush, and beside its laid part in the two rows sampled, as
-            // round a brush's corners or a small dab in a large image. Only the rest is blended.
+            // round a brush's corners or a small dab in a large image; and where it has settled, as
+            // where paste has built up or rust is burnt away (see BrushStamp.Settles). Only the rest
+            // is blended.
             var row = brush.Row(y);
             if (row.Outside) continue;
             var laid = brush.Laid(row);
@@ -98,13 +100,16 @@ public static class TextureOps
             {
                 for (; x + 8 <= end; x += 8)
                 {
-                    var eight = brush.Blend(Vector256.Create<uint>(from.Slice(x, 8)), columns.Slice(x, 8), weights.Slice(x, 8), row);
+                    var under = Vector256.Create<uint>(from.Slice(x, 8));
+                    if (brush.Settles(under)) continue;
+                    var eight = brush.Blend(under, columns.Slice(x, 8), weights.Slice(x, 8), row);
                     eight.CopyTo(to.Slice(x, 8));
                     eight.CopyTo(from.Slice(x, 8));
                 }
             }
             for (; x < end; x++)
             {
+                if (brush.Settles(from[x])) continue;
                 var painted = brush.Blend(from[x], columns[x], row);
                 to[x] = painted;
                 from[x] = painted;

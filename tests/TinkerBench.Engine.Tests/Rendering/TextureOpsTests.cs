@@ -48,6 +48,95 @@ public class TextureOpsTests
         Assert.True(mask.GetPixel32(0, 0).A > 0, "the corner stamp painted nothing");
     }
 
+    /// <summary>
+    /// Stamped again and again on one spot, the mask settles, and the pixels the stamp can no longer
+    /// change are skipped: the result stays that of the two full passes all the way.
+    /// </summary>
+    [Theory]
+    [InlineData(0.78f, 0.8f, 0.83f, 0.55f)] // the paste's grey, whose alpha stops at 254
+    [InlineData(1f, 1f, 1f, 1f)]             // a full burn
+    public void Repeated_stamps_settle_to_the_pixels_of_the_two_full_passes(float r, float g, float b, float a)
+    {
+        var brush = SoftBrush(16, 16);
+        // The brush's own alpha tops out at 0.9, as the paste's does.
+        foreach (ref var p in brush.Pixels) p = p with { A = (byte)Math.Min((int)p.A, 230) };
+        brush.MarkDirty();
+        var paint = Paint(brush);
+        paint.Color = new Color(r, g, b, a);
+        var (mask, working) = (new Texture2D(Size, Size), new Texture2D(Size, Size));
+        var (fullMask, fullWorking) = (new Texture2D(Size, Size), new Texture2D(Size, Size));
+        for (int i = 0; i < 40; i++)
+        {
+            paint.SetVector("_Position", new Vector4(0.5f + (i % 3) * 0.01f, 0.5f, 0f, 0f));
+            paint.SetFloat("_BrushScale", 0.6f);
+            TextureOps.Stamp(mask, working, paint);
+            TextureOps.Blit(fullWorking, fullMask, paint);
+            TextureOps.Blit(fullMask, fullWorking, null);
+            Assert.Equal(fullMask.Pixels.ToArray(), mask.Pixels.ToArray());
+        }
+        Assert.Equal(fullWorking.Pixels.ToArray(), working.Pixels.ToArray());
+        Assert.True(mask.GetPixel32(Size / 2, Size / 2).A >= 254, "the stamps never settled");
+    }
+
+    /// <summary>
+    /// A solid brush over pixels a rounding step from settled: the ones it can move must move, so the
+    /// skip's edges (half a byte of colour, half a step of alpha) are where the blend puts them.
+    /// </summary>
+    [Theory]
+    [InlineData(199, 204, 212, 254, 0.78f, 0.8f, 0.83f, 0.502f, 255)] // alpha just past half a step: rises
+    [InlineData(199, 204, 212, 254, 0.78f, 0.8f, 0.83f, 0.495f, 254)] // just short of it: stays
+    [InlineData(100, 50, 0, 255, 100.5f / 255, 50f / 255, 0f, 1f, 255)] // red half a byte off: not certain, blended
+    [InlineData(101, 50, 0, 255, 100.52f / 255, 50f / 255, 0f, 0.7f, 255)]
+    [InlineData(100, 50, 0, 255, 100.52f / 255, 50f / 255, 0f, 0.7f, 255)] // red rounds the other way: moves
+    public void A_stamp_over_nearly_settled_pixels_gives_the_pixels_of_the_two_full_passes(
+        byte r, byte g, byte b, byte a, float tintR, float tintG, float tintB, float tintA, byte expectedAlpha)
+    {
+        var brush = new Texture2D(8, 8);
+        brush.Fill(Color.White);
+        var paint = Paint(brush);
+        paint.Color = new Color(tintR, tintG, tintB, tintA);
+        paint.SetVector("_Position", new Vector4(0.5f, 0.5f, 0f, 0f));
+        paint.SetFloat("_BrushScale", 0.5f);
+        var under = new Color32(r, g, b, a);
+        var textures = new[] { new Texture2D(Size, Size), new Texture2D(Size, Size), new Texture2D(Size, Size), new Texture2D(Size, Size) };
+        foreach (var t in textures) t.Pixels.Fill(under);
+        var (mask, working, fullMask, fullWorking) = (textures[0], textures[1], textures[2], textures[3]);
+
+        TextureOps.Stamp(mask, working, paint);
+        TextureOps.Blit(fullWorking, fullMask, paint);
+        TextureOps.Blit(fullMask, fullWorking, null);
+
+        Assert.Equal(fullMask.Pixels.ToArray(), mask.Pixels.ToArray());
+        Assert.Equal(expectedAlpha, mask.GetPixel32(Size / 2, Size / 2).A);
+    }
+
+    [Fact]
+    public void A_brush_redrawn_between_stamps_stamps_its_new_picture()
+    {
+        var brush = SoftBrush(16, 16);
+        var paint = Paint(brush);
+        paint.SetVector("_Position", new Vector4(0.5f, 0.5f, 0f, 0f));
+        paint.SetFloat("_BrushScale", 0.5f);
+        var (mask, working) = (new Texture2D(Size, Size), new Texture2D(Size, Size));
+        var (fullMask, fullWorking) = (new Texture2D(Size, Size), new Texture2D(Size, Size));
+        void Both()
+        {
+            TextureOps.Stamp(mask, working, paint);
+            TextureOps.Blit(fullWorking, fullMask, paint);
+            TextureOps.Blit(fullMask, fullWorking, null);
+        }
+
+        Both();
+        brush.Fill(new Color(0.2f, 0.4f, 1f, 1f)); // clear corners filled, and a new colour
+        Both();
+        brush.SetPixel(0, 0, Color.Red);            // no longer one colour
+        Both();
+
+        Assert.Equal(fullMask.Pixels.ToArray(), mask.Pixels.ToArray());
+        Assert.Equal(new Color32(51, 102, 255, 255), mask.GetPixel32(Size / 2, Size / 2));
+        Assert.NotEqual(Color32.Clear, mask.GetPixel32(Size / 4 + 1, Size / 4 + 1));
+    }
+
     [Fact]
     public void Stamp_touches_only_pixels_under_the_brush()
     {
