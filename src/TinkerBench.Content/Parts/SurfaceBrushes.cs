@@ -61,44 +61,81 @@ public static class SurfaceBrushes
         return t;
     }
 
+    private const int RustSize = 256;
+    private static readonly float[] RustOctaves = [6, 17, 41];
+
     private static Texture2D DrawRust(RustShape shape)
     {
-        const int size = 256;
+        const int size = RustSize;
         var t = new Texture2D(size, size, "rust") { WrapMode = WrapMode.Clamp };
         var dark = Color.FromHex("#6e3518");
         var mid = Color.FromHex("#a8521f");
         var light = Color.FromHex("#d9873f");
+        // A replay draws a picture of its own while its device is built, so the picture is drawn the
+        // cheap way: what depends on one axis alone is worked out once per column and once per row, and
+        // each pixel does only the same sums on them, in the same order, as it would alone.
+        var columns = RustAxis.Of(shape.NoiseShift.X, shape.Centre.X, shape.Spread);
+        var rows = RustAxis.Of(shape.NoiseShift.Y, shape.Centre.Y, shape.Spread);
+        var pixels = t.Pixels;
         for (int y = 0; y < size; y++)
+        {
+            var r = rows[y];
             for (int x = 0; x < size; x++)
             {
-                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
-                float nu = u + shape.NoiseShift.X, nv = v + shape.NoiseShift.Y;
-                float n = Noise(nu * 6, nv * 6) * 0.6f + Noise(nu * 17, nv * 17) * 0.3f + Noise(nu * 41, nv * 41) * 0.1f;
+                var c = columns[x];
+                float n = Noise(c.Cell0, r.Cell0, c.Smooth0, r.Smooth0) * 0.6f + Noise(c.Cell1, r.Cell1, c.Smooth1, r.Smooth1) * 0.3f
+                    + Noise(c.Cell2, r.Cell2, c.Smooth2, r.Smooth2) * 0.1f;
                 // Patches: rust covers most of the middle, breaks up toward the rim and leaves the
                 // corners clear, so a square overlay sits on a rounded part. A replay moves the patch's
                 // middle and spreads or gathers it; the picture's own corners stay clear all the same.
-                float rim = Rim(u - 0.5f - shape.Centre.X, v - 0.5f - shape.Centre.Y, shape.Spread), edge = Rim(u - 0.5f, v - 0.5f, 1);
+                float rim = MathF.Pow(c.Rim + r.Rim, 0.25f), edge = MathF.Pow(c.Edge + r.Edge, 0.25f);
                 float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4) * (1 - MathX.Clamp01((MathF.Max(rim, edge) - 0.78f) / 0.17f));
-                var c = n < 0.45f ? Color.Lerp(dark, mid, n / 0.45f) : Color.Lerp(mid, light, (n - 0.45f) / 0.55f);
-                t.SetPixel(x, y, c.WithAlpha(cover));
+                var colour = n < 0.45f ? Color.Lerp(dark, mid, n / 0.45f) : Color.Lerp(mid, light, (n - 0.45f) / 0.55f);
+                pixels[y * size + x] = Color32.FromColor(colour.WithAlpha(cover));
             }
+        }
+        t.MarkDirty();
         return t;
     }
 
-    /// <summary>A rounded square's distance from the middle, 1 at its edge, for offsets of half its width.</summary>
-    private static float Rim(float du, float dv, float spread)
+    /// <summary>
+    /// One axis of the rust picture at one pixel: the noise's cell and smoothed offset at each octave,
+    /// and this axis's fourth-power share of the distance from the patch's middle and from the picture's.
+    /// </summary>
+    private readonly record struct RustAxis(int Cell0, int Cell1, int Cell2, float Smooth0, float Smooth1, float Smooth2, float Rim, float Edge)
     {
-        float ax = MathF.Abs(du) * 2 / spread, ay = MathF.Abs(dv) * 2 / spread;
-        return MathF.Pow(ax * ax * ax * ax + ay * ay * ay * ay, 0.25f);
+        public static RustAxis[] Of(float noiseShift, float centre, float spread)
+        {
+            var axis = new RustAxis[RustSize];
+            Span<int> cells = stackalloc int[3];
+            Span<float> smooth = stackalloc float[3];
+            for (int i = 0; i < RustSize; i++)
+            {
+                float t = (i + 0.5f) / RustSize;
+                float shifted = t + noiseShift;
+                for (int k = 0; k < 3; k++)
+                {
+                    float at = shifted * RustOctaves[k];
+                    cells[k] = (int)MathF.Floor(at);
+                    float f = at - cells[k];
+                    smooth[k] = f * f * (3 - 2 * f);
+                }
+                axis[i] = new RustAxis(cells[0], cells[1], cells[2], smooth[0], smooth[1], smooth[2],
+                    FourthPower(t - 0.5f - centre, spread), FourthPower(t - 0.5f, 1));
+            }
+            return axis;
+        }
+
+        private static float FourthPower(float d, float spread)
+        {
+            float a = MathF.Abs(d) * 2 / spread;
+            return a * a * a * a;
+        }
     }
 
-    /// <summary>Smooth value noise in 0..1 from a fixed hash, the same on every machine.</summary>
-    private static float Noise(float x, float y)
+    /// <summary>Smooth value noise in 0..1 from a fixed hash, the same on every machine: cell (x, y), smoothed offsets within it.</summary>
+    private static float Noise(int xi, int yi, float fx, float fy)
     {
-        int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
-        float fx = x - xi, fy = y - yi;
-        fx = fx * fx * (3 - 2 * fx);
-        fy = fy * fy * (3 - 2 * fy);
         float a = Hash(xi, yi), b = Hash(xi + 1, yi), c = Hash(xi, yi + 1), d = Hash(xi + 1, yi + 1);
         return MathX.Lerp(MathX.Lerp(a, b, fx), MathX.Lerp(c, d, fx), fy);
     }

@@ -29,6 +29,13 @@ public static class TextureOps
             destination.CopyFrom(source);
             return;
         }
+        if (paint is null && source.Width == 1 && source.Height == 1)
+        {
+            // Clearing from a single pixel, as every fresh mask is: its nearest sample is that pixel everywhere.
+            destination.Pixels.Fill(source.Pixels[0]);
+            destination.MarkDirty();
+            return;
+        }
 
         var brush = paint is null ? default : BrushStamp.From(paint, destination.Width, destination.Height);
         bool painting = paint is not null && !brush.PaintsNothing;

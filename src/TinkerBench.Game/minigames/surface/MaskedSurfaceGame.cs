@@ -20,11 +20,19 @@ public abstract class MaskedSurfaceGame : SurfaceGame
 
     protected override IReadOnlyList<SceneObject> HintMarkers => colliderList;
 
-    /// <summary>A fresh, clear mask pair bound to <paramref name="overlay"/>'s <paramref name="maskProperty"/>.</summary>
+    /// <summary>
+    /// A clear mask pair bound to <paramref name="overlay"/>'s <paramref name="maskProperty"/>: the pair
+    /// the game already holds cleared again (a megabyte each is not worth allocating twice), else a new one.
+    /// </summary>
     protected void MakeMask(Material? overlay, string maskProperty, string name)
     {
         texture ??= PaintMask.ClearTexture();
-        (renderTexture, renderTexture1) = PaintMask.MakePair(texture, name);
+        if (renderTexture != null && renderTexture1 != null)
+        {
+            TextureOps.Blit(texture, renderTexture, null);
+            TextureOps.Blit(texture, renderTexture1, null);
+        }
+        else (renderTexture, renderTexture1) = PaintMask.MakePair(texture, name);
         PaintMask.Bind(paintUv, overlay, maskProperty, renderTexture);
     }
 
