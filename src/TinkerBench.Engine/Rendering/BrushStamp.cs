@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace TinkerBench.Engine;
 
@@ -186,19 +187,34 @@ internal readonly ref struct BrushStamp
     /// the same order lane by lane, so each pixel comes out exactly as it would alone, and a pixel that
     /// would take a shortcut (no texel laid, no coverage) keeps <paramref name="under"/> as it does.
     /// </summary>
-    public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<BrushTap> columns, ReadOnlySpan<float> columnWeights, BrushTap row)
+    public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<int> firsts, ReadOnlySpan<int> seconds, ReadOnlySpan<float> columnWeights, BrushTap row)
     {
         var b = _brush;
         int r0 = row.First, r1 = row.Second;
-        var c = columns[..8];
-        var t00 = Vector256.Create(b[r0 + c[0].First], b[r0 + c[1].First], b[r0 + c[2].First], b[r0 + c[3].First],
-            b[r0 + c[4].First], b[r0 + c[5].First], b[r0 + c[6].First], b[r0 + c[7].First]);
-        var t10 = Vector256.Create(b[r0 + c[0].Second], b[r0 + c[1].Second], b[r0 + c[2].Second], b[r0 + c[3].Second],
-            b[r0 + c[4].Second], b[r0 + c[5].Second], b[r0 + c[6].Second], b[r0 + c[7].Second]);
-        var t01 = Vector256.Create(b[r1 + c[0].First], b[r1 + c[1].First], b[r1 + c[2].First], b[r1 + c[3].First],
-            b[r1 + c[4].First], b[r1 + c[5].First], b[r1 + c[6].First], b[r1 + c[7].First]);
-        var t11 = Vector256.Create(b[r1 + c[0].Second], b[r1 + c[1].Second], b[r1 + c[2].Second], b[r1 + c[3].Second],
-            b[r1 + c[4].Second], b[r1 + c[5].Second], b[r1 + c[6].Second], b[r1 + c[7].Second]);
+        Vector256<uint> t00, t10, t01, t11;
+        int from = Math.Min(firsts[0], _brushWidth - 8);
+        if (Avx2.IsSupported && from >= 0 && seconds[7] - from < 8)
+        {
+            // A brush stretched over the target reaches at most eight texels in eight pixels: load
+            // those once per brush row and pick each pixel's out of them.
+            var first = Vector256.Create(firsts[..8]) - Vector256.Create(from);
+            var second = Vector256.Create(seconds[..8]) - Vector256.Create(from);
+            var row0 = Vector256.Create(b.Slice(r0 + from, 8));
+            var row1 = Vector256.Create(b.Slice(r1 + from, 8));
+            t00 = Avx2.PermuteVar8x32(row0, first.AsUInt32());
+            t10 = Avx2.PermuteVar8x32(row0, second.AsUInt32());
+            t01 = Avx2.PermuteVar8x32(row1, first.AsUInt32());
+            t11 = Avx2.PermuteVar8x32(row1, second.AsUInt32());
+        }
+        else
+        {
+            var f = firsts[..8];
+            var c = seconds[..8];
+            t00 = Vector256.Create(b[r0 + f[0]], b[r0 + f[1]], b[r0 + f[2]], b[r0 + f[3]], b[r0 + f[4]], b[r0 + f[5]], b[r0 + f[6]], b[r0 + f[7]]);
+            t10 = Vector256.Create(b[r0 + c[0]], b[r0 + c[1]], b[r0 + c[2]], b[r0 + c[3]], b[r0 + c[4]], b[r0 + c[5]], b[r0 + c[6]], b[r0 + c[7]]);
+            t01 = Vector256.Create(b[r1 + f[0]], b[r1 + f[1]], b[r1 + f[2]], b[r1 + f[3]], b[r1 + f[4]], b[r1 + f[5]], b[r1 + f[6]], b[r1 + f[7]]);
+            t11 = Vector256.Create(b[r1 + c[0]], b[r1 + c[1]], b[r1 + c[2]], b[r1 + c[3]], b[r1 + c[4]], b[r1 + c[5]], b[r1 + c[6]], b[r1 + c[7]]);
+        }
         var laid = ~Vector256.Equals((t00 | t10 | t01 | t11) & Vector256.Create(0xff000000u), Vector256<uint>.Zero);
         if (laid == Vector256<uint>.Zero) return under;
 

@@ -75,14 +75,16 @@ public static class TextureOps
 
         var maskPixels = MemoryMarshal.Cast<Color32, uint>(mask.Pixels);
         var workingPixels = MemoryMarshal.Cast<Color32, uint>(working.Pixels);
-        // The brush columns worked out once for all rows; their weights apart too, to load eight at once.
+        // The brush columns worked out once for all rows, and their parts apart too, to load eight at once.
         int n = region.Width;
         Span<BrushTap> columns = n <= 1024 ? stackalloc BrushTap[n] : new BrushTap[n];
+        Span<int> firsts = n <= 1024 ? stackalloc int[n] : new int[n];
+        Span<int> seconds = n <= 1024 ? stackalloc int[n] : new int[n];
         Span<float> weights = n <= 1024 ? stackalloc float[n] : new float[n];
         for (int i = 0; i < n; i++)
         {
-            columns[i] = brush.Column(region.X + i);
-            weights[i] = columns[i].Weight;
+            var column = columns[i] = brush.Column(region.X + i);
+            (firsts[i], seconds[i], weights[i]) = (column.First, column.Second, column.Weight);
         }
         bool eights = Vector256.IsHardwareAccelerated;
         for (int y = region.Y; y < region.YMax; y++)
@@ -109,7 +111,7 @@ public static class TextureOps
                 {
                     var under = Vector256.Create<uint>(from.Slice(x, 8));
                     if (brush.Settles(under)) continue;
-                    var eight = brush.Blend(under, columns.Slice(x, 8), weights.Slice(x, 8), row);
+                    var eight = brush.Blend(under, firsts.Slice(x, 8), seconds.Slice(x, 8), weights.Slice(x, 8), row);
                     eight.CopyTo(to.Slice(x, 8));
                     eight.CopyTo(from.Slice(x, 8));
                 }

@@ -8,12 +8,13 @@ public class TextureOpsTests
     private const int Size = 64;
 
     [Theory]
-    [InlineData(FilterMode.Bilinear, false)]
-    [InlineData(FilterMode.Point, false)]
-    [InlineData(FilterMode.Bilinear, true)] // opaque to its edges, so a stamp cut one pixel short shows
-    public void Stamp_gives_exactly_the_pixels_of_the_two_full_passes(FilterMode filter, bool solid)
+    [InlineData(FilterMode.Bilinear, false, 9, 7)]
+    [InlineData(FilterMode.Point, false, 9, 7)]
+    [InlineData(FilterMode.Bilinear, true, 9, 7)] // opaque to its edges, so a stamp cut one pixel short shows
+    [InlineData(FilterMode.Bilinear, false, 90, 70)] // more texels than pixels: eight pixels reach far apart
+    public void Stamp_gives_exactly_the_pixels_of_the_two_full_passes(FilterMode filter, bool solid, int brushWidth, int brushHeight)
     {
-        var brush = SoftBrush(9, 7);
+        var brush = SoftBrush(brushWidth, brushHeight);
         if (solid) brush.Fill(Color.White);
         brush.FilterMode = filter;
         var paint = Paint(brush);
