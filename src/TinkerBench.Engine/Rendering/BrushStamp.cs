@@ -21,6 +21,10 @@ internal readonly ref struct BrushStamp
 
     private readonly ReadOnlySpan<uint> _brush;
     private readonly ReadOnlySpan<LaidSpan> _laid;
+    private readonly ReadOnlySpan<float> _alpha;
+    // When every texel has one colour, its channels as floats: eight pixels then need only the texels' alpha.
+    private readonly bool _oneColour;
+    private readonly Vector4 _colour;
     // A pixel this stamp cannot change (see Settles): its colour bytes, and the least alpha it has.
     private readonly uint _settledColour;
     private readonly uint _settledFrom;
@@ -45,6 +49,12 @@ internal readonly ref struct BrushStamp
         _brush = MemoryMarshal.Cast<Color32, uint>(brush.Pixels);
         var profile = brush.BrushProfile();
         _laid = profile.Rows;
+        _alpha = profile.Alpha;
+        if (profile.UniformColour is uint colour)
+        {
+            _oneColour = true;
+            _colour = new Vector4(colour & 0xff, (colour >> 8) & 0xff, (colour >> 16) & 0xff, 0f);
+        }
         _brushWidth = brush.Width;
         _brushHeight = brush.Height;
         _brushWidthF = brush.Width;
@@ -189,38 +199,65 @@ internal readonly ref struct BrushStamp
     /// </summary>
     public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<int> firsts, ReadOnlySpan<int> seconds, ReadOnlySpan<float> columnWeights, BrushTap row)
     {
-        var b = _brush;
         int r0 = row.First, r1 = row.Second;
-        Vector256<uint> t00, t10, t01, t11;
-        int from = Math.Min(firsts[0], _brushWidth - 8);
-        if (Avx2.IsSupported && from >= 0 && seconds[7] - from < 8)
+        var f = firsts[..8];
+        var c = seconds[..8];
+        int from = Math.Min(f[0], _brushWidth - 8);
+        // A brush stretched over the target reaches at most eight texels in eight pixels: those are
+        // loaded once per brush row and each pixel's picked out of them.
+        bool near = Avx2.IsSupported && from >= 0 && c[7] - from < 8;
+        var first = near ? (Vector256.Create(f) - Vector256.Create(from)).AsUInt32() : default;
+        var second = near ? (Vector256.Create(c) - Vector256.Create(from)).AsUInt32() : default;
+        var tx = Vector256.Create(columnWeights[..8]);
+        var ty = Vector256.Create(row.Weight);
+        if (_oneColour)
         {
-            // A brush stretched over the target reaches at most eight texels in eight pixels: load
-            // those once per brush row and pick each pixel's out of them.
-            var first = Vector256.Create(firsts[..8]) - Vector256.Create(from);
-            var second = Vector256.Create(seconds[..8]) - Vector256.Create(from);
+            var a = _alpha;
+            Vector256<float> a00, a10, a01, a11;
+            if (near)
+            {
+                var row0 = Vector256.Create(a.Slice(r0 + from, 8));
+                var row1 = Vector256.Create(a.Slice(r1 + from, 8));
+                (a00, a10) = (Avx2.PermuteVar8x32(row0, first.AsInt32()), Avx2.PermuteVar8x32(row0, second.AsInt32()));
+                (a01, a11) = (Avx2.PermuteVar8x32(row1, first.AsInt32()), Avx2.PermuteVar8x32(row1, second.AsInt32()));
+            }
+            else
+            {
+                a00 = Vector256.Create(a[r0 + f[0]], a[r0 + f[1]], a[r0 + f[2]], a[r0 + f[3]], a[r0 + f[4]], a[r0 + f[5]], a[r0 + f[6]], a[r0 + f[7]]);
+                a10 = Vector256.Create(a[r0 + c[0]], a[r0 + c[1]], a[r0 + c[2]], a[r0 + c[3]], a[r0 + c[4]], a[r0 + c[5]], a[r0 + c[6]], a[r0 + c[7]]);
+                a01 = Vector256.Create(a[r1 + f[0]], a[r1 + f[1]], a[r1 + f[2]], a[r1 + f[3]], a[r1 + f[4]], a[r1 + f[5]], a[r1 + f[6]], a[r1 + f[7]]);
+                a11 = Vector256.Create(a[r1 + c[0]], a[r1 + c[1]], a[r1 + c[2]], a[r1 + c[3]], a[r1 + c[4]], a[r1 + c[5]], a[r1 + c[6]], a[r1 + c[7]]);
+            }
+            return BlendOneColour(under, a00, a10, a01, a11, tx, ty);
+        }
+
+        var b = _brush;
+        Vector256<uint> t00, t10, t01, t11;
+        if (near)
+        {
             var row0 = Vector256.Create(b.Slice(r0 + from, 8));
             var row1 = Vector256.Create(b.Slice(r1 + from, 8));
-            t00 = Avx2.PermuteVar8x32(row0, first.AsUInt32());
-            t10 = Avx2.PermuteVar8x32(row0, second.AsUInt32());
-            t01 = Avx2.PermuteVar8x32(row1, first.AsUInt32());
-            t11 = Avx2.PermuteVar8x32(row1, second.AsUInt32());
+            (t00, t10) = (Avx2.PermuteVar8x32(row0, first), Avx2.PermuteVar8x32(row0, second));
+            (t01, t11) = (Avx2.PermuteVar8x32(row1, first), Avx2.PermuteVar8x32(row1, second));
         }
         else
         {
-            var f = firsts[..8];
-            var c = seconds[..8];
             t00 = Vector256.Create(b[r0 + f[0]], b[r0 + f[1]], b[r0 + f[2]], b[r0 + f[3]], b[r0 + f[4]], b[r0 + f[5]], b[r0 + f[6]], b[r0 + f[7]]);
             t10 = Vector256.Create(b[r0 + c[0]], b[r0 + c[1]], b[r0 + c[2]], b[r0 + c[3]], b[r0 + c[4]], b[r0 + c[5]], b[r0 + c[6]], b[r0 + c[7]]);
             t01 = Vector256.Create(b[r1 + f[0]], b[r1 + f[1]], b[r1 + f[2]], b[r1 + f[3]], b[r1 + f[4]], b[r1 + f[5]], b[r1 + f[6]], b[r1 + f[7]]);
             t11 = Vector256.Create(b[r1 + c[0]], b[r1 + c[1]], b[r1 + c[2]], b[r1 + c[3]], b[r1 + c[4]], b[r1 + c[5]], b[r1 + c[6]], b[r1 + c[7]]);
         }
+        return BlendTexels(under, t00, t10, t01, t11, tx, ty);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector256<uint> BlendTexels(Vector256<uint> under, Vector256<uint> t00, Vector256<uint> t10, Vector256<uint> t01, Vector256<uint> t11,
+        Vector256<float> tx, Vector256<float> ty)
+    {
         var laid = ~Vector256.Equals((t00 | t10 | t01 | t11) & Vector256.Create(0xff000000u), Vector256<uint>.Zero);
         if (laid == Vector256<uint>.Zero) return under;
 
         var one = Vector256<float>.One;
-        var tx = Vector256.Create(columnWeights[..8]);
-        var ty = Vector256.Create(row.Weight);
         var w11 = tx * ty;
         var w10 = tx - w11;
         var w01 = ty - w11;
@@ -233,20 +270,68 @@ internal readonly ref struct BrushStamp
         var keep = Channel(under, 24) * Vector256.Create(1f / 255f) * (one - coverage);
         var outA = coverage + keep;
         var inverse = one / outA;
-        var result = PackChannel(Over(0, _tint.X), 0) | PackChannel(Over(8, _tint.Y), 8) | PackChannel(Over(16, _tint.Z), 16)
+        var result = PackChannel(Over(TexelSum(t00, t10, t01, t11, 0, w00, w10, w01, w11), _tint.X, coverage, Channel(under, 0), keep, inverse), 0)
+            | PackChannel(Over(TexelSum(t00, t10, t01, t11, 8, w00, w10, w01, w11), _tint.Y, coverage, Channel(under, 8), keep, inverse), 8)
+            | PackChannel(Over(TexelSum(t00, t10, t01, t11, 16, w00, w10, w01, w11), _tint.Z, coverage, Channel(under, 16), keep, inverse), 16)
             | PackChannel(outA * Vector256.Create(255f), 24);
         return Vector256.ConditionalSelect(paints, result, under);
-
-        Vector256<float> Over(int shift, float tint)
-        {
-            var brush = Channel(t00, shift) * w00 + Channel(t10, shift) * w10 + Channel(t01, shift) * w01 + Channel(t11, shift) * w11;
-            return (brush * Vector256.Create(tint) * coverage + Channel(under, shift) * keep) * inverse;
-        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> TexelSum(Vector256<uint> t00, Vector256<uint> t10, Vector256<uint> t01, Vector256<uint> t11, int shift,
+        Vector256<float> w00, Vector256<float> w10, Vector256<float> w01, Vector256<float> w11) =>
+        Channel(t00, shift) * w00 + Channel(t10, shift) * w10 + Channel(t01, shift) * w01 + Channel(t11, shift) * w11;
+
+    /// <summary>
+    /// <see cref="BlendTexels"/> for a brush of one colour, from the texels' alpha alone: each texel's
+    /// channel is that colour's, so the sums are the same ones on the same numbers, and on a grey
+    /// brush (white, say) the three channels' are one sum.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector256<uint> BlendOneColour(Vector256<uint> under, Vector256<float> a00, Vector256<float> a10, Vector256<float> a01, Vector256<float> a11,
+        Vector256<float> tx, Vector256<float> ty)
+    {
+        var zero = Vector256<float>.Zero;
+        var laid = ~(Vector256.Equals(a00, zero) & Vector256.Equals(a10, zero) & Vector256.Equals(a01, zero) & Vector256.Equals(a11, zero));
+        if (laid == Vector256<float>.Zero) return under;
+
+        var one = Vector256<float>.One;
+        var w11 = tx * ty;
+        var w10 = tx - w11;
+        var w01 = ty - w11;
+        var w00 = one - tx - w01;
+        var brushA = a00 * w00 + a10 * w10 + a01 * w01 + a11 * w11;
+        var coverage = brushA * Vector256.Create(_alphaScale);
+        var paints = (laid & Vector256.GreaterThan(coverage, zero)).AsUInt32();
+        if (paints == Vector256<uint>.Zero) return under;
+
+        var keep = Channel(under, 24) * Vector256.Create(1f / 255f) * (one - coverage);
+        var outA = coverage + keep;
+        var inverse = one / outA;
+        var red = Bilinear(Vector256.Create(_colour.X), w00, w10, w01, w11);
+        var green = _colour.Y == _colour.X ? red : Bilinear(Vector256.Create(_colour.Y), w00, w10, w01, w11);
+        var blue = _colour.Z == _colour.X ? red : _colour.Z == _colour.Y ? green : Bilinear(Vector256.Create(_colour.Z), w00, w10, w01, w11);
+        var result = PackChannel(Over(red, _tint.X, coverage, Channel(under, 0), keep, inverse), 0)
+            | PackChannel(Over(green, _tint.Y, coverage, Channel(under, 8), keep, inverse), 8)
+            | PackChannel(Over(blue, _tint.Z, coverage, Channel(under, 16), keep, inverse), 16)
+            | PackChannel(outA * Vector256.Create(255f), 24);
+        return Vector256.ConditionalSelect(paints, result, under);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Bilinear(Vector256<float> c, Vector256<float> w00, Vector256<float> w10, Vector256<float> w01, Vector256<float> w11) =>
+        c * w00 + c * w10 + c * w01 + c * w11;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<float> Over(Vector256<float> brush, float tint, Vector256<float> coverage, Vector256<float> below, Vector256<float> keep,
+        Vector256<float> inverse) =>
+        (brush * Vector256.Create(tint) * coverage + below * keep) * inverse;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<float> Channel(Vector256<uint> pixels, int shift) =>
         Vector256.ConvertToSingle(((pixels >>> shift) & Vector256.Create(0xffu)).AsInt32());
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector256<uint> PackChannel(Vector256<float> channel, int shift)
     {
         var rounded = Vector256.Min(Vector256.Max(channel, Vector256<float>.Zero), Vector256.Create(255f)) + Vector256.Create(0.5f);

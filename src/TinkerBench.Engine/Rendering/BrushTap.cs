@@ -24,9 +24,11 @@ internal readonly record struct LaidSpan(int First, int Last)
 /// brush: where each row holds alpha, the most alpha of any texel, and the colour when every texel
 /// has the same one (as a white brush does).
 /// </summary>
-internal sealed class BrushProfile(LaidSpan[] rows, byte maxAlpha, uint? uniformColour, int version)
+internal sealed class BrushProfile(LaidSpan[] rows, byte maxAlpha, uint? uniformColour, float[] alpha, int version)
 {
     public LaidSpan[] Rows { get; } = rows;
+    /// <summary>Each texel's alpha byte as a float, laid out as the pixels are.</summary>
+    public float[] Alpha { get; } = alpha;
     public byte MaxAlpha { get; } = maxAlpha;
     /// <summary>The red, green and blue bytes every texel shares, packed as in a pixel (alpha zero); null when they differ.</summary>
     public uint? UniformColour { get; } = uniformColour;

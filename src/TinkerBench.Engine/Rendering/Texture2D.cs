@@ -181,7 +181,9 @@ public sealed class Texture2D : Texture
         uint colour = words[0] & 0x00ffffffu;
         bool uniform = true;
         foreach (uint w in words) uniform &= (w & 0x00ffffffu) == colour;
-        return _brushProfile = new BrushProfile(rows, maxAlpha, uniform ? colour : null, Version);
+        var alpha = new float[pixels.Length];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i].A;
+        return _brushProfile = new BrushProfile(rows, maxAlpha, uniform ? colour : null, alpha, Version);
     }
 
     private int IndexOf(int x, int y)

@@ -12,10 +12,16 @@ public class TextureOpsTests
     [InlineData(FilterMode.Point, false, 9, 7)]
     [InlineData(FilterMode.Bilinear, true, 9, 7)] // opaque to its edges, so a stamp cut one pixel short shows
     [InlineData(FilterMode.Bilinear, false, 90, 70)] // more texels than pixels: eight pixels reach far apart
-    public void Stamp_gives_exactly_the_pixels_of_the_two_full_passes(FilterMode filter, bool solid, int brushWidth, int brushHeight)
+    [InlineData(FilterMode.Bilinear, false, 9, 7, true)] // texels of many colours
+    [InlineData(FilterMode.Bilinear, false, 90, 70, true)]
+    public void Stamp_gives_exactly_the_pixels_of_the_two_full_passes(FilterMode filter, bool solid, int brushWidth, int brushHeight, bool coloured = false)
     {
         var brush = SoftBrush(brushWidth, brushHeight);
         if (solid) brush.Fill(Color.White);
+        if (coloured)
+            for (int y = 0; y < brushHeight; y++)
+            for (int x = 0; x < brushWidth; x++)
+                brush.SetPixel(x, y, new Color((float)x / brushWidth, (float)y / brushHeight, 0.5f, brush.GetPixel(x, y).A));
         brush.FilterMode = filter;
         var paint = Paint(brush);
         var (mask, working) = (new Texture2D(Size, Size), new Texture2D(Size, Size));
