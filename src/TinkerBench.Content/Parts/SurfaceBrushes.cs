@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TinkerBench.Engine;
 
 namespace TinkerBench.Content;
@@ -63,7 +64,12 @@ public static class SurfaceBrushes
 
     private const int RustSize = 256;
     private static readonly float[] RustOctaves = [6, 17, 41];
+    // A fourth-power sum past this has its fourth root over 0.9515, past the 0.95 where the rim's fade
+    // reaches nothing (well clear of the root's last-bit rounding).
+    private const float SurelyFaded = 0.82f;
 
+    // Optimised from the first picture, which would otherwise run its 65,536 pixels unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Texture2D DrawRust(RustShape shape)
     {
         const int size = RustSize;
@@ -76,20 +82,40 @@ public static class SurfaceBrushes
         // each pixel does only the same sums on them, in the same order, as it would alone.
         var columns = RustAxis.Of(shape.NoiseShift.X, shape.Centre.X, shape.Spread);
         var rows = RustAxis.Of(shape.NoiseShift.Y, shape.Centre.Y, shape.Spread);
+        // The noise's corner hashes along the row's two cell edges, per octave, from the first column's cell on.
+        int from0 = columns[0].Cell0, from1 = columns[0].Cell1, from2 = columns[0].Cell2;
+        Span<float> below0 = stackalloc float[columns[^1].Cell0 - from0 + 2], above0 = stackalloc float[below0.Length];
+        Span<float> below1 = stackalloc float[columns[^1].Cell1 - from1 + 2], above1 = stackalloc float[below1.Length];
+        Span<float> below2 = stackalloc float[columns[^1].Cell2 - from2 + 2], above2 = stackalloc float[below2.Length];
         var pixels = t.Pixels;
         for (int y = 0; y < size; y++)
         {
             var r = rows[y];
+            Hashes(below0, above0, from0, r.Cell0);
+            Hashes(below1, above1, from1, r.Cell1);
+            Hashes(below2, above2, from2, r.Cell2);
             for (int x = 0; x < size; x++)
             {
                 var c = columns[x];
-                float n = Noise(c.Cell0, r.Cell0, c.Smooth0, r.Smooth0) * 0.6f + Noise(c.Cell1, r.Cell1, c.Smooth1, r.Smooth1) * 0.3f
-                    + Noise(c.Cell2, r.Cell2, c.Smooth2, r.Smooth2) * 0.1f;
+                float n = Noise(below0, above0, c.Cell0 - from0, c.Smooth0, r.Smooth0) * 0.6f + Noise(below1, above1, c.Cell1 - from1, c.Smooth1, r.Smooth1) * 0.3f
+                    + Noise(below2, above2, c.Cell2 - from2, c.Smooth2, r.Smooth2) * 0.1f;
                 // Patches: rust covers most of the middle, breaks up toward the rim and leaves the
                 // corners clear, so a square overlay sits on a rounded part. A replay moves the patch's
                 // middle and spreads or gathers it; the picture's own corners stay clear all the same.
-                float rim = MathF.Pow(c.Rim + r.Rim, 0.25f), edge = MathF.Pow(c.Edge + r.Edge, 0.25f);
-                float cover = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4) * (1 - MathX.Clamp01((MathF.Max(rim, edge) - 0.78f) / 0.17f));
+                // The cover is the patch times its fade toward the rim; where either is surely nothing
+                // the cover is nothing, and the roots the other needs are not taken.
+                float toRim = c.Rim + r.Rim, toEdge = c.Edge + r.Edge;
+                float cover = 0;
+                if (toRim < SurelyFaded && toEdge < SurelyFaded)
+                {
+                    float rim = MathF.Pow(toRim, 0.25f);
+                    float patch = MathX.Clamp01((n + 0.55f - rim * rim * 0.6f - 0.25f) * 4);
+                    if (patch > 0)
+                    {
+                        float edge = toEdge == toRim ? rim : MathF.Pow(toEdge, 0.25f);
+                        cover = patch * (1 - MathX.Clamp01((MathF.Max(rim, edge) - 0.78f) / 0.17f));
+                    }
+                }
                 var colour = n < 0.45f ? Color.Lerp(dark, mid, n / 0.45f) : Color.Lerp(mid, light, (n - 0.45f) / 0.55f);
                 pixels[y * size + x] = Color32.FromColor(colour.WithAlpha(cover));
             }
@@ -133,13 +159,28 @@ public static class SurfaceBrushes
         }
     }
 
-    /// <summary>Smooth value noise in 0..1 from a fixed hash, the same on every machine: cell (x, y), smoothed offsets within it.</summary>
-    private static float Noise(int xi, int yi, float fx, float fy)
+    /// <summary>
+    /// Smooth value noise in 0..1 from a fixed hash, the same on every machine: the cell's corner hashes
+    /// from the row's two edges (<see cref="Hashes"/>), at <paramref name="cell"/>, smoothed offsets within it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Noise(ReadOnlySpan<float> below, ReadOnlySpan<float> above, int cell, float fx, float fy)
     {
-        float a = Hash(xi, yi), b = Hash(xi + 1, yi), c = Hash(xi, yi + 1), d = Hash(xi + 1, yi + 1);
+        float a = below[cell], b = below[cell + 1], c = above[cell], d = above[cell + 1];
         return MathX.Lerp(MathX.Lerp(a, b, fx), MathX.Lerp(c, d, fx), fy);
     }
 
+    /// <summary>The hashes along cell row <paramref name="yi"/>'s lower and upper edges, from cell column <paramref name="from"/> on.</summary>
+    private static void Hashes(Span<float> below, Span<float> above, int from, int yi)
+    {
+        for (int i = 0; i < below.Length; i++)
+        {
+            below[i] = Hash(from + i, yi);
+            above[i] = Hash(from + i, yi + 1);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Hash(int x, int y)
     {
         uint h = (uint)(x * 374761393 + y * 668265263);

@@ -197,6 +197,9 @@ internal readonly ref struct BrushStamp
     /// the same order lane by lane, so each pixel comes out exactly as it would alone, and a pixel that
     /// would take a shortcut (no texel laid, no coverage) keeps <paramref name="under"/> as it does.
     /// </summary>
+    // Compiled optimised from the first call: a stamp calls it thousands of times, and the unoptimised
+    // code it would start with, vector helpers not inlined, is many times slower.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector256<uint> Blend(Vector256<uint> under, ReadOnlySpan<int> firsts, ReadOnlySpan<int> seconds, ReadOnlySpan<float> columnWeights, BrushTap row)
     {
         int r0 = row.First, r1 = row.Second;
