@@ -87,6 +87,10 @@ public static class TextureOps
             (firsts[i], seconds[i], weights[i]) = (column.First, column.Second, column.Weight);
         }
         bool eights = Vector256.IsHardwareAccelerated;
+        // The columns on the brush at all: only the region's edges lie outside it.
+        int onFirst = 0, onEnd = n;
+        while (onFirst < n && columns[onFirst].Outside) onFirst++;
+        while (onEnd > onFirst && columns[onEnd - 1].Outside) onEnd--;
         for (int y = region.Y; y < region.YMax; y++)
         {
             // A pixel keeps what lies below (and the pair stays equal untouched) wherever its four
@@ -107,7 +111,12 @@ public static class TextureOps
             int x = start;
             if (eights)
             {
-                for (; x + 8 <= end; x += 8)
+                // Whole eights, the run widened to a multiple of eight into the columns trimmed off
+                // beside it where the brush allows: their texels are clear, so those lanes keep what
+                // lies below, and the pixels one at a time are only those the brush's edge leaves.
+                x = Math.Max(onFirst, start - (8 - (end - start) % 8) % 8);
+                int stop = Math.Min(onEnd, x + (end - x + 7) / 8 * 8);
+                for (; x + 8 <= stop; x += 8)
                 {
                     var under = Vector256.Create<uint>(from.Slice(x, 8));
                     if (brush.Settles(under)) continue;
