@@ -30,6 +30,8 @@ public static class PaintMask
     {
         var mask = new Texture2D(Size, Size, name + " mask");
         var working = new Texture2D(Size, Size, name + " mask copy");
+        // A new texture is transparent black already, and wholly dirty: only another colour needs copying.
+        if (clear.Width == 1 && clear.Height == 1 && clear.GetPixel32(0, 0) == Color32.Clear) return (mask, working);
         TextureOps.Blit(clear, mask, null);
         TextureOps.Blit(clear, working, null);
         return (mask, working);
