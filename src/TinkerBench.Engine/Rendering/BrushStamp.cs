@@ -79,7 +79,7 @@ internal readonly ref struct BrushStamp
 
     /// <summary>
     /// The pixels this brush and tint leave exactly as they are, whatever the coverage: a result is the
-    /// pixel and the tinted brush colour mixed by coverage, rounded. Where the brush has one colour, a
+    /// pixel and the tinted brush colour mixed by coverage (0 to 1), rounded. Where the brush has one colour, a
     /// pixel already of that colour (rounded) keeps it, and its alpha a rises by coverage · (255 − a),
     /// which rounds back to a while under half a step. None (alpha from above 255) when no pixel can
     /// be shown to stay.
@@ -97,7 +97,10 @@ internal readonly ref struct BrushStamp
             if (!(Math.Abs(laid - rounded) <= SettledMargin) || rounded < 0 || rounded > 255) return (0, none);
             settled |= (uint)rounded << (8 * c);
         }
+        // Past full cover (a tint's alpha above 1) the mix overshoots the tinted colour instead of
+        // lying between it and the pixel.
         double most = profile.MaxAlpha * (double)alphaScale;
+        if (!(most <= 1)) return (0, none);
         for (uint a = 0; a <= 255; a++)
             if (most * (255 - a) <= SettledMargin) return (settled, a << 24);
         return (0, none);

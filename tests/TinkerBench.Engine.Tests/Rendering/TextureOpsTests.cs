@@ -95,6 +95,7 @@ public class TextureOpsTests
     [InlineData(100, 50, 0, 255, 100.5f / 255, 50f / 255, 0f, 1f, 255)] // red half a byte off: not certain, blended
     [InlineData(101, 50, 0, 255, 100.52f / 255, 50f / 255, 0f, 0.7f, 255)]
     [InlineData(100, 50, 0, 255, 100.52f / 255, 50f / 255, 0f, 0.7f, 255)] // red rounds the other way: moves
+    [InlineData(100, 50, 0, 255, 100.4f / 255, 50f / 255, 0f, 1.6f, 255)]  // more than full cover overshoots the tint
     public void A_stamp_over_nearly_settled_pixels_gives_the_pixels_of_the_two_full_passes(
         byte r, byte g, byte b, byte a, float tintR, float tintG, float tintB, float tintA, byte expectedAlpha)
     {
