@@ -102,10 +102,11 @@ public static class TextureOps
             if (row.Outside) continue;
             var laid = brush.Laid(row);
             if (laid.IsEmpty) continue;
-            // Column taps rise with x and lie outside only at the two ends, so the reach is one run.
-            int start = 0, end = n;
-            while (start < end && (columns[start].Outside || columns[start].Second < laid.First)) start++;
-            while (end > start && (columns[end - 1].Outside || columns[end - 1].First > laid.Last)) end--;
+            // Column taps rise with x and lie outside only at the two ends, so the reach is one run,
+            // found by halving.
+            var on = new Range(onFirst, onEnd);
+            int start = onFirst + FirstAtLeast(seconds[on], laid.First);
+            int end = Math.Max(start, onFirst + FirstAtLeast(firsts[on], laid.Last + 1));
             var from = workingPixels.Slice(y * width + region.X, n);
             var to = maskPixels.Slice(y * width + region.X, n);
             int x = start;
@@ -135,5 +136,18 @@ public static class TextureOps
         }
         mask.MarkDirty(region);
         working.MarkDirty(region);
+    }
+
+    /// <summary>The first index of a rising run whose value is at least <paramref name="value"/> (its length if none is).</summary>
+    private static int FirstAtLeast(ReadOnlySpan<int> rising, int value)
+    {
+        int low = 0, high = rising.Length;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (rising[middle] < value) low = middle + 1;
+            else high = middle;
+        }
+        return low;
     }
 }
