@@ -25,9 +25,10 @@ internal readonly ref struct BrushStamp
     // When every texel has one colour, its channels as floats: eight pixels then need only the texels' alpha.
     private readonly bool _oneColour;
     private readonly Vector4 _colour;
-    // A pixel this stamp cannot change (see Settles): its colour bytes, and the least alpha it has.
+    // The colour bytes of a pixel this stamp may leave as it is (see Settled), if any may be.
+    private readonly bool _settles;
     private readonly uint _settledColour;
-    private readonly uint _settledFrom;
+    private readonly ReadOnlySpan<byte> _rowMaxAlpha;
     private readonly int _brushWidth;
     private readonly int _brushHeight;
     private readonly float _brushWidthF;
@@ -70,7 +71,8 @@ internal readonly ref struct BrushStamp
         _originU = (0.5f / targetWidth - u) / scale + 0.5f;
         _stepV = 1f / (targetHeight * scale);
         _originV = (0.5f / targetHeight - v) / scale + 0.5f;
-        (_settledColour, _settledFrom) = Settled(profile, tint, _alphaScale);
+        _rowMaxAlpha = profile.RowMaxAlpha;
+        (_settles, _settledColour) = Settled(profile, tint, _alphaScale);
     }
 
     // How far short of a rounding step a result may lie and still count as certain: the float sums
@@ -78,43 +80,54 @@ internal readonly ref struct BrushStamp
     private const double SettledMargin = 0.49;
 
     /// <summary>
-    /// The pixels this brush and tint leave exactly as they are, whatever the coverage: a result is the
-    /// pixel and the tinted brush colour mixed by coverage (0 to 1), rounded. Where the brush has one colour, a
-    /// pixel already of that colour (rounded) keeps it, and its alpha a rises by coverage · (255 − a),
-    /// which rounds back to a while under half a step. None (alpha from above 255) when no pixel can
-    /// be shown to stay.
+    /// Whether the stamp leaves some pixels exactly as they are, whatever the coverage, and their
+    /// colour: a result is the pixel and the tinted brush colour mixed by coverage (0 to 1), rounded.
+    /// Where the brush has one colour, a pixel already of that colour (rounded) keeps it, and its alpha
+    /// a rises by coverage · (255 − a), which rounds back to a while under half a step
+    /// (<see cref="SettledFrom"/>).
     /// </summary>
-    private static (uint Colour, uint From) Settled(BrushProfile profile, Color tint, float alphaScale)
+    private static (bool Settles, uint Colour) Settled(BrushProfile profile, Color tint, float alphaScale)
     {
-        const uint none = uint.MaxValue;
-        if (profile.UniformColour is not uint colour) return (0, none);
+        if (profile.UniformColour is not uint colour) return (false, 0);
         ReadOnlySpan<float> tints = [tint.R, tint.G, tint.B];
         uint settled = 0;
         for (int c = 0; c < 3; c++)
         {
             double laid = ((colour >> (8 * c)) & 0xffu) * (double)tints[c];
             double rounded = Math.Round(laid);
-            if (!(Math.Abs(laid - rounded) <= SettledMargin) || rounded < 0 || rounded > 255) return (0, none);
+            if (!(Math.Abs(laid - rounded) <= SettledMargin) || rounded < 0 || rounded > 255) return (false, 0);
             settled |= (uint)rounded << (8 * c);
         }
         // Past full cover (a tint's alpha above 1) the mix overshoots the tinted colour instead of
         // lying between it and the pixel.
-        double most = profile.MaxAlpha * (double)alphaScale;
-        if (!(most <= 1)) return (0, none);
-        for (uint a = 0; a <= 255; a++)
-            if (most * (255 - a) <= SettledMargin) return (settled, a << 24);
-        return (0, none);
+        return profile.MaxAlpha * (double)alphaScale <= 1 ? (true, settled) : (false, 0);
     }
 
-    /// <summary>True when the stamp cannot change <paramref name="under"/> (see <see cref="Settled"/>).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Settles(uint under) => (under & 0x00ffffffu) == _settledColour && under >= _settledFrom;
+    /// <summary>
+    /// The least alpha, in a pixel word's top byte, of a settled pixel in target row
+    /// <paramref name="row"/>: the most coverage there comes of the most alpha in the two brush rows
+    /// it samples. Above any word's when nothing settles.
+    /// </summary>
+    public ulong SettledFrom(BrushTap row)
+    {
+        if (!_settles) return ulong.MaxValue;
+        double most = Math.Max(_rowMaxAlpha[row.First / _brushWidth], _rowMaxAlpha[row.Second / _brushWidth]) * (double)_alphaScale;
+        // The most steps below 255 that coverage can leave short of half a step.
+        double steps = most > 0 ? Math.Floor(SettledMargin / most) : 255;
+        if (steps * most > SettledMargin) steps--;
+        return (ulong)(255 - Math.Clamp(steps, 0, 255)) << 24;
+    }
 
-    /// <summary><see cref="Settles(uint)"/> for eight pixels: true when it holds for all of them.</summary>
+    /// <summary>True when the stamp cannot change <paramref name="under"/>, settled from <paramref name="from"/> (<see cref="SettledFrom"/>).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Settles(Vector256<uint> under) =>
-        Vector256.EqualsAll(under & Vector256.Create(0x00ffffffu), Vector256.Create(_settledColour))
-        && Vector256.GreaterThanOrEqualAll(under, Vector256.Create(_settledFrom));
+    public bool Settles(uint under, ulong from) => (under & 0x00ffffffu) == _settledColour && under >= from;
+
+    /// <summary><see cref="Settles(uint, ulong)"/> for eight pixels: true when it holds for all of them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Settles(Vector256<uint> under, ulong from) =>
+        from <= uint.MaxValue
+        && Vector256.EqualsAll(under & Vector256.Create(0x00ffffffu), Vector256.Create(_settledColour))
+        && Vector256.GreaterThanOrEqualAll(under, Vector256.Create((uint)from));
 
     /// <summary>True when no pixel can change: no size, no position, or a fully transparent tint.</summary>
     public bool PaintsNothing { get; }

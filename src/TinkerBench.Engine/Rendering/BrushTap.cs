@@ -24,9 +24,11 @@ internal readonly record struct LaidSpan(int First, int Last)
 /// brush: where each row holds alpha, the most alpha of any texel, and the colour when every texel
 /// has the same one (as a white brush does).
 /// </summary>
-internal sealed class BrushProfile(LaidSpan[] rows, byte maxAlpha, uint? uniformColour, float[] alpha, int version)
+internal sealed class BrushProfile(LaidSpan[] rows, byte[] rowMaxAlpha, byte maxAlpha, uint? uniformColour, float[] alpha, int version)
 {
     public LaidSpan[] Rows { get; } = rows;
+    /// <summary>The most alpha of any texel in each row.</summary>
+    public byte[] RowMaxAlpha { get; } = rowMaxAlpha;
     /// <summary>Each texel's alpha byte as a float, laid out as the pixels are.</summary>
     public float[] Alpha { get; } = alpha;
     public byte MaxAlpha { get; } = maxAlpha;

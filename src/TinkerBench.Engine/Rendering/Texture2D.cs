@@ -167,6 +167,7 @@ public sealed class Texture2D : Texture
         var pixels = PixelStore;
         if (_brushProfile is { } known && known.Version == Version) return known;
         var rows = new LaidSpan[Height];
+        var rowMaxAlpha = new byte[Height];
         byte maxAlpha = 0;
         for (int y = 0; y < Height; y++)
         {
@@ -175,7 +176,8 @@ public sealed class Texture2D : Texture
             while (first < Width && row[first].A == 0) first++;
             while (last >= first && row[last].A == 0) last--;
             rows[y] = first <= last ? new LaidSpan(first, last) : LaidSpan.Empty;
-            foreach (var p in row) maxAlpha = Math.Max(maxAlpha, p.A);
+            foreach (var p in row) rowMaxAlpha[y] = Math.Max(rowMaxAlpha[y], p.A);
+            maxAlpha = Math.Max(maxAlpha, rowMaxAlpha[y]);
         }
         var words = System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, uint>(pixels);
         uint colour = words[0] & 0x00ffffffu;
@@ -183,7 +185,7 @@ public sealed class Texture2D : Texture
         foreach (uint w in words) uniform &= (w & 0x00ffffffu) == colour;
         var alpha = new float[pixels.Length];
         for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i].A;
-        return _brushProfile = new BrushProfile(rows, maxAlpha, uniform ? colour : null, alpha, Version);
+        return _brushProfile = new BrushProfile(rows, rowMaxAlpha, maxAlpha, uniform ? colour : null, alpha, Version);
     }
 
     private int IndexOf(int x, int y)

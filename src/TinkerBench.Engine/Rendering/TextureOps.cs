@@ -107,6 +107,7 @@ public static class TextureOps
             var on = new Range(onFirst, onEnd);
             int start = onFirst + FirstAtLeast(seconds[on], laid.First);
             int end = Math.Max(start, onFirst + FirstAtLeast(firsts[on], laid.Last + 1));
+            ulong settled = brush.SettledFrom(row);
             var from = workingPixels.Slice(y * width + region.X, n);
             var to = maskPixels.Slice(y * width + region.X, n);
             int x = start;
@@ -120,7 +121,7 @@ public static class TextureOps
                 for (; x + 8 <= stop; x += 8)
                 {
                     var under = Vector256.Create<uint>(from.Slice(x, 8));
-                    if (brush.Settles(under)) continue;
+                    if (brush.Settles(under, settled)) continue;
                     var eight = brush.Blend(under, firsts.Slice(x, 8), seconds.Slice(x, 8), weights.Slice(x, 8), row);
                     eight.CopyTo(to.Slice(x, 8));
                     eight.CopyTo(from.Slice(x, 8));
@@ -128,7 +129,7 @@ public static class TextureOps
             }
             for (; x < end; x++)
             {
-                if (brush.Settles(from[x])) continue;
+                if (brush.Settles(from[x], settled)) continue;
                 var painted = brush.Blend(from[x], columns[x], row);
                 to[x] = painted;
                 from[x] = painted;
