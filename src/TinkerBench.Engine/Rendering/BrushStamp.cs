@@ -99,8 +99,9 @@ internal readonly ref struct BrushStamp
             settled |= (uint)rounded << (8 * c);
         }
         // Past full cover (a tint's alpha above 1) the mix overshoots the tinted colour instead of
-        // lying between it and the pixel.
-        return profile.MaxAlpha * (double)alphaScale <= 1 ? (true, settled) : (false, 0);
+        // lying between it and the pixel. A full tint's 255 · (1/255) lands a hair over 1 in floats,
+        // which moves nothing.
+        return profile.MaxAlpha * (double)alphaScale <= 1.000001 ? (true, settled) : (false, 0);
     }
 
     /// <summary>
@@ -122,12 +123,15 @@ internal readonly ref struct BrushStamp
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Settles(uint under, ulong from) => (under & 0x00ffffffu) == _settledColour && under >= from;
 
-    /// <summary><see cref="Settles(uint, ulong)"/> for eight pixels: true when it holds for all of them.</summary>
+    /// <summary>
+    /// <see cref="Settles(uint, ulong)"/> for eight pixels: true when it holds for all of them but the
+    /// lanes set in <paramref name="beside"/> (beside the brush's laid part, which keep what lies below anyway).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Settles(Vector256<uint> under, ulong from) =>
+    public bool Settles(Vector256<uint> under, ulong from, Vector256<uint> beside) =>
         from <= uint.MaxValue
-        && Vector256.EqualsAll(under & Vector256.Create(0x00ffffffu), Vector256.Create(_settledColour))
-        && Vector256.GreaterThanOrEqualAll(under, Vector256.Create((uint)from));
+        && ((Vector256.Equals(under & Vector256.Create(0x00ffffffu), Vector256.Create(_settledColour))
+            & Vector256.GreaterThanOrEqual(under, Vector256.Create((uint)from))) | beside) == Vector256<uint>.AllBitsSet;
 
     /// <summary>True when no pixel can change: no size, no position, or a fully transparent tint.</summary>
     public bool PaintsNothing { get; }

@@ -121,7 +121,9 @@ public static class TextureOps
                 for (; x + 8 <= stop; x += 8)
                 {
                     var under = Vector256.Create<uint>(from.Slice(x, 8));
-                    if (brush.Settles(under, settled)) continue;
+                    var lane = Vector256.Create(x) + Vector256<int>.Indices;
+                    var beside = (Vector256.LessThan(lane, Vector256.Create(start)) | Vector256.GreaterThanOrEqual(lane, Vector256.Create(end))).AsUInt32();
+                    if (brush.Settles(under, settled, beside)) continue;
                     var eight = brush.Blend(under, firsts.Slice(x, 8), seconds.Slice(x, 8), weights.Slice(x, 8), row);
                     eight.CopyTo(to.Slice(x, 8));
                     eight.CopyTo(from.Slice(x, 8));

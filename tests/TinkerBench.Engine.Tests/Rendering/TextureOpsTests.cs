@@ -118,6 +118,33 @@ public class TextureOpsTests
         Assert.Equal(expectedAlpha, mask.GetPixel32(Size / 2, Size / 2).A);
     }
 
+    /// <summary>
+    /// Which pixels a stamp passes over without blending: burnt-away rust under a full white burn and
+    /// built-up paste under the paste's grey are the bulk of a held tool's pixels.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 255, 255, 255, 255, true)]
+    [InlineData(1f, 1f, 1f, 1f, 255, 255, 255, 254, false)]
+    [InlineData(0.78f, 0.8f, 0.83f, 0.55f, 199, 204, 212, 254, true)]   // the brush's alpha tops out under 0.9, as the paste's does
+    [InlineData(0.78f, 0.8f, 0.83f, 0.55f, 199, 204, 212, 253, false)]
+    [InlineData(0.78f, 0.8f, 0.83f, 0.55f, 199, 204, 211, 255, false)]
+    [InlineData(1f, 1f, 1f, 1.6f, 255, 255, 255, 255, false)]           // past full cover: left to the blend
+    public void A_stamp_skips_only_pixels_it_cannot_change(float r, float g, float b, float a, byte pr, byte pg, byte pb, byte pa, bool skipped)
+    {
+        var brush = new Texture2D(8, 8);
+        brush.Fill(new Color(1f, 1f, 1f, 0.88f));
+        if (a >= 1f) brush.Fill(Color.White);
+        var paint = Paint(brush);
+        paint.Color = new Color(r, g, b, a);
+        paint.SetVector("_Position", new Vector4(0.5f, 0.5f, 0f, 0f));
+        paint.SetFloat("_BrushScale", 0.5f);
+        var stamp = BrushStamp.From(paint, Size, Size);
+        var pixel = new Color32(pr, pg, pb, pa);
+        uint word = System.Runtime.InteropServices.MemoryMarshal.Cast<Color32, uint>(new[] { pixel })[0];
+
+        Assert.Equal(skipped, stamp.Settles(word, stamp.SettledFrom(stamp.Row(Size / 2))));
+    }
+
     [Fact]
     public void A_brush_redrawn_between_stamps_stamps_its_new_picture()
     {
