@@ -129,7 +129,7 @@ public static class TextureOps
                     eight.CopyTo(from.Slice(x, 8));
                 }
             }
-            for (; x < end; x++)
+            for (x = Math.Max(x, start); x < end; x++)
             {
                 if (brush.Settles(from[x], settled)) continue;
                 var painted = brush.Blend(from[x], columns[x], row);
