@@ -80,8 +80,9 @@ public sealed partial class KeptWindowProcessTests : IDisposable
         {
             var window = x.WaitForWindow();
             play(window);
-            // A few frames, for the game to see where its window went.
-            Thread.Sleep(300);
+            // Some frames, for the game to see where its window went: a second, since on a busy machine
+            // (a whole test run beside other work) 300 ms was at times too few frames of software GL.
+            Thread.Sleep(1000);
             Strace.Signal(game.Id, "TERM");
             var (code, _, stderr) = GameProcess.Finish(game, arguments);
             Assert.True(code == ExitCodes.Ok, $"exit {code}: {stderr}");
