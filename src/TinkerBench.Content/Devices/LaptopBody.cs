@@ -65,12 +65,12 @@ public static class LaptopBody
         Vector2[] gapList = [.. gaps.Order().Select(g => new Vector2(g.Row, g.Col))];
         var rows = MeshFactory.Kept("laptop key rows", () =>
         {
-            var key = MeshFactory.RoundedBox(KeyboardPart.KeySize, 0.012f, KeyboardPart.KeyRoundSegments);
+            var key = MeshFactory.RoundedBox(KeyboardPart.KeySize, 0.012f);
             var keys = new List<(Mesh, Matrix4x4)>();
             for (int row = 0; row < KeyRows; row++)
                 for (int col = 0; col < KeyColumns; col++)
                     if (!gaps.Contains((row, col))) keys.Add((key, Matrix4x4.CreateTranslation(KeyboardPart.KeyAt(row, col))));
-            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, KeyboardPart.KeySize.Y, 0.14f), 0.012f, KeyboardPart.KeyRoundSegments),
+            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, KeyboardPart.KeySize.Y, 0.14f), 0.012f),
                 Matrix4x4.CreateTranslation(new Vector3(0, KeyboardPart.KeyY, 0.62f - 4 * 0.18f))));
             return Mesh.Combine(keys, "Keys");
         }, gapList);

@@ -65,7 +65,7 @@ public static class OfficeLaptop
         float top = CoverPart.Thickness / 2;
         Kit.Mesh(w, "Keys", deck, MeshFactory.Kept("office laptop keys", () =>
         {
-            var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f, KeyboardPart.KeyRoundSegments);
+            var key = MeshFactory.RoundedBox(new Vector3(0.16f, 0.14f, 0.03f), 0.012f);
             var keys = new List<(Mesh, Matrix4x4)>();
             for (int row = 0; row < 4; row++)
                 for (int col = 0; col < 11; col++)
@@ -74,7 +74,7 @@ public static class OfficeLaptop
                     float deviceZ = 0.62f - row * 0.18f;
                     keys.Add((key, Matrix4x4.CreateTranslation(x, -deviceZ, top + 0.012f)));
                 }
-            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, 0.14f, 0.03f), 0.012f, KeyboardPart.KeyRoundSegments), Matrix4x4.CreateTranslation(0, -(0.62f - 4 * 0.18f), top + 0.012f)));
+            keys.Add((MeshFactory.RoundedBox(new Vector3(1.1f, 0.14f, 0.03f), 0.012f), Matrix4x4.CreateTranslation(0, -(0.62f - 4 * 0.18f), top + 0.012f)));
             return Mesh.Combine(keys, "Keys");
         }), keycap);
         Kit.Mesh(w, "Touchpad", deck, MeshFactory.RoundedBox(new Vector3(0.8f, 0.42f, 0.012f), 0.006f),

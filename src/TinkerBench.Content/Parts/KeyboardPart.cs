@@ -12,13 +12,6 @@ namespace TinkerBench.Content;
 public static class KeyboardPart
 {
     public static readonly Vector3 KeySize = new(0.16f, 0.03f, 0.14f);
-    /// <summary>
-    /// Segments round each key's edges. A key is a few dozen pixels across and its rounds one or two,
-    /// so two segments show them as well as four with a third of the vertices: the forty-five keys
-    /// were most of a laptop scene's vertices, and software GL transforms every vertex of a view drawn
-    /// whole (a flight) on one thread.
-    /// </summary>
-    public const int KeyRoundSegments = 2;
     /// <summary>Body-local height of a key's middle on the deck.</summary>
     public static float KeyY => LaptopBody.DeckTop + KeySize.Y / 2;
     /// <summary>Around a new key on its spot, so that it is a finger wide.</summary>
@@ -31,7 +24,7 @@ public static class KeyboardPart
     public static BrokenObjectKeyboard Broken(World w, Transform stage, int row, int col, Template replacement)
     {
         var look = PartMaterials.Get(w, "key sticky", Color.FromHex("#8a6a48"));
-        var o = Kit.Mesh(w, $"Broken key {row}-{col}", stage, MeshFactory.RoundedBox(KeySize, 0.012f, KeyRoundSegments), look, KeyAt(row, col), new Vector3(0, 0, 4));
+        var o = Kit.Mesh(w, $"Broken key {row}-{col}", stage, MeshFactory.RoundedBox(KeySize, 0.012f), look, KeyAt(row, col), new Vector3(0, 0, 4));
         ReplaceablePart.Crack(w, o.Transform, KeySize.Y / 2, Vector2.Zero, 0.12f);
         Kit.Box(o, KeySize + new Vector3(0.02f, 0.06f, 0.02f));
         var broken = o.AddComponent<BrokenObjectKeyboard>();
@@ -43,7 +36,7 @@ public static class KeyboardPart
     /// <summary>A new keycap, full size on its spot; its collider is wider than the key so the finger finds it.</summary>
     public static Template Replacement(Color keycap) => new("New key", w =>
     {
-        var o = Kit.Mesh(w, "New key", null, MeshFactory.RoundedBox(KeySize, 0.012f, KeyRoundSegments), PartMaterials.Get(w, "keycap new " + keycap, keycap));
+        var o = Kit.Mesh(w, "New key", null, MeshFactory.RoundedBox(KeySize, 0.012f), PartMaterials.Get(w, "keycap new " + keycap, keycap));
         Kit.Box(o, NewKeyCollider);
         o.AddComponent<ReplacementObject>().smallPercent = 1;
         o.AddComponent<ParticleControl>().particle = PartEffects.FitBurst;

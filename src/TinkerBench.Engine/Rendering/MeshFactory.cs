@@ -50,8 +50,25 @@ public static partial class MeshFactory
     /// A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to half the
     /// smallest side), <paramref name="segments"/> steps per quarter round.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int segments = 4) =>
-        MeshTemplates.Copy(new MeshKey("RoundedBox", size.X, size.Y, size.Z, radius, segments), () => BuildRoundedBox(size, radius, segments));
+    public static Mesh RoundedBox(Vector3 size, float radius, int segments = ByRadius)
+    {
+        if (segments == ByRadius) segments = radius <= SmallRound ? 2 : 4;
+        return MeshTemplates.Copy(new MeshKey("RoundedBox", size.X, size.Y, size.Z, radius, segments), () => BuildRoundedBox(size, radius, segments));
+    }
+
+    /// <summary>
+    /// <see cref="RoundedBox"/>'s segments chosen by the radius: two for a round of at most
+    /// <see cref="SmallRound"/>, four for a larger one.
+    /// </summary>
+    public const int ByRadius = -1;
+
+    /// <summary>
+    /// A round this small is a few pixels on screen even close up, where two segments stray from the
+    /// curve by well under a pixel (shading follows the normals either way), with a third of the
+    /// vertices of four. Software GL transforms every vertex of a view drawn whole on one thread,
+    /// and the small parts of a device (plugs, pads, headers, keys) were most of its vertices.
+    /// </summary>
+    public const float SmallRound = 0.03f;
 
     private static Mesh BuildRoundedBox(Vector3 size, float radius, int segments)
     {

@@ -52,6 +52,17 @@ public class MeshFactoryTests
         MeshAssert.Near(max, mesh.Bounds.Max);
     }
 
+    [Theory]
+    // A face of n segments is a (2n + 2)² grid: small rounds get two segments, larger ones four, unless asked.
+    [InlineData(0.012f, MeshFactory.ByRadius, 6 * 6 * 6)]
+    [InlineData(MeshFactory.SmallRound, MeshFactory.ByRadius, 6 * 6 * 6)]
+    [InlineData(0.05f, MeshFactory.ByRadius, 6 * 10 * 10)]
+    [InlineData(0.012f, 4, 6 * 10 * 10)]
+    public void A_rounded_box_takes_its_segments_from_its_radius_unless_given(float radius, int segments, int vertices)
+    {
+        Assert.Equal(vertices, MeshFactory.RoundedBox(new Vector3(0.4f, 0.3f, 0.2f), radius, segments).Vertices.Length);
+    }
+
     [Fact]
     public void Plane_uv_runs_from_minus_x_minus_z_to_plus_x_plus_z()
     {
