@@ -157,7 +157,8 @@ internal sealed class ViewLayer : IDisposable
         if (patch)
         {
             _shadedMovingDraws = shadows.MovingDraws;
-            KeepDrawn(opaque, blended);
+            // Those that stayed have not moved (a renderer that moves is taken out): only a change of who is kept rewrites the list.
+            if (membersChanged) KeepDrawn(opaque, blended);
             Patches++;
             return LayerUse.Patch;
         }

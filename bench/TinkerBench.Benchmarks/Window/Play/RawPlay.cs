@@ -211,7 +211,7 @@ internal sealed unsafe class RawPlay : IDisposable
         else if (patched)
         {
             _shadedMoving = shadows.MovingDraws;
-            KeepKept();
+            if (keptChanged) KeepKept();
             if (patch.W > 0 && patch.H > 0)
             {
                 // Where only the moving shadow changed, only the pixels it can reach are shaded again: the
@@ -277,13 +277,14 @@ internal sealed unsafe class RawPlay : IDisposable
         var toClip = c.ViewMatrix * RaylibConvert.GlProjection(c, Vector2.Zero);
         _keptNow.Clear();
         bool changed = false;
-        foreach (var d in _opaque.Concat(_blended))
-        {
-            if (!d.InLayer || !_keptNow.Add(d.Renderer)) continue;
-            if (_kept.ContainsKey(d.Renderer)) continue;
-            changed = true;
-            region = region.Union(ScreenRect.Of(d.Renderer.WorldBounds, toClip, width, height));
-        }
+        foreach (var list in (ReadOnlySpan<List<DrawItem>>)[_opaque, _blended])
+            foreach (var d in list)
+            {
+                if (!d.InLayer || !_keptNow.Add(d.Renderer)) continue;
+                if (_kept.ContainsKey(d.Renderer)) continue;
+                changed = true;
+                region = region.Union(ScreenRect.Of(d.Renderer.WorldBounds, toClip, width, height));
+            }
         foreach (var (r, bounds) in _kept)
         {
             if (_keptNow.Contains(r)) continue;
@@ -306,8 +307,7 @@ internal sealed unsafe class RawPlay : IDisposable
             if (n < _points.Count && _points[n] != now)
             {
                 changed = true;
-                foreach (var (at, range) in new[] { (_points[n].Position, _points[n].Range), (now.Position, now.Range) })
-                    region = region.Union(ScreenRect.Of(new Bounds(at, new Vector3(SceneDrawer.PointReach(range))), toClip, width, height));
+                region = region.Union(Reach(_points[n].Position, _points[n].Range)).Union(Reach(now.Position, now.Range));
             }
             if (n < _points.Count) _points[n] = now;
             else _points.Add(now);
@@ -315,13 +315,16 @@ internal sealed unsafe class RawPlay : IDisposable
         }
         if (n < _points.Count) _points.RemoveRange(n, _points.Count - n);
         return changed;
+
+        ScreenRect Reach(Vector3 at, float range) => ScreenRect.Of(new Bounds(at, new Vector3(SceneDrawer.PointReach(range))), toClip, width, height);
     }
 
     private void KeepKept()
     {
         _kept.Clear();
-        foreach (var d in _opaque.Concat(_blended))
-            if (d.InLayer) _kept[d.Renderer] = d.Renderer.WorldBounds;
+        foreach (var list in (ReadOnlySpan<List<DrawItem>>)[_opaque, _blended])
+            foreach (var d in list)
+                if (d.InLayer) _kept[d.Renderer] = d.Renderer.WorldBounds;
     }
 
     /// <summary>Where on screen the sun map's last moving reach is; false if it reaches behind the eye.</summary>
